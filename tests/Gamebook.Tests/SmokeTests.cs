@@ -1,0 +1,7 @@
+namespace Gamebook.Tests;
+
+public class SmokeTests
+{
+    [Fact]
+    public void TestAssemblyLoads() => Assert.NotNull(typeof(SmokeTests).Assembly);
+}
