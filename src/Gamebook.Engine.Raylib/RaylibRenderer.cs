@@ -1,0 +1,260 @@
+using System.Numerics;
+using Gamebook.Engine.Rendering;
+using Raylib_cs;
+using Color = Gamebook.Engine.Rendering.Color;
+
+namespace Gamebook.Engine.RaylibBackend;
+
+/// <summary>
+/// Executes a frame's draw list through raylib, in order: rectangles, textured quads (with
+/// horizontal and radial fills and greyscale), nine-slices, text runs and scissor clips.
+/// Call inside raylib's BeginDrawing/EndDrawing.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private const string GreyscaleShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 t = texture(texture0, fragTexCoord);
+            float g = dot(t.rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(g, g, g, t.a) * colDiffuse * fragColor;
+        }
+        """;
+
+    private readonly RaylibFonts fonts;
+    private readonly RaylibTextureSource textures;
+    private Shader? greyscale;
+
+    public RaylibRenderer(RaylibFonts fonts, RaylibTextureSource textures)
+    {
+        this.fonts = fonts ?? throw new ArgumentNullException(nameof(fonts));
+        this.textures = textures ?? throw new ArgumentNullException(nameof(textures));
+    }
+
+    /// <summary>Commands drawn in the last frame (for the debug overlay and smoke runs).</summary>
+    public int LastCommandCount { get; private set; }
+
+    public void Render(DrawList frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        var clipped = false;
+        foreach (var c in frame.Commands)
+        {
+            switch (c.Kind)
+            {
+                case DrawCommandKind.FillRect:
+                    FillRect(c);
+                    break;
+                case DrawCommandKind.OutlineRect:
+                    Raylib.DrawRectangleLinesEx(c.Rect.ToRaylib(), c.Thickness, c.Color.ToRaylib());
+                    break;
+                case DrawCommandKind.Quad:
+                    BeginGrey(c.Greyscale);
+                    Quad(c);
+                    EndGrey(c.Greyscale);
+                    break;
+                case DrawCommandKind.NineSlice:
+                    BeginGrey(c.Greyscale);
+                    NineSlice(c);
+                    EndGrey(c.Greyscale);
+                    break;
+                case DrawCommandKind.Text:
+                    if (c.Text is { Length: > 0 } text)
+                    {
+                        fonts.Draw(text, c.Rect.Position, c.Style, c.FontSize, c.Color.ToRaylib());
+                    }
+                    break;
+                case DrawCommandKind.PushClip:
+                    Scissor(c.Rect);
+                    clipped = true;
+                    break;
+                case DrawCommandKind.PopClip:
+                    if (c.HasClip)
+                    {
+                        Scissor(c.Rect);
+                    }
+                    else
+                    {
+                        Raylib.EndScissorMode();
+                        clipped = false;
+                    }
+                    break;
+            }
+        }
+        if (clipped)
+        {
+            Raylib.EndScissorMode();
+        }
+        LastCommandCount = frame.Count;
+    }
+
+    public void Dispose()
+    {
+        if (greyscale is { } s)
+        {
+            Raylib.UnloadShader(s);
+            greyscale = null;
+        }
+    }
+
+    private static void Scissor(ScreenRect r)
+    {
+        var left = (int)MathF.Floor(r.X);
+        var top = (int)MathF.Floor(r.Y);
+        var right = (int)MathF.Ceiling(r.Right);
+        var bottom = (int)MathF.Ceiling(r.Bottom);
+        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
+    private static void FillRect(in DrawCommand c)
+    {
+        if (c.Rotation == 0f)
+        {
+            Raylib.DrawRectangleRec(c.Rect.ToRaylib(), c.Color.ToRaylib());
+            return;
+        }
+        var origin = c.Pivot - c.Rect.Position;
+        Raylib.DrawRectanglePro(new Rectangle(c.Pivot.X, c.Pivot.Y, c.Rect.Width, c.Rect.Height), origin, c.Rotation, c.Color.ToRaylib());
+    }
+
+    private void BeginGrey(bool grey)
+    {
+        if (grey)
+        {
+            greyscale ??= Raylib.LoadShaderFromMemory(null, GreyscaleShader);
+            Raylib.BeginShaderMode(greyscale.Value);
+        }
+    }
+
+    private static void EndGrey(bool grey)
+    {
+        if (grey)
+        {
+            Raylib.EndShaderMode();
+        }
+    }
+
+    private void Quad(in DrawCommand c)
+    {
+        if (c.Texture is null || textures.Get(c.Texture) is not { } texture)
+        {
+            return;
+        }
+        var src = c.Source;
+        var dst = c.Rect;
+        if (c.Fill.Method == FillMethod.Radial360 && c.Fill.Amount < 1f)
+        {
+            Radial(texture, c);
+            return;
+        }
+        if (c.Fill.Method == FillMethod.Horizontal && c.Fill.Amount < 1f)
+        {
+            var k = Math.Clamp(c.Fill.Amount, 0f, 1f);
+            if ((OriginHorizontal)c.Fill.Origin == OriginHorizontal.Right)
+            {
+                src = src with { X = src.X + src.Width * (1f - k), Width = src.Width * k };
+                dst = dst with { X = dst.X + dst.Width * (1f - k), Width = dst.Width * k };
+            }
+            else
+            {
+                src = src with { Width = src.Width * k };
+                dst = dst with { Width = dst.Width * k };
+            }
+        }
+        if (c.Rotation == 0f)
+        {
+            Raylib.DrawTexturePro(texture, src.ToRaylib(), dst.ToRaylib(), Vector2.Zero, 0f, c.Color.ToRaylib());
+            return;
+        }
+        var origin = c.Pivot - dst.Position;
+        Raylib.DrawTexturePro(texture, src.ToRaylib(), new Rectangle(c.Pivot.X, c.Pivot.Y, dst.Width, dst.Height), origin, c.Rotation,
+            c.Color.ToRaylib());
+    }
+
+    private void NineSlice(in DrawCommand c)
+    {
+        if (c.Texture is null || textures.Get(c.Texture) is not { } texture)
+        {
+            return;
+        }
+        var info = new NPatchInfo
+        {
+            Source = c.Source.ToRaylib(),
+            Left = (int)c.Border.Left,
+            Top = (int)c.Border.Top,
+            Right = (int)c.Border.Right,
+            Bottom = (int)c.Border.Bottom,
+            Layout = NPatchLayout.NinePatch,
+        };
+        Raylib.DrawTextureNPatch(texture, info, c.Rect.ToRaylib(), Vector2.Zero, 0f, c.Color.ToRaylib());
+    }
+
+    /// <summary>A pie slice of the picture: a fan of triangles from the centre to the rectangle's edge.</summary>
+    private static void Radial(Texture2D texture, DrawCommand c)
+    {
+        var pivot = c.Pivot;
+        var amount = Math.Clamp(c.Fill.Amount, 0f, 1f);
+        var dst = c.Rect;
+        var src = c.Source;
+        var center = dst.Center;
+        // Angles in y-down screen space: growing angles turn clockwise on screen.
+        var start = (Origin360)c.Fill.Origin switch
+        {
+            Origin360.Right => 0f,
+            Origin360.Top => -MathF.PI / 2f,
+            Origin360.Left => MathF.PI,
+            _ => MathF.PI / 2f,
+        };
+        var sweep = amount * 2f * MathF.PI * (c.Fill.Clockwise ? 1f : -1f);
+        var steps = Math.Max(2, (int)MathF.Ceiling(96 * amount));
+        var color = c.Color.ToRaylib();
+        var rotate = c.Rotation != 0f;
+        var (sin, cos) = MathF.SinCos(c.Rotation * MathF.PI / 180f);
+
+        Vector2 Edge(float angle)
+        {
+            var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var hw = dst.Width / 2f;
+            var hh = dst.Height / 2f;
+            var k = MathF.Min(MathF.Abs(d.X) > 1e-6f ? hw / MathF.Abs(d.X) : float.MaxValue,
+                MathF.Abs(d.Y) > 1e-6f ? hh / MathF.Abs(d.Y) : float.MaxValue);
+            return center + d * k;
+        }
+
+        void Vertex(Vector2 p)
+        {
+            var u = (src.X + (p.X - dst.X) / dst.Width * src.Width) / texture.Width;
+            var v = (src.Y + (p.Y - dst.Y) / dst.Height * src.Height) / texture.Height;
+            if (rotate)
+            {
+                var o = p - pivot;
+                p = pivot + new Vector2(o.X * cos - o.Y * sin, o.X * sin + o.Y * cos);
+            }
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var previous = Edge(start);
+        for (var i = 1; i <= steps; i++)
+        {
+            var next = Edge(start + sweep * i / steps);
+            Vertex(center);
+            Vertex(previous);
+            Vertex(next);
+            previous = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+    }
+}

@@ -1,0 +1,126 @@
+using Gamebook.Engine.Platform;
+using Gamebook.Engine.Rendering;
+using Raylib_cs;
+using Texture = Gamebook.Engine.Rendering.Texture;
+
+namespace Gamebook.Engine.RaylibBackend;
+
+/// <summary>
+/// Pictures from files (found by a resolver from a path without extension) and from encoded bytes.
+/// A picture is decoded at once (which needs no window) and uploaded to the graphics card at its
+/// first draw, on the main thread, once the window exists.
+/// </summary>
+public sealed class RaylibTextureSource : ITextureSource, IDisposable
+{
+    private static readonly string[] extensions = [".png", ".jpg", ".jpeg"];
+
+    private readonly Func<string, string?> resolve;
+    private readonly Dictionary<string, Texture?> byPath = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, Image> pending = new();
+    private readonly Dictionary<int, Texture2D> uploaded = new();
+    private int nextId = 1;
+
+    /// <param name="resolveFile">Turns a resource path without extension into a file path without extension
+    /// (already confined to the resources root), or null when absent.</param>
+    public RaylibTextureSource(Func<string, string?> resolveFile)
+    {
+        resolve = resolveFile ?? throw new ArgumentNullException(nameof(resolveFile));
+    }
+
+    public Texture? Load(string path)
+    {
+        if (byPath.TryGetValue(path, out var cached))
+        {
+            return cached;
+        }
+        Texture? texture = null;
+        var basePath = resolve(path);
+        if (basePath is not null)
+        {
+            foreach (var ext in extensions)
+            {
+                var file = basePath + ext;
+                if (!File.Exists(file))
+                {
+                    continue;
+                }
+                try
+                {
+                    texture = FromBytes(File.ReadAllBytes(file), path);
+                }
+                catch (IOException e)
+                {
+                    Log.Warning($"Picture {path} could not be read: {e.Message}");
+                }
+                break;
+            }
+        }
+        byPath[path] = texture;
+        return texture;
+    }
+
+    public Texture? FromBytes(ReadOnlySpan<byte> data, string name = "")
+    {
+        var type = FileType(data);
+        if (type is null)
+        {
+            Log.Warning($"Picture {name} is neither PNG nor JPEG");
+            return null;
+        }
+        var image = Raylib.LoadImageFromMemory(type, data.ToArray());
+        if (image.Width <= 0 || image.Height <= 0)
+        {
+            Log.Warning($"Picture {name} could not be decoded");
+            Raylib.UnloadImage(image);
+            return null;
+        }
+        var texture = new Texture(nextId++, image.Width, image.Height, name);
+        pending[texture.Id] = image;
+        return texture;
+    }
+
+    /// <summary>The card's texture for a handle of this source, uploading it on first use; null for a foreign handle.</summary>
+    internal Texture2D? Get(Texture texture)
+    {
+        if (uploaded.TryGetValue(texture.Id, out var t))
+        {
+            return t;
+        }
+        if (!pending.Remove(texture.Id, out var image))
+        {
+            return null;
+        }
+        t = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        uploaded[texture.Id] = t;
+        return t;
+    }
+
+    public void Dispose()
+    {
+        foreach (var image in pending.Values)
+        {
+            Raylib.UnloadImage(image);
+        }
+        foreach (var t in uploaded.Values)
+        {
+            Raylib.UnloadTexture(t);
+        }
+        pending.Clear();
+        uploaded.Clear();
+    }
+
+    private static string? FileType(ReadOnlySpan<byte> data)
+    {
+        if (data.Length >= 8 && data[0] == 0x89 && data[1] == (byte)'P' && data[2] == (byte)'N' && data[3] == (byte)'G')
+        {
+            return ".png";
+        }
+        if (data.Length >= 3 && data[0] == 0xFF && data[1] == 0xD8 && data[2] == 0xFF)
+        {
+            return ".jpg";
+        }
+        return null;
+    }
+}

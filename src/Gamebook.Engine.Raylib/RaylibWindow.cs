@@ -1,0 +1,85 @@
+using System.Numerics;
+using Gamebook.Engine.Platform;
+using Raylib_cs;
+
+namespace Gamebook.Engine.RaylibBackend;
+
+/// <summary>
+/// The program's window: resizable, 30 frames per second, no vertical sync. Escape does not close
+/// it (it is the back key); closing the window is reported by <see cref="CloseRequested"/> for the
+/// engine's quit path to handle.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private bool open;
+
+    public RaylibWindow(int width, int height, string title, int targetFps = 30)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
+        Raylib.SetTargetFPS(targetFps);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        open = true;
+    }
+
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+    public Vector2 Size => new(Width, Height);
+
+    /// <summary>The user asked to close the window (its close button or the system's shortcut).</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public bool Resized => Raylib.IsWindowResized();
+    public bool Focused => Raylib.IsWindowFocused();
+    public bool Minimized => Raylib.IsWindowMinimized();
+
+    /// <summary>Seconds the last frame took (raylib waits to hold the target rate).</summary>
+    public float FrameTime => Raylib.GetFrameTime();
+
+    public void BeginFrame(Rendering.Color background)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(background.ToRaylib());
+    }
+
+    public void EndFrame() => Raylib.EndDrawing();
+
+    /// <summary>Writes what is on screen to a PNG file; false (and a log line) when it cannot.</summary>
+    public bool Screenshot(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+            var ok = Raylib.ExportImage(image, path);
+            if (!ok)
+            {
+                Log.Error($"Screenshot could not be written to {path}");
+            }
+            return ok;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (open)
+        {
+            Raylib.CloseWindow();
+            open = false;
+        }
+    }
+}
