@@ -1,7 +1,9 @@
-// STUB: minimal form until its owner builds it.
 namespace Gamebook.Story.Rules;
 
-/// <summary>The five story entities that conditions and changes address.</summary>
+/// <summary>
+/// The five story entities that conditions ask and changes write. The script names them by the
+/// Italian value name (any case) or by the English word (character, inventory, badge, blackboard, whiteboard).
+/// </summary>
 public enum EntityType
 {
     PERSONAGGIO = 0,

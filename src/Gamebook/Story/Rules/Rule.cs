@@ -1,7 +1,9 @@
-// STUB: minimal form until its owner builds it.
 namespace Gamebook.Story.Rules;
 
-/// <summary>The comparison of a condition.</summary>
+/// <summary>
+/// The comparison of a condition. The first six compare numbers (equality within 0.001); the last two
+/// ask whether a list of texts holds the reference.
+/// </summary>
 public enum Rule
 {
     MINORE = 0,

@@ -1,0 +1,277 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Gamebook.Story.Model.Entities;
+
+namespace Gamebook.Story.Rules;
+
+/// <summary>
+/// Replaces variable references in book texts and labels by current values of the game in progress:
+/// the character's bio texts, stats, stat maxima and combat sheet, and the first value of a board key.
+/// A reference is a family word, a hyphen and a one-word key («personaggio-forza», «blackboard-oro»),
+/// usually between double braces; the braces are dropped everywhere first.
+/// </summary>
+public static class Vars
+{
+    private const RegexOptions Options = RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.NonBacktracking;
+
+    private static readonly Regex reVar = new(@"^\{\{(blackboard|whiteboard|personaggio|character)-(\w+)\}\}\z", Options);
+
+    // Every character reference: prefix and whole key. The rules below decide which keys are theirs, so a
+    // key is always replaced whole and at its own place ("personaggio-vita" never eats "personaggio-vita_max").
+    private static readonly Regex reCharacter = new(@"(personaggio|character)-(\w+)", Options);
+
+    private static readonly Regex reMaxChar = new(@"(personaggio|character)-(max)-(\w+)", Options);
+
+    private static readonly Regex reBlackboard = new(@"(blackboard)-(\w+)", Options);
+
+    private static readonly Regex reWhiteboard = new(@"(whiteboard)-(\w+)", Options);
+
+    private static readonly string[] combatWords =
+    {
+        "attack_base", "attack_bonus", "defence_base", "defence_bonus", "armor_base", "armor_bonus", "damage_base", "damage_bonus",
+    };
+
+    /// <summary>
+    /// The text with every variable replaced. Without a character (or combat sheet) the character rules log a
+    /// story error and leave their references; a missing board, key or value, a missing stat or maximum and a
+    /// combat word in other letters fail with an error that ends the caller's operation.
+    /// </summary>
+    public static string ResolveVarAsText(string text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return text;
+        }
+        RemoveDoubleCurly(ref text);
+        ReplaceCharacterName(ref text);
+        ReplaceCharacterNick(ref text);
+        ReplaceCharacterClass(ref text);
+        ReplaceCharacterMotto(ref text);
+        ReplaceCharacterAge(ref text);
+        ReplaceCharacterSex(ref text);
+        ReplaceCharacterHeight(ref text);
+        ReplaceCharacterWeight(ref text);
+        ReplaceCharacterMaxChar(ref text);
+        ReplaceCharacterCombat(ref text);
+        ReplaceCharacterCharacteristics(ref text);
+        ReplaceBlackboard(ref text);
+        ReplaceWhiteboard(ref text);
+        return text;
+    }
+
+    /// <summary>True when the whole text is one board or character variable between double braces, with a one-word key.</summary>
+    public static bool IsLabelVar(string? text) => text != null && reVar.IsMatch(text);
+
+    /// <summary>
+    /// A label as the book controller should look it up: a label that names an existing paragraph is used as
+    /// written, even when it looks like a variable; any other label is resolved.
+    /// </summary>
+    public static string ResolveLabel(string label, Func<string, bool> pageExists)
+    {
+        ArgumentNullException.ThrowIfNull(pageExists);
+        return string.IsNullOrEmpty(label) || pageExists(label) ? label : ResolveVarAsText(label);
+    }
+
+    /// <summary>Removes every "{{" and "}}", whether or not they surround a variable.</summary>
+    public static void RemoveDoubleCurly(ref string text) => text = text.Replace("{{", "", StringComparison.Ordinal).Replace("}}", "", StringComparison.Ordinal);
+
+    public static void ReplaceCharacterName(ref string text) => ReplaceBio(ref text, "name", "nome", bio => bio.Name);
+
+    public static void ReplaceCharacterNick(ref string text) => ReplaceBio(ref text, "nick", "nick", bio => bio.Nick);
+
+    public static void ReplaceCharacterClass(ref string text) => ReplaceBio(ref text, "class", "classe", bio => bio.Job);
+
+    public static void ReplaceCharacterMotto(ref string text) => ReplaceBio(ref text, "motto", "motto", bio => bio.Motto);
+
+    public static void ReplaceCharacterAge(ref string text) => ReplaceBio(ref text, "age", "anni", bio => bio.Age);
+
+    public static void ReplaceCharacterSex(ref string text) => ReplaceBio(ref text, "sex", "sesso", bio => bio.Sex);
+
+    public static void ReplaceCharacterHeight(ref string text) => ReplaceBio(ref text, "height", "altezza", bio => bio.Height);
+
+    public static void ReplaceCharacterWeight(ref string text) => ReplaceBio(ref text, "weight", "peso", bio => bio.Weight);
+
+    /// <summary>«character-max-k» and «personaggio-max-k»: the maximum of stat k.</summary>
+    public static void ReplaceCharacterMaxChar(ref string text)
+    {
+        var current = text;
+        if (!reMaxChar.IsMatch(current))
+        {
+            return;
+        }
+        var character = StoryGame.GetCharacter();
+        if (character == null)
+        {
+            NoCharacter(current);
+            return;
+        }
+        text = reMaxChar.Replace(current, match =>
+        {
+            var value = character.Get(match.Groups[3].Value, true).ToString(CultureInfo.InvariantCulture);
+            return IsExactPrefix(match.Groups[1].Value) && match.Groups[2].Value == "max" ? value : match.Value;
+        });
+    }
+
+    /// <summary>«character-attack_base» and the other seven combat words: a value of the character's combat sheet.</summary>
+    public static void ReplaceCharacterCombat(ref string text)
+    {
+        var current = text;
+        if (!reCharacter.Matches(current).Any(m => IsCombatWord(m.Groups[2].Value)))
+        {
+            return;
+        }
+        var character = StoryGame.GetCharacter();
+        if (character == null)
+        {
+            NoCharacter(current);
+            return;
+        }
+        var sheet = character.CombatStandardStats;
+        if (sheet == null)
+        {
+            StoryGame.Error("There are not combat stats to be used " + current);
+            return;
+        }
+        text = reCharacter.Replace(current, match =>
+        {
+            var word = match.Groups[2].Value;
+            if (!IsCombatWord(word))
+            {
+                return match.Value;
+            }
+            int value = word switch
+            {
+                "attack_base" => sheet.Attack?.Modifier ?? 0,
+                "attack_bonus" => sheet.AttackBonus,
+                "defence_base" => sheet.Defence?.Modifier ?? 0,
+                "defence_bonus" => sheet.DefenceBonus,
+                "armor_base" => sheet.Armor,
+                "armor_bonus" => sheet.ArmorBonus,
+                "damage_base" => sheet.Damage?.Modifier ?? 0,
+                "damage_bonus" => sheet.DamageBonus,
+                _ => throw new InvalidOperationException("Unexpected"),
+            };
+            return IsExactPrefix(match.Groups[1].Value) ? value.ToString(CultureInfo.InvariantCulture) : match.Value;
+        });
+    }
+
+    /// <summary>«character-k» and «personaggio-k»: the value of stat k. Combat words are left to the combat rule.</summary>
+    public static void ReplaceCharacterCharacteristics(ref string text)
+    {
+        var current = text;
+        if (!reCharacter.Matches(current).Any(m => !IsCombatWord(m.Groups[2].Value)))
+        {
+            return;
+        }
+        var character = StoryGame.GetCharacter();
+        if (character == null)
+        {
+            NoCharacter(current);
+            return;
+        }
+        text = reCharacter.Replace(current, match =>
+        {
+            var key = match.Groups[2].Value;
+            if (IsCombatWord(key))
+            {
+                return match.Value;
+            }
+            var value = character.Get(key, false).ToString(CultureInfo.InvariantCulture);
+            return IsExactPrefix(match.Groups[1].Value) ? value : match.Value;
+        });
+    }
+
+    /// <summary>«blackboard-k»: the first text under key k.</summary>
+    public static void ReplaceBlackboard(ref string text) =>
+        text = reBlackboard.Replace(text, match =>
+        {
+            var value = GetFromBlackboard(match.Groups[2].Value);
+            return match.Groups[1].Value == "blackboard" ? value : match.Value;
+        });
+
+    /// <summary>«whiteboard-k»: the value of the first entry under key k.</summary>
+    public static void ReplaceWhiteboard(ref string text) =>
+        text = reWhiteboard.Replace(text, match =>
+        {
+            var value = GetFromWhiteboard(match.Groups[2].Value);
+            return match.Groups[1].Value == "whiteboard" ? value : match.Value;
+        });
+
+    /// <summary>The first text under the key (exact); a missing board, key or text is a story error and fails.</summary>
+    public static string GetFromBlackboard(string id)
+    {
+        var board = StoryGame.GetBlackboard();
+        if (board == null)
+        {
+            throw Fail("There is not blackboard");
+        }
+        if (!board.Items.TryGetValue(id, out var list))
+        {
+            throw Fail("This blackboard key does not exist: " + id);
+        }
+        if (list == null || list.Count == 0)
+        {
+            throw Fail("This blackboard key has no elements: " + id);
+        }
+        return list[0] ?? string.Empty;
+    }
+
+    /// <summary>The value of the first entry under the key (exact); a missing board, key or entry is a story error and fails.</summary>
+    public static string GetFromWhiteboard(string id)
+    {
+        var board = StoryGame.GetWhiteboard();
+        if (board == null)
+        {
+            throw Fail("There is not whiteboard");
+        }
+        if (!board.Items.TryGetValue(id, out var list))
+        {
+            throw Fail("This whiteboard key does not exist: " + id);
+        }
+        if (list == null || list.Count == 0)
+        {
+            throw Fail("This whiteboard key has no elements: " + id);
+        }
+        return list[0]?.Value ?? string.Empty;
+    }
+
+    // A bio rule: runs when a reference with one of its two words appears in any letters; replaces only the
+    // exact English pair ("character-name") and the exact Italian pair ("personaggio-nome").
+    private static void ReplaceBio(ref string text, string english, string italian, Func<CharacterBio, string?> value)
+    {
+        var current = text;
+        bool IsMine(Match m) =>
+            string.Equals(m.Groups[2].Value, english, StringComparison.OrdinalIgnoreCase)
+            || string.Equals(m.Groups[2].Value, italian, StringComparison.OrdinalIgnoreCase);
+        if (!reCharacter.Matches(current).Any(IsMine))
+        {
+            return;
+        }
+        var character = StoryGame.GetCharacter();
+        if (character == null)
+        {
+            NoCharacter(current);
+            return;
+        }
+        var bioValue = value(character.CharacterBio) ?? string.Empty;
+        text = reCharacter.Replace(current, match =>
+        {
+            var prefix = match.Groups[1].Value;
+            var key = match.Groups[2].Value;
+            var exact = (prefix == "character" && key == english) || (prefix == "personaggio" && key == italian);
+            return exact ? bioValue : match.Value;
+        });
+    }
+
+    private static bool IsCombatWord(string key) => combatWords.Contains(key, StringComparer.OrdinalIgnoreCase);
+
+    private static bool IsExactPrefix(string prefix) => prefix is "character" or "personaggio";
+
+    private static void NoCharacter(string text) => StoryGame.Error("There is not character set for var " + text);
+
+    private static InvalidOperationException Fail(string message)
+    {
+        StoryGame.Error(message);
+        return new InvalidOperationException(message);
+    }
+}
