@@ -1,7 +1,6 @@
-// STUB: minimal form until its owner builds it.
 namespace Gamebook.Story.Model.Meta;
 
-/// <summary>The difficulty of a spinner test.</summary>
+/// <summary>Difficulty named by a spinner choice; the choice dispatch turns it into a chance of success.</summary>
 public enum Difficulty
 {
     VERY_EASY = 0,
