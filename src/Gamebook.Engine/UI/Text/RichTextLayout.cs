@@ -12,8 +12,10 @@ namespace Gamebook.Engine.UI.Text;
 /// </summary>
 public sealed class RichTextLayout
 {
-    private RichTextLayout(List<LaidOutRun> runs, List<TextLine> lines, List<LinkBox> links, float width, float height, float naturalWidth)
+    private RichTextLayout(List<LaidOutRun> runs, List<TextLine> lines, List<LinkBox> links, float width, float height, float naturalWidth,
+        bool cutsWords)
     {
+        CutsWords = cutsWords;
         Runs = runs;
         Lines = lines;
         Links = links;
@@ -34,6 +36,9 @@ public sealed class RichTextLayout
 
     /// <summary>Width of the widest line if nothing wrapped (the preferred width).</summary>
     public float NaturalWidth { get; }
+
+    /// <summary>True when a word wider than the box had to be cut between characters.</summary>
+    public bool CutsWords { get; }
 
     /// <summary>The id of the link whose rectangle holds <paramref name="local"/> (label pixels), or null.</summary>
     public string? LinkAt(Vector2 local)
@@ -95,6 +100,7 @@ public sealed class RichTextLayout
         private float naturalLineWidth;
         private float naturalWidth;
         private float emptyLineHeight;
+        private bool cutsWords;
 
         public Builder(RichTextSettings settings, IFontMetrics metrics)
         {
@@ -192,6 +198,7 @@ public sealed class RichTextLayout
             }
             if (wordWidth > maxWidth)
             {
+                cutsWords = true;
                 PlaceCutting();
             }
             else
@@ -359,7 +366,7 @@ public sealed class RichTextLayout
             }
             var height = lines.Count == 0 ? 0f : lines[^1].Top + lines[^1].Height;
             var aligned = Align(width, height);
-            return new RichTextLayout(aligned.Runs, aligned.Lines, aligned.Links, width, height, naturalWidth);
+            return new RichTextLayout(aligned.Runs, aligned.Lines, aligned.Links, width, height, naturalWidth, cutsWords);
         }
 
         private (List<LaidOutRun> Runs, List<TextLine> Lines, List<LinkBox> Links) Align(float width, float height)
