@@ -1,0 +1,79 @@
+using System.Text;
+
+namespace Gamebook.Engine.Platform;
+
+/// <summary>
+/// Appends the log to "&lt;name&gt;.log" in a folder (the data folder on the desktop). When the file passes
+/// <see cref="MaxBytes"/> it becomes "&lt;name&gt;.1.log", the older ones move up, and the oldest beyond
+/// <see cref="MaxFiles"/> is deleted. A failing disk never breaks the caller: the entry is dropped.
+/// </summary>
+public sealed class RollingFileLogSink : ILogSink
+{
+    private readonly object gate = new();
+    private readonly string folder;
+    private readonly string name;
+
+    public RollingFileLogSink(string folder, string name = "gamebook", long maxBytes = 1_000_000, int maxFiles = 3)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxFiles, 1);
+        this.folder = folder;
+        this.name = name;
+        MaxBytes = maxBytes;
+        MaxFiles = maxFiles;
+    }
+
+    public long MaxBytes { get; }
+
+    /// <summary>Files kept besides the current one.</summary>
+    public int MaxFiles { get; }
+
+    /// <summary>The file being written.</summary>
+    public string CurrentPath => Path.Combine(folder, name + ".log");
+
+    public void Write(LogLevel level, string message)
+    {
+        var line = $"{LogFormat.Stamp(DateTime.Now)} [{LogFormat.Level(level)}] {message}\n";
+        lock (gate)
+        {
+            try
+            {
+                Directory.CreateDirectory(folder);
+                var info = new FileInfo(CurrentPath);
+                if (info.Exists && info.Length > 0 && info.Length + Encoding.UTF8.GetByteCount(line) > MaxBytes)
+                {
+                    Roll();
+                }
+                File.AppendAllText(CurrentPath, line, Encoding.UTF8);
+            }
+            catch (IOException)
+            {
+                // Logging must never take the app down.
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    private string Numbered(int n) => Path.Combine(folder, $"{name}.{n}.log");
+
+    private void Roll()
+    {
+        var oldest = Numbered(MaxFiles);
+        if (File.Exists(oldest))
+        {
+            File.Delete(oldest);
+        }
+        for (var n = MaxFiles - 1; n >= 1; n--)
+        {
+            if (File.Exists(Numbered(n)))
+            {
+                File.Move(Numbered(n), Numbered(n + 1));
+            }
+        }
+        File.Move(CurrentPath, Numbered(1));
+    }
+}
