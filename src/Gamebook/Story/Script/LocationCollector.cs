@@ -1,0 +1,7 @@
+// STUB: minimal form until its owner builds it.
+namespace Gamebook.Story.Script;
+
+/// <summary>Collects the names a chapter refers to, for the author checks.</summary>
+public class LocationCollector
+{
+}
