@@ -1,0 +1,22 @@
+using Gamebook.Engine.Rendering.Audio;
+
+namespace Gamebook.Story.Model.Meta;
+
+/// <summary>A declared music of the book.</summary>
+public sealed class MetaMusic
+{
+    public MetaMusic(string id, AudioClip? audioClip, string path)
+    {
+        Id = id;
+        AudioClip = audioClip;
+        Path = path;
+    }
+
+    public string Id { get; set; }
+
+    /// <summary>The clip, or none when it was not found.</summary>
+    public AudioClip? AudioClip { get; set; }
+
+    /// <summary>Always empty.</summary>
+    public string Path { get; set; }
+}
