@@ -1,0 +1,208 @@
+using System.Globalization;
+using System.Text;
+using System.Text.RegularExpressions;
+using Gamebook.Engine;
+using Gamebook.Engine.Platform;
+using Gamebook.Play;
+using Gamebook.Story.Model;
+using Gamebook.Story.Text;
+
+namespace Gamebook.Story.Script;
+
+/// <summary>
+/// Reads the chapter script into its paragraphs. The sinks of the read in progress (validator and
+/// reference collectors) live in static slots, where every command and clause reader finds them;
+/// two reads must never overlap.
+/// </summary>
+public static class ChapterParser
+{
+    private const string LineBreak = "\n";
+
+    static ChapterParser() => Statics.Register(() => SetSlots(null, null, null, null, null, null, null));
+
+    /// <summary>Check messages of the read in progress, or null to drop them.</summary>
+    public static Validator? Validator { get; set; }
+
+    public static EntityCollector? EntityCollector { get; set; }
+
+    public static PixCollector? PixCollector { get; set; }
+
+    public static SfxCollector? SfxCollector { get; set; }
+
+    public static MusicCollector? MusicCollector { get; set; }
+
+    public static EnemyCollector? EnemyCollector { get; set; }
+
+    public static LocationCollector? LocationCollector { get; set; }
+
+    /// <summary>
+    /// Reads a whole chapter: the paragraphs by label, in chapter order. The slots are set from the
+    /// arguments (an absent one to null) and stay set afterwards. Only a chapter that ends with the
+    /// end-of-file line keeps its last paragraph.
+    /// </summary>
+    /// <exception cref="BookReadException">A command met something it cannot accept and there is no
+    /// validator to report it to; nothing of the read is returned.</exception>
+    public static OrderedDictionary<string, Page> Parse(
+        string chapterText,
+        Validator? _validator = null,
+        EntityCollector? _entityCollector = null,
+        PixCollector? _pixCollector = null,
+        SfxCollector? _sfxCollector = null,
+        MusicCollector? _musicCollector = null,
+        EnemyCollector? _enemyCollector = null,
+        LocationCollector? _locationCollector = null)
+    {
+        ArgumentNullException.ThrowIfNull(chapterText);
+        SetSlots(_validator, _entityCollector, _pixCollector, _sfxCollector, _musicCollector, _enemyCollector, _locationCollector);
+
+        var pages = new OrderedDictionary<string, Page>(StringComparer.Ordinal);
+        var commands = ChapterCommands.Active;
+        var log = Debugger.Instance?.CHAPTER_LOG == true;
+        var page = new Page();
+        var text = new StringBuilder();
+        var number = 0;
+
+        foreach (var rawLine in Lines(chapterText))
+        {
+            number++;
+            var line = rawLine.Trim();
+            if (ParserHelper.IsComment(line))
+            {
+                continue;
+            }
+            if (ParserHelper.IsEndOfFile(line))
+            {
+                if (log)
+                {
+                    Log.Info("EndOfFile Line " + line);
+                }
+                Close(page, text, pages);
+                return pages;
+            }
+            if (ParserHelper.IsLabel(line))
+            {
+                if (log)
+                {
+                    Log.Info("Label Line " + line + " Label " + page.Label);
+                }
+                Close(page, text, pages);
+                page = new Page { Label = ParserHelper.GetParagraphLabel(line) };
+                continue;
+            }
+            if (!ParserHelper.IsSimpleText(line) && TryCommand(commands, line, page, number, log))
+            {
+                continue;
+            }
+            // Prose, and any line with "@" that no command accepts.
+            text.Append(line).Append(LineBreak);
+        }
+        // No end-of-file line: the open paragraph is not kept.
+        return pages;
+    }
+
+    /// <summary>
+    /// Closes a paragraph into the map: its text is trimmed; an empty paragraph is dropped; a label
+    /// already in the map keeps the first paragraph, and the later one is logged and reported.
+    /// </summary>
+    public static void AddPage(Page page, IDictionary<string, Page> pages)
+    {
+        ArgumentNullException.ThrowIfNull(page);
+        ArgumentNullException.ThrowIfNull(pages);
+        page.Text = page.Text.Trim();
+        if (page.IsEmpty())
+        {
+            return;
+        }
+        if (!pages.TryAdd(page.Label, page))
+        {
+            Log.Error("Paragrafo Pagina Duplicato " + page.Label);
+            Validator?.AddError("<b>[Duplicate]</b> You've already declared this label for a paragraph #" + page.Label);
+        }
+    }
+
+    private static void Close(Page page, StringBuilder text, IDictionary<string, Page> pages)
+    {
+        page.Text = text.ToString();
+        text.Clear();
+        AddPage(page, pages);
+    }
+
+    private static bool TryCommand(
+        IReadOnlyList<(ChapterCommandRow Row, IChapterCommand Command)> commands, string line, Page page, int number, bool log)
+    {
+        foreach (var (row, command) in commands)
+        {
+            if (!Accepts(command, line))
+            {
+                continue;
+            }
+            if (log)
+            {
+                Log.Info(row.LogPrefix + line);
+            }
+            try
+            {
+                command.Read(line, page);
+            }
+            catch (Exception e) when (e is not BookReadException)
+            {
+                // Whatever a command reader throws stops the read as the one error its callers catch.
+                throw new BookReadException(
+                    string.Format(CultureInfo.InvariantCulture, "Chapter line {0} cannot be read: {1} ({2})", number, line, e.Message), e);
+            }
+            return true;
+        }
+        return false;
+    }
+
+    private static bool Accepts(IChapterCommand command, string line)
+    {
+        try
+        {
+            return command.Test(line);
+        }
+        catch (RegexMatchTimeoutException)
+        {
+            // A search too long for its line counts as no match: the line goes on to later rows.
+            return false;
+        }
+    }
+
+    // A line ends at CR, LF or CRLF; a byte-order mark at the very start belongs to no line.
+    private static IEnumerable<string> Lines(string text)
+    {
+        var start = text.Length > 0 && text[0] == '\uFEFF' ? 1 : 0;
+        var i = start;
+        while (i < text.Length)
+        {
+            var c = text[i];
+            if (c is '\r' or '\n')
+            {
+                yield return text[start..i];
+                i += c == '\r' && i + 1 < text.Length && text[i + 1] == '\n' ? 2 : 1;
+                start = i;
+            }
+            else
+            {
+                i++;
+            }
+        }
+        if (start < text.Length)
+        {
+            yield return text[start..];
+        }
+    }
+
+    private static void SetSlots(
+        Validator? validator, EntityCollector? entities, PixCollector? pix, SfxCollector? sfx,
+        MusicCollector? music, EnemyCollector? enemies, LocationCollector? locations)
+    {
+        Validator = validator;
+        EntityCollector = entities;
+        PixCollector = pix;
+        SfxCollector = sfx;
+        MusicCollector = music;
+        EnemyCollector = enemies;
+        LocationCollector = locations;
+    }
+}
