@@ -21,6 +21,9 @@ internal sealed class RoutineRunner
 
     public RoutineRunner(World world) => this.world = world;
 
+    // Seconds are floats: 0.1f is a little more than a tenth, and must not cost a frame against a clock at 0.1.
+    internal const double TimeEpsilon = 1e-6;
+
     public int Count => routines.Count(r => !r.IsDone);
 
     public RoutineHandle Start(Component owner, IEnumerator routine)
@@ -155,7 +158,7 @@ internal sealed class RoutineRunner
         var frame = world.Time.FrameCount;
         foreach (var call in calls.ToArray())
         {
-            if (call.Frame >= frame || now < call.Due)
+            if (call.Frame >= frame || now < call.Due - TimeEpsilon)
             {
                 continue;
             }
@@ -179,9 +182,9 @@ internal sealed class RoutineRunner
             case WaitKind.NextFrame:
                 return r.WaitFrame < time.FrameCount;
             case WaitKind.Seconds:
-                return r.WaitFrame < time.FrameCount && time.Time >= r.WaitDeadline;
+                return r.WaitFrame < time.FrameCount && time.Time >= r.WaitDeadline - TimeEpsilon;
             case WaitKind.Realtime:
-                return r.WaitFrame < time.FrameCount && time.RealtimeSinceStartup >= r.WaitDeadline;
+                return r.WaitFrame < time.FrameCount && time.RealtimeSinceStartup >= r.WaitDeadline - TimeEpsilon;
             case WaitKind.Routine:
                 return r.WaitTick < pass && r.WaitOn!.IsDone;
             case WaitKind.Custom:

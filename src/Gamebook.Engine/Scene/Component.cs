@@ -138,7 +138,17 @@ public abstract class Component
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
 
     /// <summary>Starts a routine owned by this component (see <see cref="World.StartRoutine"/>).</summary>
-    public RoutineHandle StartRoutine(IEnumerator routine) => RequireWorld().StartRoutine(this, routine);
+    /// <remarks>Outside a world (destroyed and removed, or not yet instantiated) it logs a warning and returns a handle that is already done.</remarks>
+    public RoutineHandle StartRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (World is { } world)
+        {
+            return world.StartRoutine(this, routine);
+        }
+        Platform.Log.Warning($"Routine {routine.GetType().Name} could not start: {this} is not in a world.");
+        return RoutineHandle.Done(this, routine.GetType().Name);
+    }
 
     public void StopRoutine(RoutineHandle? handle) => World?.StopRoutine(handle);
 

@@ -221,7 +221,7 @@ public sealed partial class World
                 {
                     delayedDestroys.Remove(obj);
                 }
-                else if (Time.Time >= obj.DestroyDue)
+                else if (Time.Time >= obj.DestroyDue - Routines.RoutineRunner.TimeEpsilon)
                 {
                     delayedDestroys.Remove(obj);
                     MarkDestroyed(obj);
