@@ -1,4 +1,6 @@
 using Gamebook.Engine.Platform;
+using Gamebook.Engine.Scene;
+using Gamebook.Play;
 using Gamebook.Story.Model;
 using Gamebook.Story.Script;
 using Gamebook.Story.Text;
@@ -145,5 +147,27 @@ public sealed class ChapterParserTests : StaticsTestBase
         Assert.Throws<InvalidOperationException>(() => ChapterCommands.Replace(new[] { choice, choice }));
         Assert.Throws<InvalidOperationException>(() =>
             ChapterCommands.Replace(new[] { new FakeCommands.Command(4, "x", (_, _) => { }) }));
+    }
+
+    [Fact]
+    public void WithTheChapterLogOnEachRecognisedLineIsLoggedBeforeItIsRead()
+    {
+        var world = new World(new ManualClock());
+        var debugger = world.Add(new GameObject("Debugger")).AddComponent<Debugger>();
+        debugger.CHAPTER_LOG = true;
+        LogSink.Clear();
+
+        ChapterParser.Parse(NineLines);
+
+        Assert.Equal(
+            new[]
+            {
+                "Label Line #1 Label ",
+                "Choice @scelta [Accendi la luce] #2",
+                "Label Line #2 Label 1",
+                "EndOfTheStory Line @endOfTheStory [Fine] positive",
+                "EndOfFile Line @fineDelFile",
+            },
+            LogSink.Messages(LogLevel.Info));
     }
 }
