@@ -1,21 +1,478 @@
-// STUB: minimal form until its owner builds it.
+using System.Collections;
 using Gamebook.Engine;
 using Gamebook.Engine.Platform;
+using Gamebook.Engine.Scene;
+using Gamebook.Screens;
+using Gamebook.Story.Model;
+using Gamebook.Story.Model.AV_Map;
+using Gamebook.Story.Model.Combat;
+using Gamebook.Story.Model.Entities;
 using Gamebook.Story.Rules;
+using Gamebook.Story.Text;
 
 namespace Gamebook.Play;
 
-/// <summary>The single game manager: the current game and its story error log.</summary>
-public class GameManager
+/// <summary>
+/// The single game-flow controller: runs the start-up sequence (splash, chapter, cover), starts games,
+/// holds the flow's <see cref="State"/>, the current <see cref="GameStatus"/> and the <see cref="History"/>,
+/// gives the rest of the app the entities of the current game and writes story errors to the log.
+/// The first copy to wake is <see cref="Instance"/>; a later copy destroys its own object.
+/// </summary>
+public class GameManager : Component
 {
-    static GameManager() => Statics.Register(() => Instance = null);
+    /// <summary>Label of the first paragraph of every new game.</summary>
+    public const string FIRST_LABEL = "1";
 
-    /// <summary>The single instance; null until the game manager wakes.</summary>
+    /// <summary>Tag of the reading screen's page area.</summary>
+    public const string SCROLLVIEW_MAIN_TAG = "ScrollViewMain";
+
+    /// <summary>Tag of the canvas under which overlays are created.</summary>
+    public const string UI_CANVAS_TAG = "UICanvas";
+
+    /// <summary>Preference key of the continue save.</summary>
+    public const string CONTINUE_KEY = "ambrelvaros.continue.key";
+
+    /// <summary>Preference key of the bookmark save.</summary>
+    public const string CHECKPOINT_KEY = "ambrelvaros.checkpoint.key";
+
+    /// <summary>Preference key of the unlocked pictures.</summary>
+    public const string GALLERY_UNLOCKED_PIX_KEY = "ambrelvaros.gallery_pix.key";
+
+    /// <summary>Preference key of the unlocked badges.</summary>
+    public const string GALLERY_UNLOCKED_BADGE_KEY = "ambrelvaros.gallery_badge.key";
+
+    // Integer 1 once the terms-acceptance download has succeeded.
+    private const string HAS_DOWNLOADED_FAKE_FILE = "has-downloaded-fake-file";
+
+    private readonly History history = new();
+    private GameStatus? gameStatus;
+    private bool subscribed;
+
+    static GameManager() => Statics.Register(() =>
+    {
+        Instance = null;
+        OnGameStarting = null;
+    });
+
+    /// <summary>Raised when a game starts, before the missing parts of its status are filled.</summary>
+    public static event Action? OnGameStarting;
+
+    /// <summary>The single instance; null until the first copy wakes.</summary>
     public static GameManager? Instance { get; protected set; }
 
-    /// <summary>The entity of the current game named by the type; null when the game does not hold it.</summary>
-    public virtual ISetString? GetEntity(EntityType entityType) => null;
+    /// <summary><see cref="Play.State.INIT"/> until the first game starts; written only by the game manager.</summary>
+    public State State { get; private set; } = State.INIT;
 
-    /// <summary>Writes a story error to the log at error level.</summary>
+    public BookController? BookController { get; set; }
+
+    public CharacterController? CharacterController { get; set; }
+
+    public EnemyController? EnemyController { get; set; }
+
+    /// <summary>The preference store holds a continue save.</summary>
+    public bool HasContinue => Preferences.HasKey(CONTINUE_KEY);
+
+    /// <summary>The preference store holds a bookmark save.</summary>
+    public bool HasCheckpoint => Preferences.HasKey(CHECKPOINT_KEY);
+
+    /// <summary>The snapshots of the current game.</summary>
+    public History History => history;
+
+    // --- life cycle --------------------------------------------------------
+
+    protected override void Awake()
+    {
+        if (World is { } world)
+        {
+            world.VSync = false;
+            world.TargetFrameRate = 30;
+        }
+        if (Instance is null || Instance.IsDestroyed)
+        {
+            Instance = this;
+        }
+        else if (!ReferenceEquals(Instance, this))
+        {
+            // The rest of the wake-up still runs on the doomed copy, as it always did.
+            Destroy(GameObject);
+        }
+
+        var debugger = Debugger.Instance;
+        if (debugger is { REMOVE_PREFS: true })
+        {
+            Preferences.DeleteAll();
+        }
+        if (debugger is { RESET_GALLERY_PICTURE_IDS_KEY: true })
+        {
+            Preferences.DeleteKey(GALLERY_UNLOCKED_PIX_KEY);
+        }
+        if (debugger is { RESET_GALLERY_BADGE_IDS_KEY: true })
+        {
+            Preferences.DeleteKey(GALLERY_UNLOCKED_BADGE_KEY);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            StartRoutine(StartUp());
+        }
+    }
+
+    protected override void Update()
+    {
+        if (World is { BackKeyDown: true } world)
+        {
+            world.RequestQuit();
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        Log.Info("OnApplicationPause");
+        if (paused)
+        {
+            Log.Info("OnApplicationPause save");
+            SaveCurrent();
+        }
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        Log.Info("OnApplicationQuit save");
+        SaveCurrent();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribed)
+        {
+            BookController.OnEndOfTheStory -= OnEndOfTheStoryHandler;
+            BookController.OnError -= OnBookControllerErrorHandler;
+            Container.OnSet -= OnContainerSetHandler;
+            Container.OnClear -= OnContainerClearHandler;
+            subscribed = false;
+        }
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
+    // The start-up sequence: events, then splash, chapter and cover, each waiting for the one before.
+    private IEnumerator StartUp()
+    {
+        BookController.OnEndOfTheStory += OnEndOfTheStoryHandler;
+        BookController.OnError += OnBookControllerErrorHandler;
+        Container.OnSet += OnContainerSetHandler;
+        Container.OnClear += OnContainerClearHandler;
+        subscribed = true;
+
+        if (Debugger.Instance is { GO_BOOK: true })
+        {
+            NewGame();
+            yield break;
+        }
+
+        if (UIManager.Instance is { } splashScreens)
+        {
+            yield return splashScreens.Show("Splash");
+        }
+
+        if (BookController is not { } bookController)
+        {
+            Log.Error("GameManager: no BookController registered, the chapter cannot be read");
+            yield break;
+        }
+        yield return bookController.LoadBook();
+        if (bookController.Book is null)
+        {
+            // The read failed and was logged; without a book there is nothing to offer on the cover.
+            yield break;
+        }
+
+        if (UIManager.Instance is { } coverScreens)
+        {
+            yield return coverScreens.Show("Cover");
+        }
+    }
+
+    // --- starting a game -----------------------------------------------------
+
+    /// <summary>A new game at label "1", after the terms-acceptance download when the book asks for one.</summary>
+    public void NewGame()
+    {
+        var info = AppInfoSO.Load();
+        if (info is not null && info.FakeDownloadUrl.Length > 0 && Preferences.GetInt(HAS_DOWNLOADED_FAKE_FILE) != 1)
+        {
+            OpenTermsDownload(info);
+            return;
+        }
+        history.Clear();
+        StartFromStatus(new GameStatus());
+    }
+
+    /// <summary>Starts from the continue save; without a readable save nothing starts and the history stays usable.</summary>
+    public void StartFromContinue() => StartFromSave(CONTINUE_KEY);
+
+    /// <summary>Starts from the bookmark save; without a readable save nothing starts and the history stays usable.</summary>
+    public void StartFromCheckpoint() => StartFromSave(CHECKPOINT_KEY);
+
+    /// <summary>
+    /// Starts a game at <paramref name="status"/>: state <see cref="Play.State.STARTING"/>, <see cref="OnGameStarting"/>,
+    /// the missing parts filled from the book definition, the paragraph entered, the reading screen
+    /// shown, state <see cref="Play.State.STARTED"/>. A failure while entering the paragraph is logged and
+    /// the game still reaches <see cref="Play.State.STARTED"/>.
+    /// </summary>
+    public void StartFromStatus(GameStatus status)
+    {
+        ArgumentNullException.ThrowIfNull(status);
+        State = State.STARTING;
+        gameStatus = status;
+        OnGameStarting?.Invoke();
+
+        FillMissingParts(status);
+
+        var label = status.CurrentLabel;
+        if (BookController is null)
+        {
+            Log.Error("GameManager: no BookController registered, the paragraph " + label + " cannot be shown");
+        }
+        else if (label is not null)
+        {
+            Guard.Run(() => BookController.SetPage(label), "GameManager.StartFromStatus");
+        }
+
+        StartRoutine(GoToBook());
+        State = State.STARTED;
+    }
+
+    private static void FillMissingParts(GameStatus status)
+    {
+        var meta = MetaController.Meta;
+        if (meta is not null)
+        {
+            status.MapsContainer ??= meta.MapsContainer?.Clone();
+            status.Inventory ??= meta.Inventory?.Clone(false);
+            status.Blackboard ??= meta.Blackboard?.Clone();
+            status.Whiteboard ??= meta.Whiteboard?.Clone();
+            if (status.Whiteboard is not null && meta.Whiteboard is not null)
+            {
+                // The notes page's title is not saved with a game: it always comes from the book.
+                status.Whiteboard.Label = meta.Whiteboard.Label;
+            }
+        }
+        status.BadgeList ??= new BadgeList();
+    }
+
+    private void StartFromSave(string key)
+    {
+        history.Clear();
+        var loaded = Load(key);
+        if (loaded is null || loaded.Count() == 0)
+        {
+            Log.Warning("No saved game to start from under " + key);
+            return;
+        }
+        foreach (var entry in loaded.Entries)
+        {
+            history.Add(entry);
+        }
+        StartFromStatus(history.Pop());
+    }
+
+    // The game waits for the reader to accept the terms; until the download dialog exists in this app,
+    // a book that asks for it cannot start a new game.
+    private static void OpenTermsDownload(AppInfoSO info) =>
+        Log.Error("GameManager: the terms download " + info.FakeDownloadUrl + " is required but its dialog is not available");
+
+    // --- screens ---------------------------------------------------------------
+
+    /// <summary>Hides every screen, then shows "Book"; skipped while no screen manager exists.</summary>
+    public IEnumerator GoToBook()
+    {
+        if (UIManager.Instance is { } screens)
+        {
+            yield return screens.HideAll();
+            yield return screens.Show("Book");
+        }
+    }
+
+    /// <summary>Hides every screen, then shows "Cover"; skipped while no screen manager exists.</summary>
+    public IEnumerator GoToCover()
+    {
+        if (UIManager.Instance is { } screens)
+        {
+            yield return screens.HideAll();
+            yield return screens.Show("Cover");
+        }
+    }
+
+    // --- messages ----------------------------------------------------------------
+
+    /// <summary>Shows <paramref name="message"/> to the reader; until the toasts exist it goes to the info log.</summary>
+    public void RunTimeMessage(string message) => Log.Info(message);
+
+    /// <summary>Writes a story error to the log at error level; nothing is shown.</summary>
     public void RunTimeErrorMessage(string message) => Log.Error(message);
+
+    // --- the current game ------------------------------------------------------------
+
+    /// <summary>
+    /// The entity of the current status named by <paramref name="entityType"/>, or null when the status lacks
+    /// it (or no game exists); any other value throws <see cref="MissingReferenceException"/> "Entity {0} non prevista".
+    /// </summary>
+    public virtual ISetString? GetEntity(EntityType entityType) => entityType switch
+    {
+        EntityType.PERSONAGGIO => gameStatus?.Character,
+        EntityType.INVENTARIO => gameStatus?.Inventory,
+        EntityType.DISTINTIVO => gameStatus?.BadgeList,
+        EntityType.BLACKBOARD => gameStatus?.Blackboard,
+        EntityType.WHITEBOARD => gameStatus?.Whiteboard,
+        _ => throw new MissingReferenceException(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Entity {0} non prevista", entityType)),
+    };
+
+    public Character? GetCharacter() => gameStatus?.Character;
+
+    public Container? GetInventory() => gameStatus?.Inventory;
+
+    public BadgeList? GetBadges() => gameStatus?.BadgeList;
+
+    public Blackboard? GetBlackboard() => gameStatus?.Blackboard;
+
+    public Whiteboard? GetWhiteboard() => gameStatus?.Whiteboard;
+
+    public MapsContainer? GetMapsContainer() => gameStatus?.MapsContainer;
+
+    /// <summary>The current reading position; null before the first game.</summary>
+    public GameStatus? GetCurrentStatus() => gameStatus;
+
+    /// <summary>The current status's previous label; empty without a game.</summary>
+    public string GetPreviousLabel() => gameStatus?.PreviousLabel ?? "";
+
+    public State GetState() => State;
+
+    public BookController? GetBookController() => BookController;
+
+    /// <summary>A fresh copy of the enemy from the enemies loader; null when the id is missing or no loader exists.</summary>
+    public Enemy? GetCopyOfEnemy(string enemyId) => EnemyController?.GetCopyOfEnemy(enemyId);
+
+    public void SetPreviousLabel(string label) => RequireStatus().PreviousLabel = label;
+
+    public void SetCurrentLabel(string? label) => RequireStatus().CurrentLabel = label;
+
+    public void SetCurrentLocation(string locationId) => RequireStatus().CurrentLocation = locationId;
+
+    public void SetFooterShown(bool shown) => RequireStatus().IsFooterShown = shown;
+
+    public bool IsFooterShown() => gameStatus?.IsFooterShown ?? false;
+
+    public void SetMapUIShown(bool shown) => RequireStatus().IsMapUIShown = shown;
+
+    public bool IsMapUIShown() => gameStatus?.IsMapUIShown ?? false;
+
+    /// <summary>A fresh copy of the character becomes the status's character; an unknown id changes nothing.</summary>
+    public void SetCharacter(string characterId)
+    {
+        var copy = CharacterController?.GetCopyOfCharacter(characterId);
+        if (copy is null)
+        {
+            return;
+        }
+        copy.OnError += RunTimeErrorMessage;
+        RequireStatus().Character = copy;
+    }
+
+    public void RemoveCharacterModel() => RequireStatus().Character = null;
+
+    /// <summary>Empties the status's inventory, when there is one.</summary>
+    public void ClearInventory() => gameStatus?.Inventory?.RemoveAll();
+
+    public void SetBadges(BadgeList badges) => RequireStatus().BadgeList = badges;
+
+    public void SetInventoryClone(Container inventory) => RequireStatus().Inventory = inventory;
+
+    public void SetBlackboardClone(Blackboard blackboard) => RequireStatus().Blackboard = blackboard;
+
+    public void SetWhiteboardClone(Whiteboard whiteboard) => RequireStatus().Whiteboard = whiteboard;
+
+    public void SetMapsContainerClone(MapsContainer mapsContainer) => RequireStatus().MapsContainer = mapsContainer;
+
+    // --- history -------------------------------------------------------------------------
+
+    /// <summary>The snapshot of a paragraph entry: a copy of the current status (only the newest one in a book without history).</summary>
+    public void UpdateHistory()
+    {
+        if (MetaController.Meta is not { HasHistory: true })
+        {
+            history.Clear();
+        }
+        history.Add(RequireStatus());
+        if (Debugger.Instance is { HISTORY: true })
+        {
+            history.Log(0);
+        }
+    }
+
+    /// <summary>True when a game exists and its paragraph is not the first one.</summary>
+    public bool CanGoBack() => gameStatus is not null && gameStatus.CurrentLabel != FIRST_LABEL;
+
+    // --- saves -------------------------------------------------------------------------------
+
+    /// <summary>The continue save.</summary>
+    public void SaveCurrent() => Save(CONTINUE_KEY);
+
+    /// <summary>The bookmark save.</summary>
+    public void SaveCheckpoint() => Save(CHECKPOINT_KEY);
+
+    /// <summary>Writes the whole history under <paramref name="key"/>; refused with a warning outside <see cref="Play.State.STARTED"/>.</summary>
+    public void Save(string key)
+    {
+        if (State != State.STARTED)
+        {
+            Log.Warning("SAVE CALLED WHEN STATE <> STARTED!");
+            return;
+        }
+        // The saved-game format arrives with the saves; until then nothing is written.
+    }
+
+    /// <summary>Reads a history back from <paramref name="key"/>, or null when there is none or it cannot be read.</summary>
+    public History? Load(string key) => null;
+
+    // --- registration --------------------------------------------------------------------------
+
+    public void Register(BookController bookController) => BookController = bookController;
+
+    public void Register(CharacterController characterController) => CharacterController = characterController;
+
+    public void Register(EnemyController enemyController) => EnemyController = enemyController;
+
+    // --- handlers -------------------------------------------------------------------------------
+
+    /// <summary>The end of the story: state <see cref="Play.State.FINISHED"/>, no current label, back to the cover.</summary>
+    public void OnEndOfTheStoryHandler(EndOfTheStory choice)
+    {
+        State = State.FINISHED;
+        if (gameStatus is not null)
+        {
+            gameStatus.CurrentLabel = null;
+        }
+        StartRoutine(GoToCover());
+    }
+
+    public void OnBookControllerErrorHandler(string text) => RunTimeErrorMessage(text);
+
+    public void OnContainerSetHandler(Container container, Element element)
+    {
+        if (container.Id == Story.Model.Meta.Meta.InventoryId)
+        {
+            RunTimeMessage(Translator.Translate("Inventario Aggiornato") + "<br>" + element.Name);
+        }
+    }
+
+    public void OnContainerClearHandler(Container container) => RunTimeMessage(Translator.Translate("Inventario Svuotato!"));
+
+    private GameStatus RequireStatus() =>
+        gameStatus ?? throw new InvalidOperationException("No game in progress: the game status does not exist yet.");
 }

@@ -1,0 +1,255 @@
+using System.Collections;
+using Gamebook.Engine;
+using Gamebook.Engine.Platform;
+using Gamebook.Engine.Scene;
+using Gamebook.Services;
+using Gamebook.Story.Model;
+using Gamebook.Story.Rules;
+using Gamebook.Story.Script;
+using Gamebook.Story.Text;
+
+namespace Gamebook.Play;
+
+/// <summary>
+/// Holds the parsed <see cref="Story.Model.Book"/> and makes paragraphs current through <see cref="SetPage"/>;
+/// listens to the book's events and to the reader's choices and raises its own static events.
+/// Registers with the game manager when it wakes, so the game manager must wake first.
+/// </summary>
+public class BookController : Component
+{
+    /// <summary>The resource path of the built-in chapter.</summary>
+    public const string ChapterResource = "Book/Chapter";
+
+    private Book? book;
+    private Choice? currentChoice;
+    private string? chapterFilePath;
+    private bool subscribed;
+
+    static BookController() => Statics.Register(() =>
+    {
+        OnEndOfTheStory = null;
+        OnCurrentPageChanged = null;
+        OnError = null;
+    });
+
+    /// <summary>Raised by the choice dispatch when the story ends.</summary>
+    public static event Action<EndOfTheStory>? OnEndOfTheStory;
+
+    /// <summary>Raised at the very end of a paragraph entry that completed its paragraph (no jump).</summary>
+    public static event Action<Page>? OnCurrentPageChanged;
+
+    /// <summary>Forwards the book's error texts.</summary>
+    public static event Action<string>? OnError;
+
+    /// <summary>The parsed chapter; null until it is read (and when the read failed).</summary>
+    public Book? Book => book;
+
+    /// <summary>The book's paragraphs by label; empty until the chapter is read.</summary>
+    public IReadOnlyDictionary<string, Page> Pages => book?.Pages ?? new Dictionary<string, Page>();
+
+    /// <summary>The book's current paragraph; null before the first and after a label without a paragraph.</summary>
+    public Page? CurrentPage => book?.CurrentPage;
+
+    /// <summary>The choice tapped last, until the next paragraph entry takes it.</summary>
+    public Choice? CurrentChoice => currentChoice;
+
+    /// <summary>Where the chapter was read from.</summary>
+    public string? ChapterFilePath => chapterFilePath;
+
+    protected override void Awake()
+    {
+        GameManager.OnGameStarting += OnGameStartingHandler;
+        Book.OnCurrentPageChanged += OnCurrentPageChangedHandler;
+        Book.OnError += OnBookErrorHandler;
+        subscribed = true;
+        if (GameManager.Instance is not { } manager)
+        {
+            throw new InvalidOperationException("BookController woke before the GameManager: it cannot register.");
+        }
+        manager.Register(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribed)
+        {
+            GameManager.OnGameStarting -= OnGameStartingHandler;
+            Book.OnCurrentPageChanged -= OnCurrentPageChangedHandler;
+            Book.OnError -= OnBookErrorHandler;
+            subscribed = false;
+        }
+    }
+
+    // --- reading the chapter ---------------------------------------------------
+
+    /// <summary>A routine: reads the chapter (<see cref="Init"/>), then waits one frame.</summary>
+    public IEnumerator LoadBook()
+    {
+        Init();
+        yield return null;
+    }
+
+    /// <summary>
+    /// Reads and parses the chapter into <see cref="Book"/>. A missing built-in chapter or a read that stops
+    /// with an error is logged and leaves no book; an installed archive whose chapter is missing or
+    /// unreadable falls back to the built-in chapter.
+    /// </summary>
+    public void Init()
+    {
+        book = null;
+        try
+        {
+            book = InitBookModel();
+        }
+        catch (FileLoadException e)
+        {
+            Log.Error(e.Message);
+        }
+        catch (BookReadException e)
+        {
+            Log.Error("<b>BookController</b> the chapter " + chapterFilePath + " cannot be read: " + e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Reads the chapter from the installed archive (version not "0.0") or from the built-in resource
+    /// "Book/Chapter", and parses it. Throws <see cref="FileLoadException"/> "Missing Resource Book/Chapter"
+    /// when the built-in chapter is absent, and <see cref="BookReadException"/> when the text cannot be read.
+    /// </summary>
+    public Book InitBookModel()
+    {
+        if (ArchiveManager.ArchiveVersion != "0.0")
+        {
+            Log.Info("<b>BookController</b> ARCHIVE " + ArchiveManager.ArchiveVersion);
+            var archivePath = ArchiveManager.DestinationUzippedFiles + "/Chapter.txt";
+            var archived = ReadArchivedChapter(archivePath);
+            if (archived is not null)
+            {
+                chapterFilePath = archivePath;
+                return archived;
+            }
+        }
+
+        Log.Info("<b>BookController</b> DEFAULT");
+        chapterFilePath = ChapterResource;
+        var text = Resources.LoadText(ChapterResource) ?? throw new FileLoadException("Missing Resource " + ChapterResource);
+        return new Book(ChapterParser.Parse(text, null, null, null, null, null, null, null), "Undefined");
+    }
+
+    // A downloaded chapter that is missing or does not read must not leave the app without a book.
+    private static Book? ReadArchivedChapter(string path)
+    {
+        if (!Files.Exists(path))
+        {
+            Log.Warning("<b>BookController</b> " + path + " is missing, reading the built-in chapter");
+            return null;
+        }
+        try
+        {
+            return new Book(ChapterParser.Parse(Files.ReadAllText(path), null, null, null, null, null, null, null), "Undefined");
+        }
+        catch (BookReadException e)
+        {
+            Log.Error("<b>BookController</b> " + path + " cannot be read, reading the built-in chapter: " + e.Message);
+            return null;
+        }
+    }
+
+    // --- paragraphs ------------------------------------------------------------------
+
+    /// <summary>The paragraph with that label, or null.</summary>
+    public Page? GetPage(string label) => book?.GetPage(label);
+
+    /// <summary>The labels a paragraph leads to (see <see cref="Story.Model.Book.GetForwardLabels"/>); empty without a book.</summary>
+    public string[] GetForwardLabels(Page page) => book?.GetForwardLabels(page) ?? Array.Empty<string>();
+
+    /// <summary>Fills every paragraph's back links (see <see cref="Story.Model.Book.GetBackwardLabels"/>).</summary>
+    public void GetBackwardLabels() => book?.GetBackwardLabels();
+
+    /// <summary>
+    /// Makes the paragraph with <paramref name="label"/> current and runs its entry. A label that names a
+    /// paragraph is used as written; otherwise its variables are resolved first. A label without a
+    /// paragraph is a story error: the book is left without a current paragraph and play goes on.
+    /// </summary>
+    public void SetPage(string label)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        if (book is null)
+        {
+            GameManager.Instance?.RunTimeErrorMessage("Book SetPage Error: the chapter is not loaded, label " + label);
+            return;
+        }
+        if (book.GetPage(label) is null)
+        {
+            label = Vars.ResolveVarAsText(label);
+        }
+        book.SetPage(label);
+    }
+
+    // --- choices ------------------------------------------------------------------------
+
+    /// <summary>
+    /// The dispatch of a tapped choice by its exact kind: an ending raises <see cref="OnEndOfTheStory"/>, a back
+    /// choice goes to the previous label, a plain, secret or timed choice (or any kind derived from a listed
+    /// one) goes to its <see cref="Choice.Next"/>. Kinds whose dialog or screen this app does not have yet
+    /// are logged and the paragraph stays.
+    /// </summary>
+    public void OnChoiceButtonClickedHandler(Choice choice)
+    {
+        ArgumentNullException.ThrowIfNull(choice);
+        currentChoice = choice;
+        var kind = choice.GetType();
+        if (kind == typeof(EndOfTheStory))
+        {
+            // The score screen of an ending with rank arrives with the screens; until then the story ends at once.
+            OnEndOfTheStory?.Invoke((EndOfTheStory)choice);
+        }
+        else if (kind == typeof(BackChoice))
+        {
+            SetPage(GameManager.Instance?.GetPreviousLabel() ?? "");
+        }
+        else if (kind == typeof(CharacterCreationChoice) || kind == typeof(DonateChoice)
+            || kind == typeof(InputNumberChoice) || kind == typeof(InputTextChoice)
+            || kind == typeof(MinigameDiceChoice) || kind == typeof(RollChoice)
+            || kind == typeof(MinigameSpinnerChoice) || kind == typeof(MinigameGestureChoice)
+            || kind == typeof(CombatStandardChoice))
+        {
+            Log.Warning("BookController: " + kind.Name + " is not available in this app yet; the paragraph stays");
+        }
+        else
+        {
+            SetPage(choice.Next ?? "");
+        }
+    }
+
+    // --- events -------------------------------------------------------------------------
+
+    private void OnGameStartingHandler()
+    {
+    }
+
+    /// <summary>
+    /// The paragraph entry: the previous and current labels, the history snapshot, the tapped choice
+    /// taken, and last <see cref="OnCurrentPageChanged"/>.
+    /// </summary>
+    public void OnCurrentPageChangedHandler(Page currentPage, Page? previousPage)
+    {
+        // The page event is shared by every book: only this controller's own paragraphs are entered here.
+        if (book is null || !ReferenceEquals(book.GetPage(currentPage.Label), currentPage))
+        {
+            return;
+        }
+        if (GameManager.Instance is not { } manager || manager.GetCurrentStatus() is null)
+        {
+            return;
+        }
+        manager.SetPreviousLabel(previousPage?.Label ?? "");
+        manager.SetCurrentLabel(currentPage.Label);
+        manager.UpdateHistory();
+        currentChoice = null;
+        OnCurrentPageChanged?.Invoke(currentPage);
+    }
+
+    /// <summary>Forwards the book's error text to <see cref="OnError"/>.</summary>
+    public void OnBookErrorHandler(string text) => OnError?.Invoke(text);
+}

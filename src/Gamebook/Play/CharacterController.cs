@@ -1,0 +1,54 @@
+using Gamebook.Engine.Platform;
+using Gamebook.Engine.Scene;
+using Gamebook.Story.Model.Entities;
+
+namespace Gamebook.Play;
+
+/// <summary>
+/// Holds the book's characters by lower-cased id and hands out copies. Registers with the game
+/// manager when it wakes, so the game manager must wake first.
+/// </summary>
+public class CharacterController : Component
+{
+    private readonly Dictionary<string, Character> characters = new(StringComparer.Ordinal);
+
+    /// <summary>The characters by lower-cased id.</summary>
+    public IReadOnlyDictionary<string, Character> Characters => characters;
+
+    protected override void Awake() => Init();
+
+    /// <summary>Registers with the game manager.</summary>
+    public void Init()
+    {
+        if (GameManager.Instance is not { } manager)
+        {
+            throw new InvalidOperationException("CharacterController woke before the GameManager: it cannot register.");
+        }
+        manager.Register(this);
+    }
+
+    /// <summary>Replaces the characters held.</summary>
+    public void SetCharacters(IEnumerable<KeyValuePair<string, Character>> read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        characters.Clear();
+        foreach (var (id, character) in read)
+        {
+            characters[id] = character;
+        }
+    }
+
+    /// <summary>
+    /// A fresh copy of the character with exactly that key, or null after the error log line
+    /// "Character " + id + " not found in dictionary".
+    /// </summary>
+    public Character? GetCopyOfCharacter(string characterId)
+    {
+        if (characters.TryGetValue(characterId, out var character))
+        {
+            return character.Clone();
+        }
+        Log.Error("Character " + characterId + " not found in dictionary");
+        return null;
+    }
+}

@@ -1,0 +1,16 @@
+using Gamebook.Engine.Platform;
+
+namespace Gamebook.Play;
+
+/// <summary>What the app's scene is built from; every member is optional.</summary>
+public sealed class GameSceneSettings
+{
+    /// <summary>The resources root (the folder that holds "Book/"); when null the resource store in place is kept.</summary>
+    public string? ResourcesRoot { get; init; }
+
+    /// <summary>The preference store; when null the store in place is kept.</summary>
+    public IPreferenceStore? Preferences { get; init; }
+
+    /// <summary>Sets the debug switches as the scene holds them, before the switches wake (and clear most of them).</summary>
+    public Action<Debugger>? DebugSwitches { get; init; }
+}

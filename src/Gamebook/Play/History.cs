@@ -1,0 +1,51 @@
+using System.Globalization;
+
+namespace Gamebook.Play;
+
+/// <summary>The snapshots of the current game, oldest first; each entry is a deep copy owned by the history.</summary>
+public sealed class History
+{
+    private readonly List<GameStatus> gameStatusList = new();
+
+    /// <summary>The snapshots, oldest first.</summary>
+    public IReadOnlyList<GameStatus> Entries => gameStatusList;
+
+    /// <summary>Appends a deep copy of <paramref name="gs"/>.</summary>
+    public void Add(GameStatus gs)
+    {
+        ArgumentNullException.ThrowIfNull(gs);
+        gameStatusList.Add(gs.Clone());
+    }
+
+    /// <summary>Takes the newest entry out and returns it (the stored object, not a copy); throws when empty.</summary>
+    public GameStatus Pop()
+    {
+        if (gameStatusList.Count == 0)
+        {
+            throw new InvalidOperationException("History.Pop on an empty history.");
+        }
+        var last = gameStatusList[^1];
+        gameStatusList.RemoveAt(gameStatusList.Count - 1);
+        return last;
+    }
+
+    public void Clear() => gameStatusList.Clear();
+
+    /// <summary>Clears the history, then adds a copy of <paramref name="gs"/>.</summary>
+    public void Replace(GameStatus gs)
+    {
+        Clear();
+        Add(gs);
+    }
+
+    public int Count() => gameStatusList.Count;
+
+    /// <summary>One line "History[i]: label" per entry, from the newest down to index <paramref name="limit"/>.</summary>
+    public void Log(int limit)
+    {
+        for (var i = gameStatusList.Count - 1; i >= Math.Max(0, limit); i--)
+        {
+            Engine.Platform.Log.Info(string.Format(CultureInfo.InvariantCulture, "History[{0}]: {1}", i, gameStatusList[i].CurrentLabel));
+        }
+    }
+}
