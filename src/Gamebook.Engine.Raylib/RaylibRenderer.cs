@@ -240,9 +240,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Rlgl.Vertex2f(p.X, p.Y);
         }
 
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(texture.Id);
+        // Begin with a new mode starts a draw call on the blank texture: bind the picture after it.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var previous = Edge(start);
         for (var i = 1; i <= steps; i++)
@@ -255,6 +257,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        // The fan winds either way; draw it before culling comes back on.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 }

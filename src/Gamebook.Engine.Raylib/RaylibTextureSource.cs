@@ -12,15 +12,13 @@ namespace Gamebook.Engine.RaylibBackend;
 /// </summary>
 public sealed class RaylibTextureSource : ITextureSource, IDisposable
 {
-    private static readonly string[] extensions = [".png", ".jpg", ".jpeg"];
-
     private readonly Func<string, string?> resolve;
     private readonly Dictionary<string, Texture?> byPath = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Image> pending = new();
     private readonly Dictionary<int, Texture2D> uploaded = new();
     private int nextId = 1;
 
-    /// <param name="resolveFile">Turns a resource path without extension into a file path without extension
+    /// <param name="resolveFile">Turns a resource path without extension into an existing picture file
     /// (already confined to the resources root), or null when absent.</param>
     public RaylibTextureSource(Func<string, string?> resolveFile)
     {
@@ -34,25 +32,16 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
             return cached;
         }
         Texture? texture = null;
-        var basePath = resolve(path);
-        if (basePath is not null)
+        var file = resolve(path);
+        if (file is not null)
         {
-            foreach (var ext in extensions)
+            try
             {
-                var file = basePath + ext;
-                if (!File.Exists(file))
-                {
-                    continue;
-                }
-                try
-                {
-                    texture = FromBytes(File.ReadAllBytes(file), path);
-                }
-                catch (IOException e)
-                {
-                    Log.Warning($"Picture {path} could not be read: {e.Message}");
-                }
-                break;
+                texture = FromBytes(File.ReadAllBytes(file), path);
+            }
+            catch (IOException e)
+            {
+                Log.Warning($"Picture {path} could not be read: {e.Message}");
             }
         }
         byPath[path] = texture;
@@ -75,6 +64,23 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
             return null;
         }
         var texture = new Texture(nextId++, image.Width, image.Height, name);
+        pending[texture.Id] = image;
+        return texture;
+    }
+
+    /// <summary>A picture drawn by code, pixel by pixel (placeholders and the widget gallery).</summary>
+    public Texture FromPixels(string name, int width, int height, Func<int, int, Rendering.Color> pixel)
+    {
+        ArgumentNullException.ThrowIfNull(pixel);
+        var image = Raylib.GenImageColor(width, height, Raylib_cs.Color.Blank);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                Raylib.ImageDrawPixel(ref image, x, y, pixel(x, y).ToRaylib());
+            }
+        }
+        var texture = new Texture(nextId++, width, height, name);
         pending[texture.Id] = image;
         return texture;
     }

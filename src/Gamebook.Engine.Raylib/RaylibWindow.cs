@@ -53,6 +53,8 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Writes what is on screen to a PNG file; false (and a log line) when it cannot.</summary>
     public bool Screenshot(string path)
     {
+        // What is still batched is not on the framebuffer yet.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {

@@ -12,7 +12,9 @@ public sealed class FontCharacters
     {
         AddRange(0x20, 0x7E);
         AddRange(0xA0, 0x17F);
-        AddRange(0x2010, 0x205E);
+        // Dashes, quotes, bullets, ellipsis, per mille, single guillemets.
+        AddRange(0x2010, 0x2027);
+        AddRange(0x2030, 0x203A);
         codepoints.Add(0x20AC);
         codepoints.Add(0x2122);
         codepoints.Add(0xFFFD);

@@ -1,0 +1,116 @@
+using Gamebook.Engine.Platform;
+using Gamebook.Engine.RaylibBackend;
+using Gamebook.Engine.Rendering;
+using Gamebook.Engine.Scene;
+
+namespace Gamebook.Desktop;
+
+/// <summary>
+/// Opens the window and runs the engine's frame loop in it: input is read in the input phase, the
+/// scene draws into the frame's list in the draw phase, and the list is drawn last (the screenshot,
+/// when asked for, is taken from that last frame before it is shown). Escape is the back key; when
+/// nothing takes it, and when the window is closed, the engine's quit path runs.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private const string AppId = "gamebook";
+
+    private readonly DesktopOptions options;
+    private readonly World world;
+    private readonly RaylibWindow window;
+    private readonly RaylibFonts fonts;
+    private readonly RaylibTextureSource textures;
+    private readonly RaylibRenderer renderer;
+    private readonly DrawList drawList = new();
+    private readonly IDesktopScene scene;
+    private readonly DesktopContext context;
+    private int frame;
+
+    public DesktopHost(DesktopOptions options)
+    {
+        this.options = options ?? throw new ArgumentNullException(nameof(options));
+        AppIdentity.Current = AppIdentity.Create(AppId, "1.0.0", "Gamebook", options.DataDir);
+        world = new World(new SystemClock());
+        window = new RaylibWindow(720, 960, "Gamebook", world.TargetFrameRate);
+        var bookUi = Resources.TryGetPath("Book/UI", out var uiFolder) && Directory.Exists(uiFolder) ? uiFolder : null;
+        var files = FontFinder.Find(options.Font ?? Environment.GetEnvironmentVariable("GAMEBOOK_FONT"), bookUi)
+            ?? throw new InvalidOperationException("No font found: pass --font PATH or install a sans font (fc-match sans).");
+        Log.Info($"Fonts: {files.Regular}, {files.Bold}, {files.Italic}, {files.BoldItalic}");
+        fonts = new RaylibFonts(files);
+        textures = new RaylibTextureSource(path =>
+            Resources.TryGetPath(path, out var file, ".png", ".jpg", ".jpeg") ? file : null);
+        renderer = new RaylibRenderer(fonts, textures);
+        context = new DesktopContext(world, fonts, textures, options);
+        scene = options.Widgets ? new WidgetGallery() : new PlainBookScene();
+    }
+
+    /// <summary>Runs until the quit path ends the loop; returns the exit code.</summary>
+    public int Run()
+    {
+        scene.Start(context);
+        world.AddSystem(FramePhase.Input, _ => ReadInput());
+        world.AddSystem(FramePhase.Draw, _ =>
+        {
+            drawList.Clear();
+            scene.Draw(drawList, window.Size, context);
+        }, order: int.MinValue);
+        world.AddSystem(FramePhase.Overlay, _ => Present(), order: int.MaxValue);
+        while (world.Step())
+        {
+            frame++;
+            if (options.Frames > 0 && frame >= options.Frames)
+            {
+                world.RequestQuit();
+            }
+        }
+        return 0;
+    }
+
+    private void ReadInput()
+    {
+        if (window.CloseRequested)
+        {
+            world.RequestQuit();
+            return;
+        }
+        var paused = !window.Focused || window.Minimized;
+        // A window that never had focus (a smoke run under a bare X server) is not a pause.
+        if (paused != world.IsPaused && frame > 0 && options.Frames == 0)
+        {
+            world.SetPaused(paused);
+        }
+        var input = RaylibInput.Read();
+        if (input.Escape)
+        {
+            world.SignalBackKey();
+            if (!scene.Back())
+            {
+                world.RequestQuit();
+                return;
+            }
+        }
+        scene.Input(input, context);
+    }
+
+    private void Present()
+    {
+        window.BeginFrame(new Color(0.93f, 0.91f, 0.86f));
+        renderer.Render(drawList);
+        if (options.Screenshot is { } path && options.Frames > 0 && frame + 1 >= options.Frames)
+        {
+            if (window.Screenshot(path))
+            {
+                Log.Info($"Screenshot written to {path}");
+            }
+        }
+        window.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        renderer.Dispose();
+        textures.Dispose();
+        fonts.Dispose();
+        window.Dispose();
+    }
+}

@@ -1,0 +1,75 @@
+using System.Globalization;
+
+namespace Gamebook.Desktop;
+
+/// <summary>The command line of the desktop program.</summary>
+public sealed record DesktopOptions
+{
+    public string? DataDir { get; init; }
+    public bool Author { get; init; }
+    public bool Widgets { get; init; }
+
+    /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
+    public int Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    /// <summary>A font file or folder to draw with, before the book's and the system's.</summary>
+    public string? Font { get; init; }
+
+    public const string Usage =
+        "Usage: Gamebook.Desktop [--data-dir PATH] [--author] [--widgets] [--frames N] [--screenshot PATH] [--font PATH]";
+
+    /// <summary>Reads the arguments; an unknown option or a missing or bad value gives an error text instead.</summary>
+    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            string? Value()
+            {
+                return i + 1 < args.Count ? args[++i] : null;
+            }
+            switch (args[i])
+            {
+                case "--author":
+                    o = o with { Author = true };
+                    break;
+                case "--widgets":
+                    o = o with { Widgets = true };
+                    break;
+                case "--data-dir":
+                    if (Value() is not { Length: > 0 } dir)
+                    {
+                        return (null, "--data-dir needs a folder");
+                    }
+                    o = o with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    if (Value() is not { Length: > 0 } shot)
+                    {
+                        return (null, "--screenshot needs a file path");
+                    }
+                    o = o with { Screenshot = shot };
+                    break;
+                case "--font":
+                    if (Value() is not { Length: > 0 } font)
+                    {
+                        return (null, "--font needs a font file or folder");
+                    }
+                    o = o with { Font = font };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                    {
+                        return (null, "--frames needs a whole number above 0");
+                    }
+                    o = o with { Frames = n };
+                    break;
+                default:
+                    return (null, $"Unknown option: {args[i]}");
+            }
+        }
+        return (o, null);
+    }
+}
