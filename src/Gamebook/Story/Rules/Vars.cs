@@ -62,16 +62,6 @@ public static class Vars
     /// <summary>True when the whole text is one board or character variable between double braces, with a one-word key.</summary>
     public static bool IsLabelVar(string? text) => text != null && reVar.IsMatch(text);
 
-    /// <summary>
-    /// A label as the book controller should look it up: a label that names an existing paragraph is used as
-    /// written, even when it looks like a variable; any other label is resolved.
-    /// </summary>
-    public static string ResolveLabel(string label, Func<string, bool> pageExists)
-    {
-        ArgumentNullException.ThrowIfNull(pageExists);
-        return string.IsNullOrEmpty(label) || pageExists(label) ? label : ResolveVarAsText(label);
-    }
-
     /// <summary>Removes every "{{" and "}}", whether or not they surround a variable.</summary>
     public static void RemoveDoubleCurly(ref string text) => text = text.Replace("{{", "", StringComparison.Ordinal).Replace("}}", "", StringComparison.Ordinal);
 

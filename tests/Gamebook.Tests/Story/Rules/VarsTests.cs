@@ -137,15 +137,4 @@ public class VarsTests : StaticsTestBase
     [InlineData("blackboard-dest", false)]
     public void ALabelVariableIsOneBracedVariableAndNothingElse(string text, bool expected) =>
         Assert.Equal(expected, Vars.IsLabelVar(text));
-
-    [Theory]
-    [InlineData("{{blackboard-dest}}", "42", "42")]
-    [InlineData("{{blackboard-dest}}", "{{blackboard-dest}}", "{{blackboard-dest}}")]
-    [InlineData("blackboard-dest", "blackboard-dest", "blackboard-dest")]
-    [InlineData("12", "1", "12")]
-    public void ALabelThatNamesAParagraphIsUsedAsWritten(string label, string existing, string expected)
-    {
-        game.WithBlackboard(("dest", new[] { "42" }));
-        Assert.Equal(expected, Vars.ResolveLabel(label, l => l == existing));
-    }
 }
