@@ -8,7 +8,7 @@ namespace Gamebook.Story.Model.AV_Map;
 /// </summary>
 public sealed class SerializedMapsContainer
 {
-    [XmlElement(Order = 1)]
+    [XmlArray(Order = 1)]
     public List<MapOrLocInfo> MapAndLocInfoList { get; set; } = new();
 
     /// <summary>Appends the record of a map.</summary>
