@@ -133,6 +133,11 @@ public sealed partial class World
         {
             return;
         }
+        if (!ReferenceEquals(obj.World, this))
+        {
+            GameObject.Destroy(obj, seconds);
+            return;
+        }
         if (seconds > 0)
         {
             var due = Time.Time + seconds;

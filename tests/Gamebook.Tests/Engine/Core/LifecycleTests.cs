@@ -112,6 +112,22 @@ public sealed class LifecycleTests : StaticsTestBase
     }
 
     [Fact]
+    public void Destroying_one_component_leaves_the_others_of_its_object()
+    {
+        var root = world.Instantiate(Tree());
+        var r1 = (Recorder)root.Components[0];
+        world.Step();
+        journal.Clear();
+
+        GameObject.Destroy(r1);
+        Assert.True(r1.IsDestroyed);
+        world.Step();
+        Assert.Equal(new[] { "R2.Update", "C.Update", "R1.OnDisable", "R1.OnDestroy" }, journal);
+        Assert.Null(root.GetComponents<Recorder>().FirstOrDefault(r => r.Label == "R1"));
+        Assert.False(root.IsDestroyed);
+    }
+
+    [Fact]
     public void Destroy_after_seconds_waits_for_scaled_time()
     {
         var root = world.Instantiate(Tree());
