@@ -198,6 +198,18 @@ public sealed class ContainerTests : StaticsTestBase
         Assert.Equal(new[] { ("INVENTARIO", "spada", 1), ("INVENTARIO", "spada", 1) }, sets);
     }
 
+    [Fact]
+    public void Equippable_units_are_added_while_they_fit()
+    {
+        var (_, inventory) = Book(capacity: 2);
+
+        inventory.Set("spada", "+3", null);
+
+        Assert.Equal(2, inventory.CurrentQuantity("spada"));
+        Assert.Equal(new[] { "spada:ON_OWN", "spada:ON_OWN" }, journal);
+        Assert.Single(sets);
+    }
+
     [Theory]
     [InlineData("+3", 0, 3)]
     [InlineData("=5", 0, 5)]

@@ -409,7 +409,11 @@ public sealed class Container : ISetString
             for (var i = 0; i < delta; i++)
             {
                 template.Quantity = 1;
-                AddOrMergeElement(template.Clone());
+                // A refused unit changes nothing, so every later identical unit would be refused too.
+                if (!AddOrMergeElement(template.Clone()))
+                {
+                    break;
+                }
             }
             return;
         }
