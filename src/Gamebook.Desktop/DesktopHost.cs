@@ -2,6 +2,7 @@ using Gamebook.Engine.Platform;
 using Gamebook.Engine.RaylibBackend;
 using Gamebook.Engine.Rendering;
 using Gamebook.Engine.Scene;
+using Gamebook.Play;
 
 namespace Gamebook.Desktop;
 
@@ -24,6 +25,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DrawList drawList = new();
     private readonly IDesktopScene scene;
     private readonly DesktopContext context;
+    private readonly PlayBook? playBook;
     private int frame;
 
     public DesktopHost(DesktopOptions options)
@@ -41,7 +43,17 @@ public sealed class DesktopHost : IDisposable
             Resources.TryGetPath(path, out var file, ".png", ".jpg", ".jpeg") ? file : null);
         renderer = new RaylibRenderer(fonts, textures);
         context = new DesktopContext(world, fonts, textures, options);
-        scene = options.Widgets ? new WidgetGallery() : new PlainBookScene();
+        if (options.Widgets)
+        {
+            scene = new WidgetGallery();
+        }
+        else
+        {
+            var prefs = new FilePreferenceStore(Path.Combine(AppIdentity.Current.DataDirectory, "preferences.json"));
+            playBook = new PlayBook(GameSceneBuilder.Build(world, new GameSceneSettings { Preferences = prefs }));
+            world.AddSystem(FramePhase.Input, _ => playBook.Poll(), order: 1);
+            scene = new PlainBookScene(playBook);
+        }
     }
 
     /// <summary>Runs until the quit path ends the loop; returns the exit code.</summary>

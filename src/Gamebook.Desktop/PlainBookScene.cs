@@ -36,7 +36,8 @@ public sealed class PlainBookScene : IDesktopScene
         }
     }
 
-    public bool Back() => false;
+    // With a game the play flow takes the back key (its quit path saves first).
+    public bool Back() => book is not null;
 
     public void Input(in RawInput input, DesktopContext context)
     {
