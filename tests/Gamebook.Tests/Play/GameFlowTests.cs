@@ -246,4 +246,22 @@ public sealed class GameFlowTests : StaticsTestBase
         var e = Assert.Throws<MissingReferenceException>(() => scene.GameManager.GetEntity((EntityType)9));
         Assert.Equal("Entity 9 non prevista", e.Message);
     }
+
+    [Fact]
+    public void Inventory_changes_are_announced_in_the_language_of_the_book()
+    {
+        var database = new Container(Meta.InventoryId, Meta.InventoryId, Meta.InventoryId, null, 0);
+        database.GetElements().Add(new Element("sword", "Sword", "Swords", "", ItemType.WEAPON, null, 0, 0, null));
+        MetaController.Meta = new Meta { Language = Language.ENGLISH, Inventory = database };
+        var scene = Start(Fixture("walk"));
+        scene.NewGame();
+        var trader = new Container("trader", "trader name", "trader description", null, 0) { ItemDatabase = database };
+
+        LogSink.Clear();
+        trader.Set("sword", "+1", null);
+        scene.GameManager.GetInventory()!.Set("sword", "+1", null);
+        scene.GameManager.ClearInventory();
+
+        Assert.Equal(new[] { "Inventory Updated<br>Sword", "Inventory Emptied!" }, LogSink.Messages(LogLevel.Info));
+    }
 }
