@@ -1,7 +1,18 @@
-// STUB: minimal form until its owner builds it.
 namespace Gamebook.Story.Script;
 
-/// <summary>Collects the names a chapter refers to, for the author checks.</summary>
-public class LocationCollector
+/// <summary>The location identifiers a chapter refers to, in order of first mention, without repeats.</summary>
+public sealed class LocationCollector
 {
+    public List<string> collection { get; } = new();
+
+    /// <summary>Appends the name unless it is null, empty or already present (exact comparison).</summary>
+    public void Add(string? name)
+    {
+        if (!string.IsNullOrEmpty(name) && !collection.Contains(name, StringComparer.Ordinal))
+        {
+            collection.Add(name);
+        }
+    }
+
+    public void Clear() => collection.Clear();
 }

@@ -1,0 +1,15 @@
+using System.Text.RegularExpressions;
+using Gamebook.Story.Model;
+
+namespace Gamebook.Story.Script;
+
+/// <summary>The back choice: "@scelta-indietro" or "@choice-back" and the button text; anything after it is ignored.</summary>
+public static class BackChoiceParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:scelta-indietro|choice-back)\s+" + RegExDb.TextInBrakets);
+
+    public static bool IsBackChoice(string line) =>
+        ScriptWords.StartsWithCommand(line, true, "scelta-indietro", "choice-back") && RegExDb.IsMatch(pattern, line);
+
+    public static BackChoice GetBackChoice(string line) => new() { Text = RegExDb.Match(pattern, line).Groups[1].Value };
+}

@@ -1,0 +1,21 @@
+using System.Text.RegularExpressions;
+using Gamebook.Story.Rules;
+
+namespace Gamebook.Story.Script;
+
+/// <summary>The badge line: "@distintivo" or "@badge" and a badge id alone on the line.</summary>
+public static class BadgeIdParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:distintivo|badge)\s+(\w+)\s*$");
+
+    public static bool IsBadgeId(string line) =>
+        ScriptWords.StartsWithCommand(line, true, "distintivo", "badge") && RegExDb.IsMatch(pattern, line);
+
+    /// <summary>The badge id, recorded under the badges in the chapter's entity collector.</summary>
+    public static string GetBadgeId(string line)
+    {
+        var id = RegExDb.Match(pattern, line).Groups[1].Value;
+        ChapterParser.EntityCollector?.Add(EntityType.DISTINTIVO, id);
+        return id;
+    }
+}

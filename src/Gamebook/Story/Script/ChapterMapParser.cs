@@ -1,0 +1,57 @@
+using System.Text.RegularExpressions;
+using Gamebook.Story.Model;
+using Gamebook.Story.Model.AV_Map;
+using Gamebook.Story.Text;
+
+namespace Gamebook.Story.Script;
+
+/// <summary>
+/// The map lines of a paragraph: "@set-location" and a location id, "@map-status" with a map id and
+/// a visibility word, "@location-status" with a location id and a visibility word, "@map-ui show|hide".
+/// </summary>
+public static class ChapterMapParser
+{
+    private static readonly Regex setLocation = RegExDb.Compile(@"^\s*@set-location\s+(\w+)");
+    private static readonly Regex mapStatus = RegExDb.Compile(@"^\s*@map-status\s+(\w+)\s+(\w+)");
+    private static readonly Regex locationStatus = RegExDb.Compile(@"^\s*@location-status\s+(\w+)\s+(enable|disable|show_only)");
+    private static readonly Regex mapUI = RegExDb.Compile(@"^\s*@map-ui\s+(show|hide)");
+
+    public static bool IsSetLocation(string line) =>
+        ScriptWords.StartsWithCommand(line, true, "set-location") && RegExDb.IsMatch(setLocation, line);
+
+    /// <summary>The location id, recorded in the chapter's location collector.</summary>
+    public static string GetSetLocationId(string line)
+    {
+        var id = RegExDb.Match(setLocation, line).Groups[1].Value;
+        ChapterParser.LocationCollector?.Add(id);
+        return id;
+    }
+
+    public static bool IsMapVisibility(string line) =>
+        ScriptWords.StartsWithCommand(line, true, "map-status") && RegExDb.IsMatch(mapStatus, line);
+
+    /// <summary>The visibility and, in <paramref name="mapId"/>, the map; a word that names no visibility stops the read.</summary>
+    public static MapLocVisibility GetMapVisibility(string line, out string mapId)
+    {
+        var match = RegExDb.Match(mapStatus, line);
+        mapId = match.Groups[1].Value;
+        return EnumHelper.FromString<MapLocVisibility>(match.Groups[2].Value.ToLowerInvariant(), null);
+    }
+
+    public static bool IsLocationVisibility(string line) =>
+        ScriptWords.StartsWithCommand(line, true, "location-status") && RegExDb.IsMatch(locationStatus, line);
+
+    /// <summary>The visibility and, in <paramref name="locationId"/>, the location.</summary>
+    public static MapLocVisibility GetLocationVisibility(string line, out string locationId)
+    {
+        var match = RegExDb.Match(locationStatus, line);
+        locationId = match.Groups[1].Value;
+        return EnumHelper.FromString<MapLocVisibility>(match.Groups[2].Value.ToLowerInvariant(), null);
+    }
+
+    public static bool IsMapUI(string line) => ScriptWords.StartsWithCommand(line, true, "map-ui") && RegExDb.IsMatch(mapUI, line);
+
+    /// <summary>Show or hide, the word matched to the value names ignoring case.</summary>
+    public static MapUICommand GetMapUICommand(string line) =>
+        string.Equals(RegExDb.Match(mapUI, line).Groups[1].Value, "show", StringComparison.OrdinalIgnoreCase) ? MapUICommand.SHOW : MapUICommand.HIDE;
+}

@@ -1,0 +1,24 @@
+using System.Text.RegularExpressions;
+using Gamebook.Story.Model;
+using Gamebook.Story.Text;
+
+namespace Gamebook.Story.Script;
+
+/// <summary>The character-creation choice: "@character-creation-choice", the button text, a label and the point budget, which ends the line.</summary>
+public static class CharacterCreationParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(
+        @"^\s*@character-creation-choice\s+" + RegExDb.TextInBrakets + @"\s+" + RegExDb.Paragraph + @"\s+([0-9]+)$");
+
+    public static bool IsCharacterCreation(string line) =>
+        ScriptWords.StartsWithCommand(line, true, "character-creation-choice") && RegExDb.IsMatch(pattern, line);
+
+    /// <summary>The choice; a budget above 32767 stops the read.</summary>
+    public static CharacterCreationChoice GetCharacterCreation(string line)
+    {
+        var match = RegExDb.Match(pattern, line);
+        var budget = ScriptWords.TryInt16(match.Groups[3].Value)
+            ?? throw new BookReadException("Budget non valido (da 0 a 32767): " + match.Groups[3].Value);
+        return new CharacterCreationChoice { Text = match.Groups[1].Value, Next = match.Groups[2].Value, Budget = budget };
+    }
+}

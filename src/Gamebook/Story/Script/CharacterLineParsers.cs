@@ -1,0 +1,201 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Gamebook.Engine.Platform;
+using Gamebook.Story.Model.Combat;
+using Gamebook.Story.Model.Entities;
+
+namespace Gamebook.Story.Script;
+
+// The line classes of the characters text; every pattern ignores case. They share this file
+// because each is a pattern (or two) with its test and the change it makes.
+
+/// <summary>"@personaggio inizio" or "@character start" (blanks optional) and the id, alone on the line.</summary>
+public static class StartParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:personaggio\s*inizio|character\s*start)\s*(\w+)\s*$");
+
+    public static bool IsCharStart(string line) => RegExDb.IsMatch(pattern, line);
+
+    /// <summary>A new character with the id in lower case, no stats, an empty bio and no combat sheet.</summary>
+    public static Character CreateCharacter(string line) => new(RegExDb.Match(pattern, line).Groups[1].Value.ToLowerInvariant());
+}
+
+/// <summary>"@bio", a field word and its value.</summary>
+public static class BioParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(
+        @"^\s*@bio\s+(nome|name|nick|classe|class|motto|anni|age|sesso|sex|altezza|height|peso|weight)\s+(.*)");
+
+    public static bool IsCharBio(string line) => RegExDb.IsMatch(pattern, line);
+
+    /// <summary>Sets the bio member the field word names to the value, trimmed.</summary>
+    public static void AddCharacterBio(Character character, string line)
+    {
+        var match = RegExDb.Match(pattern, line);
+        var value = match.Groups[2].Value.Trim();
+        var bio = character.CharacterBio;
+        switch (match.Groups[1].Value.ToLowerInvariant())
+        {
+            case "nome" or "name": bio.Name = value; break;
+            case "nick": bio.Nick = value; break;
+            case "classe" or "class": bio.Job = value; break;
+            case "motto": bio.Motto = value; break;
+            case "anni" or "age": bio.Age = value; break;
+            case "sesso" or "sex": bio.Sex = value; break;
+            case "altezza" or "height": bio.Height = value; break;
+            default: bio.Weight = value; break;
+        }
+    }
+}
+
+/// <summary>The story block: "@bio storia inizio" or "@bio story start" up to "@bio storia fine" or "@bio story end".</summary>
+public static class BioHistoryParser
+{
+    private static readonly Regex start = RegExDb.Compile(@"^\s*@(?:bio\s*storia\s*inizio|bio\s*story\s*start)");
+    private static readonly Regex end = RegExDb.Compile(@"^\s*@(?:bio\s*storia\s*fine|bio\s*story\s*end)");
+
+    public static bool IsCharBioHistoryStart(string line) => RegExDb.IsMatch(start, line);
+
+    public static bool IsCharBioHistoryEnd(string line) => RegExDb.IsMatch(end, line);
+
+    /// <summary>
+    /// Appends the following lines as they stand, each with a line feed, to the bio's story, up to the
+    /// end line (dropped). A text that ends first is reported.
+    /// </summary>
+    public static void AddCharacterBioHistory(Character character, BookLines lines)
+    {
+        var story = new StringBuilder(character.CharacterBio.History ?? "");
+        for (var line = lines.Next(); ; line = lines.Next())
+        {
+            if (line is null)
+            {
+                CharacterParser.Validator?.AddError("<b>[Character]</b> did you forget @bio story end?");
+                break;
+            }
+            if (IsCharBioHistoryEnd(line.Trim()))
+            {
+                break;
+            }
+            story.Append(line).Append('\n');
+        }
+        character.CharacterBio.History = story.ToString();
+    }
+}
+
+/// <summary>"@caratteristica" or "@characteristic", a name, an optional short name, a value, an optional "@max" and an optional "rank".</summary>
+public static class CharacteristicParser
+{
+    public const string Rank = "rank";
+
+    private static readonly Regex pattern = RegExDb.Compile(
+        @"^\s*@(?:caratteristica|characteristic)\s*(\w+)\s*([a-zA-Z]{2,3})?\s*([+-]?[0-9]+)(?:@([0-9]+))?\s*(rank)?");
+
+    public static bool IsCharStat(string line) => RegExDb.IsMatch(pattern, line);
+
+    /// <summary>Appends the stat; a number beyond 32 bits is reported and the line skipped.</summary>
+    public static void AddCharacterStat(Character character, string line)
+    {
+        var match = RegExDb.Match(pattern, line);
+        var value = ScriptWords.TryInt32(match.Groups[3].Value);
+        int? max = null;
+        if (match.Groups[4].Success)
+        {
+            max = ScriptWords.TryInt32(match.Groups[4].Value);
+            if (max is null)
+            {
+                value = null;
+            }
+        }
+        if (value is not int v)
+        {
+            CharacterParser.Validator?.AddError(ReaderMessages.NumberOutOfRange + line);
+            return;
+        }
+        var hasRank = string.Equals(match.Groups[5].Value, Rank, StringComparison.Ordinal);
+        character.Stats.Add(new CharacterStat(match.Groups[1].Value, match.Groups[2].Value, v, hasRank, max));
+    }
+}
+
+/// <summary>The combat block: a line holding "@combat-standard start" (or "inizio") up to one holding "@combat-standard end" (or "fine").</summary>
+public static class CharCombatStandardParser
+{
+    private static readonly Regex start = RegExDb.Compile(@"@combat-standard\s+(?:inizio|start)");
+    private static readonly Regex end = RegExDb.Compile(@"@combat-standard\s+(?:fine|end)");
+    private static readonly Regex life = RegExDb.Compile(@"@(?:vita|life)\s+(\w+)");
+    private static readonly Regex attack = RegExDb.Compile(@"@(?:attacco|attack)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?");
+    private static readonly Regex defence = RegExDb.Compile(@"@(?:difesa|defence)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?");
+    private static readonly Regex damage = RegExDb.Compile(@"@(?:danno|damage)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?");
+    private static readonly Regex armor = RegExDb.Compile(@"@(?:armatura|armor)\s+([0-9]+)");
+
+    public static bool IsCharCombatStandardStart(string line) => RegExDb.IsMatch(start, line);
+
+    public static bool IsCharCombatStandardEnd(string line) => RegExDb.IsMatch(end, line);
+
+    /// <summary>
+    /// Reads the block's lines up to its end line (or the end of the text). When the life name, the
+    /// three dice groups and the armour were all given, the character gets a new combat sheet;
+    /// otherwise the sheet stays as it was and the error log gets "Combat Standard CheckAllValues Error!".
+    /// </summary>
+    public static void AddCharacterCombatStandard(Character character, BookLines lines)
+    {
+        string? nameForLife = null;
+        DiceGroup? attackGroup = null, defenceGroup = null, damageGroup = null;
+        int? armorValue = null;
+        for (var line = lines.Next(); line is not null && !IsCharCombatStandardEnd(line); line = lines.Next())
+        {
+            var lifeMatch = RegExDb.Match(life, line);
+            if (lifeMatch.Success)
+            {
+                nameForLife = lifeMatch.Groups[1].Value;
+            }
+            attackGroup = GetDiceGroupFromLine(attack, line) ?? attackGroup;
+            defenceGroup = GetDiceGroupFromLine(defence, line) ?? defenceGroup;
+            damageGroup = GetDiceGroupFromLine(damage, line) ?? damageGroup;
+            var armorMatch = RegExDb.Match(armor, line);
+            if (armorMatch.Success)
+            {
+                var value = ScriptWords.TryInt32(armorMatch.Groups[1].Value);
+                if (value is null)
+                {
+                    CharacterParser.Validator?.AddError(ReaderMessages.NumberOutOfRange + line);
+                }
+                armorValue = value ?? armorValue;
+            }
+        }
+        if (CheckAllValues(nameForLife, attackGroup, defenceGroup, damageGroup, armorValue))
+        {
+            character.CombatStandardStats = new CombatStandardStats(nameForLife!, attackGroup!, defenceGroup!, damageGroup!, armorValue!.Value);
+        }
+        else
+        {
+            Log.Error("Combat Standard CheckAllValues Error!");
+        }
+    }
+
+    /// <summary>The dice group the pattern finds in the line, or null (also when a number does not fit, which is reported).</summary>
+    public static DiceGroup? GetDiceGroupFromLine(Regex pattern, string line)
+    {
+        var match = RegExDb.Match(pattern, line);
+        if (!match.Success)
+        {
+            return null;
+        }
+        var dice = EnemyDice.DiceFromGroups(match, 1);
+        if (dice is null)
+        {
+            CharacterParser.Validator?.AddError(ReaderMessages.NumberOutOfRange + line);
+        }
+        return dice;
+    }
+
+    public static bool CheckAllValues(string? nameForLife, DiceGroup? attack, DiceGroup? defence, DiceGroup? damage, int? armor) =>
+        !string.IsNullOrEmpty(nameForLife) && attack is not null && defence is not null && damage is not null && armor is not null;
+}
+
+/// <summary>"@personaggio fine" or "@character end" and an id, alone on the line.</summary>
+public static class EndParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:personaggio\s*fine|character\s*end)\s*(\w+)\s*$");
+
+    public static bool IsCharEnd(string line) => RegExDb.IsMatch(pattern, line);
+}

@@ -1,0 +1,54 @@
+using System.Text.RegularExpressions;
+using Gamebook.Story.Model;
+using Gamebook.Story.Rules;
+
+namespace Gamebook.Story.Script;
+
+/// <summary>
+/// The plain choice: "@scelta" or "@choice", the button text in brackets, a label, and optionally
+/// the enable, hide and after-choice clauses. Any other words after the label make the line prose.
+/// </summary>
+public static class ChoiceParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:scelta|choice)\s+" + RegExDb.TextInBrakets + @"\s+" + RegExDb.Paragraph + "(.*)?");
+
+    /// <summary>True when the line is a choice whose rest after the label is empty or holds at least one clause.</summary>
+    public static bool IsChoice(string line)
+    {
+        if (!ScriptWords.StartsWithCommand(line, true, "scelta", "choice"))
+        {
+            return false;
+        }
+        var match = RegExDb.Match(pattern, line);
+        if (!match.Success)
+        {
+            return false;
+        }
+        var rest = match.Groups[3].Value;
+        return rest.Length == 0 || ChoiceClauses.HasAny(rest);
+    }
+
+    /// <summary>The choice with its text, label and clauses; the clauses' entity keys go to the chapter's entity collector.</summary>
+    public static Choice GetChoice(string line)
+    {
+        var match = RegExDb.Match(pattern, line);
+        var choice = new Choice { Text = match.Groups[1].Value, Next = match.Groups[2].Value };
+        ChoiceClauses.Fill(choice, line, collect: true);
+        return choice;
+    }
+
+    public static bool IsReq(string line) => ChoiceClauses.IsReq(line);
+
+    public static bool IsHide(string line) => ChoiceClauses.IsHide(line);
+
+    public static bool IsAfterChoice(string line) => ChoiceClauses.IsAfterChoice(line);
+
+    /// <summary>The enable condition; an unknown entity or rule word stops the read.</summary>
+    public static Requirement GetReq(string line) => ChoiceClauses.GetReq(line);
+
+    /// <summary>The hide condition; an unknown entity or rule word stops the read.</summary>
+    public static Requirement GetHide(string line) => ChoiceClauses.GetHide(line);
+
+    /// <summary>The after-choice change; an unknown entity word stops the read.</summary>
+    public static Modifier GetAfterChoice(string line) => ChoiceClauses.GetAfterChoice(line);
+}

@@ -1,0 +1,76 @@
+using System.Text.RegularExpressions;
+using Gamebook.Story.Rules;
+using Gamebook.Story.Text;
+
+namespace Gamebook.Story.Script;
+
+/// <summary>
+/// The three forms of a check clause or a change clause behind one keyword, tried in their order
+/// (number, then text or list, then variable). Captures, in every form: 1 entity word, 2 key,
+/// 3 rule word or operation, 4 reference (check clauses); a suffix may add named groups.
+/// </summary>
+internal sealed class ClauseForms
+{
+    private readonly Regex[] forms;
+
+    private ClauseForms(params Regex[] forms) => this.forms = forms;
+
+    /// <summary>The check clause after <paramref name="prefix"/>, each form followed by <paramref name="suffix"/>.</summary>
+    public static ClauseForms Check(string prefix, string suffix = "") => new(
+        RegExDb.Compile(prefix + RegExDb.EntityCheckNum + suffix),
+        RegExDb.Compile(prefix + RegExDb.EntityCheckTxt + suffix),
+        RegExDb.Compile(prefix + RegExDb.EntityCheckVar + suffix));
+
+    /// <summary>The change clause after <paramref name="prefix"/>, each form followed by <paramref name="suffix"/>.</summary>
+    public static ClauseForms Change(string prefix, string suffix = "") => new(
+        RegExDb.Compile(prefix + RegExDb.EntityChangeNum + suffix),
+        RegExDb.Compile(prefix + RegExDb.EntityChangeTxt + suffix),
+        RegExDb.Compile(prefix + RegExDb.EntityChangeVar + suffix));
+
+    /// <summary>Whether any form is found in the text.</summary>
+    public bool IsMatch(string text)
+    {
+        foreach (var form in forms)
+        {
+            if (RegExDb.IsMatch(form, text))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The match of the first form found, in form order; a failed match when none is.</summary>
+    public Match First(string text)
+    {
+        foreach (var form in forms)
+        {
+            var match = RegExDb.Match(form, text);
+            if (match.Success)
+            {
+                return match;
+            }
+        }
+        return Match.Empty;
+    }
+
+    /// <summary>The match of each form in order (failed ones included), for tests that look at every form.</summary>
+    public IEnumerable<Match> Each(string text) => forms.Select(form => RegExDb.Match(form, text));
+
+    /// <summary>A check clause match read as a requirement; words converted with <paramref name="validator"/> (none: an unknown word stops the read).</summary>
+    public static Requirement ToRequirement(Match match, Validator? validator, bool lowerKey)
+    {
+        var entity = EnumHelper.FromString<EntityType>(match.Groups[1].Value, validator);
+        var key = lowerKey ? ScriptWords.Lower(match.Groups[2].Value) : match.Groups[2].Value;
+        var rule = EnumHelper.FromString<Rule>(match.Groups[3].Value, validator);
+        return new Requirement(entity, key, rule, match.Groups[4].Value);
+    }
+
+    /// <summary>A change clause match read as a change; the entity word converted with <paramref name="validator"/>.</summary>
+    public static Modifier ToModifier(Match match, Validator? validator, bool lowerKey)
+    {
+        var entity = EnumHelper.FromString<EntityType>(match.Groups[1].Value, validator);
+        var key = lowerKey ? ScriptWords.Lower(match.Groups[2].Value) : match.Groups[2].Value;
+        return new Modifier(entity, key, match.Groups[3].Value);
+    }
+}

@@ -1,0 +1,15 @@
+using System.Text.RegularExpressions;
+using Gamebook.Story.Model;
+
+namespace Gamebook.Story.Script;
+
+/// <summary>The donation choice: "@choice-donate" (one form) and the button text.</summary>
+public static class DonateChoiceParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@choice-donate\s+" + RegExDb.TextInBrakets);
+
+    public static bool IsDonateChoice(string line) =>
+        ScriptWords.StartsWithCommand(line, true, "choice-donate") && RegExDb.IsMatch(pattern, line);
+
+    public static DonateChoice GetDonateChoice(string line) => new() { Text = RegExDb.Match(pattern, line).Groups[1].Value };
+}

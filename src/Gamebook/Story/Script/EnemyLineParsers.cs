@@ -1,0 +1,115 @@
+using System.Text.RegularExpressions;
+using Gamebook.Story.Model.Combat;
+
+namespace Gamebook.Story.Script;
+
+// The line classes of the enemies text; every pattern ignores case and the blanks after a keyword
+// are optional. They share this file because each is a pattern with its test and getter.
+
+/// <summary>"@nemico inizio" or "@enemy start" and the id, alone on the line.</summary>
+public static class EnemyStartParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:nemico\s*inizio|enemy\s*start)\s*(\w+)\s*$");
+
+    public static bool IsEnemyStart(string line) => RegExDb.IsMatch(pattern, line);
+
+    /// <summary>A new enemy with the id in lower case and every other member empty.</summary>
+    public static Enemy CreateEnemy(string line) => new(RegExDb.Match(pattern, line).Groups[1].Value.ToLowerInvariant());
+}
+
+/// <summary>"@nome" or "@name" and the text in the first pair of brackets.</summary>
+public static class EnemyNameParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:nome|name)\s*\[(.*?)\]");
+
+    public static bool IsEnemyName(string line) => RegExDb.IsMatch(pattern, line);
+
+    public static string GetEnemyName(string line) => RegExDb.Match(pattern, line).Groups[1].Value;
+}
+
+/// <summary>"@pix" and a picture name of word characters.</summary>
+public static class EnemyPixNameParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@pix\s*(\w+)");
+
+    public static bool IsEnemyPixName(string line) => RegExDb.IsMatch(pattern, line);
+
+    public static string GetEnemyPixName(string line) => RegExDb.Match(pattern, line).Groups[1].Value;
+}
+
+/// <summary>"@vita" or "@life" and a whole number.</summary>
+public static class EnemyLifeParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:vita|life)\s*([0-9]+)");
+
+    public static bool IsEnemyLife(string line) => RegExDb.IsMatch(pattern, line);
+
+    /// <summary>The life, or null when it does not fit 32 bits.</summary>
+    public static int? GetEnemyLife(string line) => ScriptWords.TryInt32(RegExDb.Match(pattern, line).Groups[1].Value);
+}
+
+/// <summary>"@attacco" or "@attack" and a dice expression.</summary>
+public static class EnemyAttackParser
+{
+    private static readonly Regex pattern = EnemyDice.Pattern("attacco|attack");
+
+    public static bool IsEnemyAttack(string line) => RegExDb.IsMatch(pattern, line);
+
+    /// <summary>The dice, or null when a number does not fit 32 bits.</summary>
+    public static DiceGroup? GetEnemyAttack(string line) => EnemyDice.Read(pattern, line);
+}
+
+/// <summary>"@difesa" or "@defence" and a dice expression.</summary>
+public static class EnemyDefenceParser
+{
+    private static readonly Regex pattern = EnemyDice.Pattern("difesa|defence");
+
+    public static bool IsEnemyDefence(string line) => RegExDb.IsMatch(pattern, line);
+
+    public static DiceGroup? GetEnemyDefence(string line) => EnemyDice.Read(pattern, line);
+}
+
+/// <summary>"@danno" or "@damage" and a dice expression.</summary>
+public static class EnemyDamageParser
+{
+    private static readonly Regex pattern = EnemyDice.Pattern("danno|damage");
+
+    public static bool IsEnemyDamage(string line) => RegExDb.IsMatch(pattern, line);
+
+    public static DiceGroup? GetEnemyDamage(string line) => EnemyDice.Read(pattern, line);
+}
+
+/// <summary>"@armatura" or "@armor" and a whole number.</summary>
+public static class EnemyArmorParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:armatura|armor)\s*([0-9]+)");
+
+    public static bool IsEnemyArmor(string line) => RegExDb.IsMatch(pattern, line);
+
+    public static int? GetEnemyArmor(string line) => ScriptWords.TryInt32(RegExDb.Match(pattern, line).Groups[1].Value);
+}
+
+/// <summary>"@nemico fine" or "@enemy end" and an id, alone on the line.</summary>
+public static class EnemyEndParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:nemico\s*fine|enemy\s*end)\s*(\w+)\s*$");
+
+    public static bool IsEnemyEnd(string line) => RegExDb.IsMatch(pattern, line);
+}
+
+internal static class EnemyDice
+{
+    public static Regex Pattern(string keywords) => RegExDb.Compile(@"^\s*@(?:" + keywords + @")\s*([0-9]+)d([0-9]+)([-+]?[0-9]+)?");
+
+    public static DiceGroup? Read(Regex pattern, string line) => DiceFromGroups(RegExDb.Match(pattern, line), 1);
+
+    /// <summary>The dice group from three consecutive captures (count, faces, optional modifier), or null when a number does not fit 32 bits.</summary>
+    public static DiceGroup? DiceFromGroups(Match match, int first)
+    {
+        var count = ScriptWords.TryInt32(match.Groups[first].Value);
+        var faces = ScriptWords.TryInt32(match.Groups[first + 1].Value);
+        var modifierText = match.Groups[first + 2].Value;
+        var modifier = modifierText.Length == 0 ? 0 : ScriptWords.TryInt32(modifierText);
+        return count is int c && faces is int f && modifier is int m ? new DiceGroup(c, f, m) : null;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Text.RegularExpressions;
+using Gamebook.Story.Rules;
+
+namespace Gamebook.Story.Script;
+
+/// <summary>
+/// The conditional change: "@se" or "@if" first with a check clause, "@allora" or "@then" with a
+/// change clause, optionally "@altrimenti" or "@else" with a change clause. Keys are lower-cased.
+/// </summary>
+public static class IfThenElseModifierParser
+{
+    internal const string IfKeyword = @"^\s*@(?:se|if)\s+";
+
+    private static readonly ClauseForms ifClause = ClauseForms.Check(IfKeyword);
+    private static readonly ClauseForms thenClause = ClauseForms.Change(@"@(?:allora|then)\s+", "(?<rest>.*)");
+    private static readonly Regex elseNum = RegExDb.Compile(@"@(?:altrimenti|else)\s+" + RegExDb.EntityChangeNum);
+    private static readonly Regex elseTxt = RegExDb.Compile(@"@(?:altrimenti|else)\s+" + RegExDb.EntityChangeTxt);
+    private static readonly Regex elseVar = RegExDb.Compile(@"@(?:altrimenti|else)\s+" + RegExDb.EntityChangeVar);
+
+    /// <summary>
+    /// True when an if clause and a then clause are found, and the rest after the then clause either
+    /// holds an else clause or is empty (in every form of the then clause that is found).
+    /// </summary>
+    public static bool IsIfThenElse(string line)
+    {
+        if (!ScriptWords.StartsWithCommand(line, true, "se", "if") || !ifClause.IsMatch(line))
+        {
+            return false;
+        }
+        var found = false;
+        var allEmpty = true;
+        foreach (var match in thenClause.Each(line))
+        {
+            if (!match.Success)
+            {
+                continue;
+            }
+            found = true;
+            var rest = match.Groups["rest"].Value;
+            if (IsElse(rest))
+            {
+                return true;
+            }
+            allEmpty &= rest.Length == 0;
+        }
+        return found && allEmpty;
+    }
+
+    public static bool IsElseNum(string text) => RegExDb.IsMatch(elseNum, text);
+
+    public static bool IsElseTxt(string text) => RegExDb.IsMatch(elseTxt, text);
+
+    public static bool IsElseVar(string text) => RegExDb.IsMatch(elseVar, text);
+
+    /// <summary>
+    /// The conditional change, every word converted with the chapter's validator and every key in
+    /// lower case; the keys are recorded in the chapter's entity collector.
+    /// </summary>
+    public static IfThenElseModifier GetIfThenElseModifier(string line)
+    {
+        var validator = ChapterParser.Validator;
+        var check = ClauseForms.ToRequirement(ifClause.First(line), validator, lowerKey: true);
+        var thenMatch = thenClause.First(line);
+        var then = ClauseForms.ToModifier(thenMatch, validator, lowerKey: true);
+        var rest = thenMatch.Groups["rest"].Value;
+        Modifier? otherwise = null;
+        if (rest.Length > 0)
+        {
+            var elseMatch = FirstElse(rest);
+            if (elseMatch.Success)
+            {
+                otherwise = ClauseForms.ToModifier(elseMatch, validator, lowerKey: true);
+            }
+        }
+        var collector = ChapterParser.EntityCollector;
+        if (collector is not null)
+        {
+            collector.Add(check.EntityType, check.name);
+            collector.Add(then.EntityType, then.Name);
+            if (otherwise is not null)
+            {
+                collector.Add(otherwise.EntityType, otherwise.Name);
+            }
+        }
+        return new IfThenElseModifier(
+            check.EntityType, check.name, check.rule, check.reference,
+            then.EntityType, then.Name, then.Operation,
+            otherwise?.EntityType, otherwise?.Name, otherwise?.Operation);
+    }
+
+    private static bool IsElse(string text) => IsElseNum(text) || IsElseTxt(text) || IsElseVar(text);
+
+    private static Match FirstElse(string rest)
+    {
+        foreach (var form in new[] { elseNum, elseTxt, elseVar })
+        {
+            var match = RegExDb.Match(form, rest);
+            if (match.Success)
+            {
+                return match;
+            }
+        }
+        return Match.Empty;
+    }
+}

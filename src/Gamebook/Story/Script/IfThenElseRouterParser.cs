@@ -1,0 +1,52 @@
+using System.Text.RegularExpressions;
+using Gamebook.Story.Rules;
+
+namespace Gamebook.Story.Script;
+
+/// <summary>
+/// The conditional jump: "@se" or "@if" first with a check clause, "@allora" or "@then" with a
+/// label, optionally "@altrimenti" or "@else" with a label. The key is lower-cased.
+/// </summary>
+public static class IfThenElseRouterParser
+{
+    private static readonly ClauseForms ifClause = ClauseForms.Check(IfThenElseModifierParser.IfKeyword);
+    private static readonly Regex thenClause = RegExDb.Compile(@"@(?:allora|then)\s+" + RegExDb.Paragraph + "(?<rest>.*)");
+    private static readonly Regex elseClause = RegExDb.Compile(@"@(?:altrimenti|else)\s+" + RegExDb.Paragraph);
+
+    /// <summary>True when a then label and an if clause are found and the rest after the label holds an else label or is empty.</summary>
+    public static bool IsIfThenElse(string line)
+    {
+        if (!ScriptWords.StartsWithCommand(line, true, "se", "if"))
+        {
+            return false;
+        }
+        var then = RegExDb.Match(thenClause, line);
+        if (!then.Success || !ifClause.IsMatch(line))
+        {
+            return false;
+        }
+        var rest = then.Groups["rest"].Value;
+        return rest.Length == 0 || IsElse(rest);
+    }
+
+    public static bool IsElse(string text) => RegExDb.IsMatch(elseClause, text);
+
+    /// <summary>
+    /// The conditional jump: its check (words converted with the chapter's validator, key in lower
+    /// case, recorded in the chapter's entity collector), the then label and the else label or none.
+    /// </summary>
+    public static IfThenElseRouter GetIfThenElseRouter(string line)
+    {
+        var check = ClauseForms.ToRequirement(ifClause.First(line), ChapterParser.Validator, lowerKey: true);
+        ChapterParser.EntityCollector?.Add(check.EntityType, check.name);
+        var then = RegExDb.Match(thenClause, line);
+        var rest = then.Groups["rest"].Value;
+        string? labelElse = null;
+        if (rest.Length > 0)
+        {
+            var otherwise = RegExDb.Match(elseClause, rest);
+            labelElse = otherwise.Success ? otherwise.Groups[1].Value : null;
+        }
+        return new IfThenElseRouter(check.EntityType, check.name, check.rule, check.reference, then.Groups[1].Value, labelElse);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Text.RegularExpressions;
+using Gamebook.Story.Model;
+using Gamebook.Story.Rules;
+using Gamebook.Story.Text;
+
+namespace Gamebook.Story.Script;
+
+/// <summary>
+/// The text input: "@input-testo" or "@input-text", as the number input but each result clause
+/// compares the typed text with one word.
+/// </summary>
+public static class InputRequestTextParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(
+        @"^\s*@(?:input-testo|input-text)\s+\[(.*?)\]\s+\[(.*?)\].*?\s+@default\s+" + RegExDb.Paragraph);
+
+    private static readonly Regex result = RegExDb.Compile(@"@(?:risultato|result)\s+(\w+)\s+(\w+)\s+" + RegExDb.Paragraph);
+
+    public static bool IsInputRequestText(string line) =>
+        ScriptWords.StartsWithCommand(line, true, "input-testo", "input-text") && RegExDb.IsMatch(pattern, line);
+
+    /// <summary>The choice with one router and one label per result clause in line order; rule words go through the chapter's validator.</summary>
+    public static InputTextChoice GetInputRequestText(string line)
+    {
+        var match = RegExDb.Match(pattern, line);
+        var hint = RegExDb.Match(InputRequestNumberParser.Hint, line);
+        var choice = new InputTextChoice(match.Groups[1].Value, match.Groups[2].Value, match.Groups[3].Value, hint.Success ? hint.Groups[1].Value : "");
+        var validator = ChapterParser.Validator;
+        foreach (var clause in RegExDb.Matches(result, line))
+        {
+            var rule = EnumHelper.FromString<Rule>(clause.Groups[1].Value, validator);
+            var label = clause.Groups[3].Value;
+            choice.AddRouter(CreateRouter(rule, clause.Groups[2].Value, label, validator, line));
+            choice.AddLabel(label);
+        }
+        return choice;
+    }
+
+    /// <summary>
+    /// A router that yields <paramref name="label"/> when the typed text equals (<see cref="Rule.UGUALE"/>)
+    /// or differs from (<see cref="Rule.DIVERSO"/>) the reference, ignoring letter case. Any other rule
+    /// never yields, and reports the "[Unexpected]" error to <paramref name="validator"/> each time it is asked.
+    /// </summary>
+    public static Func<string, string?> CreateRouter(Rule rule, string reference, string label, Validator? validator, string line) => text =>
+    {
+        var same = string.Equals(text, reference, StringComparison.OrdinalIgnoreCase);
+        switch (rule)
+        {
+            case Rule.UGUALE:
+                return same ? label : null;
+            case Rule.DIVERSO:
+                return same ? null : label;
+            default:
+                validator?.AddError("<b>[Unexpected]</b> Input-text has an unexpected rule check: " + line);
+                return null;
+        }
+    };
+}

@@ -1,0 +1,21 @@
+using System.Text.RegularExpressions;
+using Gamebook.Story.Model;
+using Gamebook.Story.Text;
+
+namespace Gamebook.Story.Script;
+
+/// <summary>The inventory line: "@inventario svuota" or "@inventory clear".</summary>
+public static class InventoryCommandParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:inventario|inventory)\s+(svuota|clear)");
+
+    public static bool IsInventoryCommand(string line) =>
+        ScriptWords.StartsWithCommand(line, true, "inventario", "inventory") && RegExDb.IsMatch(pattern, line);
+
+    /// <summary>
+    /// Always <see cref="InventoryCommand.SVUOTA"/>: "svuota" in any case and "clear" in lower case name it;
+    /// "clear" in another case is reported to the chapter's validator (and still clears) or, without one, stops the read.
+    /// </summary>
+    public static InventoryCommand? GetInventoryCommand(string line) =>
+        EnumHelper.FromString<InventoryCommand>(RegExDb.Match(pattern, line).Groups[1].Value, ChapterParser.Validator);
+}

@@ -1,0 +1,41 @@
+using System.Text.RegularExpressions;
+using Gamebook.Story.Model;
+using Gamebook.Story.Rules;
+using Gamebook.Story.Text;
+
+namespace Gamebook.Story.Script;
+
+/// <summary>
+/// The dice test: "@prova-dadi" or "@test-dice", the button text, an entity word and key, the dice,
+/// a rule word and a reference, then "success" and "fail" each with its label.
+/// </summary>
+public static class MinigameDiceParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(
+        @"^\s*@(?:prova-dadi|test-dice)\s+\[(.*)\]\s+(\w+)\s+(\w+)\s+([0-9]+)d([0-9]+)" + RegExDb.PlusMinusVal
+        + @"?\s+(\w+)\s+([0-9]+)\s+success\s+" + RegExDb.Paragraph + @"\s+fail\s+" + RegExDb.Paragraph);
+
+    public static bool IsMinigameDice(string line) =>
+        ScriptWords.StartsWithCommand(line, true, "prova-dadi", "test-dice") && RegExDb.IsMatch(pattern, line);
+
+    /// <summary>The dice test; words go through the chapter's validator, and a number beyond 32 bits stops the read.</summary>
+    public static MinigameDiceChoice GetMinigameDice(string line)
+    {
+        var match = RegExDb.Match(pattern, line);
+        var validator = ChapterParser.Validator;
+        var modifier = match.Groups[6].Value;
+        return new MinigameDiceChoice
+        {
+            Text = match.Groups[1].Value,
+            EntityType = EnumHelper.FromString<EntityType>(match.Groups[2].Value, validator),
+            Name = match.Groups[3].Value,
+            NumDice = ScriptWords.ToInt32(match.Groups[4].Value),
+            SideDice = ScriptWords.ToInt32(match.Groups[5].Value),
+            ModDice = modifier.Length == 0 ? 0 : ScriptWords.ToInt32(modifier),
+            Rule = EnumHelper.FromString<Rule>(match.Groups[7].Value, validator),
+            Reference = ScriptWords.ToInt32(match.Groups[8].Value),
+            SuccessLabel = match.Groups[9].Value,
+            FailLabel = match.Groups[10].Value,
+        };
+    }
+}

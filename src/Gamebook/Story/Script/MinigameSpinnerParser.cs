@@ -1,0 +1,39 @@
+using System.Text.RegularExpressions;
+using Gamebook.Story.Model;
+using Gamebook.Story.Model.Meta;
+using Gamebook.Story.Rules;
+using Gamebook.Story.Text;
+
+namespace Gamebook.Story.Script;
+
+/// <summary>
+/// The spinner test: "@prova-spinner" or "@test-spinner", the button text and the spinner title, an
+/// entity word and key, a difficulty word, "auto" or "manual", then "success" and "fail" with their labels.
+/// </summary>
+public static class MinigameSpinnerParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(
+        @"^\s*@(?:prova-spinner|test-spinner)\s+\[(.*?)\]\s+\[(.*?)\]\s+(\w+)\s+(\w+)\s+(\w+)\s+(auto|manual)\s+success\s+"
+        + RegExDb.Paragraph + @"\s+fail\s+" + RegExDb.Paragraph);
+
+    public static bool IsMinigameSpinner(string line) =>
+        ScriptWords.StartsWithCommand(line, true, "prova-spinner", "test-spinner") && RegExDb.IsMatch(pattern, line);
+
+    /// <summary>The spinner test; the reader stops the wheel only when the mode word is "manual" in lower case.</summary>
+    public static MinigameSpinnerChoice GetMinigameSpinner(string line)
+    {
+        var match = RegExDb.Match(pattern, line);
+        var validator = ChapterParser.Validator;
+        return new MinigameSpinnerChoice
+        {
+            Text = match.Groups[1].Value,
+            Title = match.Groups[2].Value,
+            EntityType = EnumHelper.FromString<EntityType>(match.Groups[3].Value, validator),
+            Key = match.Groups[4].Value,
+            Difficulty = EnumHelper.FromString<Difficulty>(match.Groups[5].Value, validator),
+            IsManual = string.Equals(match.Groups[6].Value, "manual", StringComparison.Ordinal),
+            SuccessLabel = match.Groups[7].Value,
+            FailLabel = match.Groups[8].Value,
+        };
+    }
+}

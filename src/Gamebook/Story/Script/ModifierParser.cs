@@ -1,0 +1,72 @@
+using Gamebook.Story.Rules;
+
+namespace Gamebook.Story.Script;
+
+/// <summary>
+/// The change line: "@modificatore" or "@modifier" anywhere in the line, a change clause and,
+/// optionally, an after-change jump ("@dopoModifica" or "@afterModify", a check clause and a label).
+/// </summary>
+public static class ModifierParser
+{
+    private const string Keyword = @"@(?:modificatore|modifier)\s+";
+    private const string AfterKeyword = @"@(?:dopoModifica|afterModify)\s+";
+
+    private static readonly ClauseForms change = ClauseForms.Change(Keyword, "(?<rest>.*)");
+    private static readonly ClauseForms after = ClauseForms.Check(AfterKeyword, @"\s+" + RegExDb.Paragraph);
+
+    /// <summary>
+    /// True when the line holds a change clause after the keyword, and either an after-change jump
+    /// or nothing after a number-form or list-form change (words after a variable-form change are allowed).
+    /// </summary>
+    public static bool IsModifier(string line)
+    {
+        if (!ScriptWords.ContainsCommand(line, "modificatore", "modifier"))
+        {
+            return false;
+        }
+        var found = false;
+        var restEmpty = true;
+        var form = 0;
+        foreach (var match in change.Each(line))
+        {
+            if (match.Success)
+            {
+                found = true;
+                // Only the number and list forms must end the line; a missing form counts as ending it.
+                if (form < 2 && match.Groups["rest"].Length > 0)
+                {
+                    restEmpty = false;
+                }
+            }
+            form++;
+        }
+        return found && (restEmpty || IsAfterModifier(line));
+    }
+
+    /// <summary>
+    /// The change: entity word converted with the chapter's validator, key and operation as written,
+    /// recorded in the chapter's entity collector; with its after-change jump when the line has one.
+    /// </summary>
+    public static Modifier GetModifier(string line)
+    {
+        var match = change.First(line);
+        var modifier = ClauseForms.ToModifier(match, ChapterParser.Validator, lowerKey: false);
+        ChapterParser.EntityCollector?.Add(modifier.EntityType, modifier.Name);
+        if (IsAfterModifier(line))
+        {
+            modifier.AfterModifierRouter = GetAfterModifier(line);
+        }
+        return modifier;
+    }
+
+    /// <summary>True when the line holds an after-change jump in any of its three forms.</summary>
+    public static bool IsAfterModifier(string line) => after.IsMatch(line);
+
+    /// <summary>The after-change jump: its check (words converted without a validator, key as written) and its label, no else label.</summary>
+    public static IfThenElseRouter GetAfterModifier(string line)
+    {
+        var match = after.First(line);
+        var check = ClauseForms.ToRequirement(match, null, lowerKey: false);
+        return new IfThenElseRouter(check.EntityType, check.name, check.rule, check.reference, match.Groups[5].Value, null);
+    }
+}

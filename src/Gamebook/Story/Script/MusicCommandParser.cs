@@ -1,0 +1,29 @@
+using System.Text.RegularExpressions;
+using Gamebook.Story.Model;
+using Gamebook.Story.Text;
+
+namespace Gamebook.Story.Script;
+
+/// <summary>The music line: "@music", a name and a mode ("one_shot", "end_of_page", "loop"), or "@music stop".</summary>
+public static class MusicCommandParser
+{
+    private static readonly Regex play = RegExDb.Compile(@"^\s*@music\s+(\w+)\s+(one_shot|end_of_page|loop)");
+    private static readonly Regex stop = RegExDb.Compile(@"^\s*@music\s+(stop)");
+
+    public static bool IsMusic(string line) =>
+        ScriptWords.StartsWithCommand(line, true, "music") && (RegExDb.IsMatch(play, line) || RegExDb.IsMatch(stop, line));
+
+    /// <summary>The music command; a named one is recorded in the chapter's music collector, a stop has the empty id.</summary>
+    public static Music GetMusic(string line)
+    {
+        var match = RegExDb.Match(play, line);
+        if (!match.Success)
+        {
+            return new Music(MusicCommand.STOP, "");
+        }
+        var command = EnumHelper.FromString<MusicCommand>(match.Groups[2].Value, ChapterParser.Validator);
+        var id = match.Groups[1].Value;
+        ChapterParser.MusicCollector?.Add(id);
+        return new Music(command, id);
+    }
+}

@@ -1,0 +1,23 @@
+using System.Text.RegularExpressions;
+using Gamebook.Story.Model;
+using Gamebook.Story.Text;
+
+namespace Gamebook.Story.Script;
+
+/// <summary>The picture line, case-sensitive: "@pix up" or "@pix down" and a picture name.</summary>
+public static class PixParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@pix\s+(up|down)\s+(\w+)", ignoreCase: false);
+
+    public static bool IsPix(string line) => ScriptWords.StartsWithCommand(line, false, "pix") && RegExDb.IsMatch(pattern, line);
+
+    /// <summary>The picture with its position and name as written; the name is recorded in the chapter's picture collector.</summary>
+    public static Pix GetPix(string line)
+    {
+        var match = RegExDb.Match(pattern, line);
+        var position = EnumHelper.FromString<PixPos>(match.Groups[1].Value.ToLowerInvariant(), ChapterParser.Validator);
+        var name = match.Groups[2].Value;
+        ChapterParser.PixCollector?.Add(name);
+        return new Pix(position, name);
+    }
+}

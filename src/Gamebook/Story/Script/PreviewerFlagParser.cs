@@ -1,0 +1,19 @@
+using System.Text.RegularExpressions;
+using Gamebook.Story.Model;
+
+namespace Gamebook.Story.Script;
+
+/// <summary>The author flag lines, case-sensitive: "@ignora-nessuna-scelta", "@ignore-no-choice", "@ignora-dead-label", "@ignore-dead-label".</summary>
+public static class PreviewerFlagParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(
+        @"^\s*(@ignora-nessuna-scelta|@ignore-no-choice|@ignora-dead-label|@ignore-dead-label)", ignoreCase: false);
+
+    public static bool IsPreviewerFlag(string line) =>
+        ScriptWords.StartsWithCommand(line, false, "ignora-", "ignore-") && RegExDb.IsMatch(pattern, line);
+
+    public static PreviewerFlag GetPreviewerFlag(string line) =>
+        RegExDb.Match(pattern, line).Groups[1].Value.EndsWith("dead-label", StringComparison.Ordinal)
+            ? PreviewerFlag.IGNORE_DEAD_LABEL
+            : PreviewerFlag.IGNORE_NO_CHOICES_NO_END;
+}

@@ -1,0 +1,19 @@
+using System.Text.RegularExpressions;
+using Gamebook.Story.Model;
+
+namespace Gamebook.Story.Script;
+
+/// <summary>The secret choice: "@scelta-segreta" or "@choice-secret", the button text and a label; no clause is read.</summary>
+public static class SecretChoiceParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:choice-secret|scelta-segreta)\s+" + RegExDb.TextInBrakets + @"\s+" + RegExDb.Paragraph);
+
+    public static bool IsSecretChoice(string line) =>
+        ScriptWords.StartsWithCommand(line, true, "scelta-segreta", "choice-secret") && RegExDb.IsMatch(pattern, line);
+
+    public static SecretChoice GetSecretChoice(string line)
+    {
+        var match = RegExDb.Match(pattern, line);
+        return new SecretChoice { Text = match.Groups[1].Value, Next = match.Groups[2].Value };
+    }
+}

@@ -1,0 +1,19 @@
+using System.Text.RegularExpressions;
+
+namespace Gamebook.Story.Script;
+
+/// <summary>The sound line: "@sfx" and a sound name.</summary>
+public static class SfxParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@sfx\s+(\w+)");
+
+    public static bool IsSfx(string line) => ScriptWords.StartsWithCommand(line, true, "sfx") && RegExDb.IsMatch(pattern, line);
+
+    /// <summary>The sound name, recorded in the chapter's sound collector.</summary>
+    public static string GetSfx(string line)
+    {
+        var name = RegExDb.Match(pattern, line).Groups[1].Value;
+        ChapterParser.SfxCollector?.Add(name);
+        return name;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Gamebook.Story.Model;
+using Gamebook.Story.Rules;
+
+namespace Gamebook.Story.Script;
+
+/// <summary>
+/// The timed choice: "@scelta-timer" or "@choice-timer", the button text, a label, the seconds
+/// (a point as separator) and optionally "reveal"; the clauses as for a plain choice, not collected.
+/// </summary>
+public static class TimedChoiceParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(
+        @"^\s*@(?:scelta-timer|choice-timer)\s+" + RegExDb.TextInBrakets + @"\s+" + RegExDb.Paragraph + @"\s+(\+?[0-9]+\.?[0-9]*)\s*(reveal)?");
+
+    public static bool IsTimedChoice(string line) =>
+        ScriptWords.StartsWithCommand(line, true, "scelta-timer", "choice-timer") && RegExDb.IsMatch(pattern, line);
+
+    public static TimedChoice GetTimedChoice(string line)
+    {
+        var match = RegExDb.Match(pattern, line);
+        var choice = new TimedChoice
+        {
+            Text = match.Groups[1].Value,
+            Next = match.Groups[2].Value,
+            Lifetime = float.Parse(match.Groups[3].Value, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture),
+            ShouldRevelaAtTheEnd = match.Groups[4].Success,
+        };
+        ChoiceClauses.Fill(choice, line, collect: false);
+        return choice;
+    }
+
+    public static bool IsReq(string line) => ChoiceClauses.IsReq(line);
+
+    public static bool IsHide(string line) => ChoiceClauses.IsHide(line);
+
+    public static bool IsAfterChoice(string line) => ChoiceClauses.IsAfterChoice(line);
+
+    public static Requirement GetRequirement(string line) => ChoiceClauses.GetReq(line);
+
+    public static Requirement GetHide(string line) => ChoiceClauses.GetHide(line);
+
+    public static Modifier GetAfterChoice(string line) => ChoiceClauses.GetAfterChoice(line);
+}
