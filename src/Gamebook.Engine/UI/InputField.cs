@@ -1,0 +1,270 @@
+using System.Globalization;
+using Gamebook.Engine.Rendering;
+using Gamebook.Engine.Scene;
+using Gamebook.Engine.UI.Text;
+
+namespace Gamebook.Engine.UI;
+
+/// <summary>
+/// A single-line text field. A press on it takes the keyboard (<see cref="UISystem.Focus"/>); typed
+/// characters go in at the caret (line breaks and control characters are dropped), Backspace,
+/// Delete, the arrows, Home and End edit and move, paste inserts the clipboard, Enter ends the
+/// edit. The text label shows the text and the placeholder shows while it is empty.
+/// </summary>
+public sealed class InputField : Selectable
+{
+    private string text = "";
+    private int caret;
+
+    /// <summary>The label that shows the text.</summary>
+    public TextLabel? TextComponent { get; set; }
+
+    /// <summary>Shown only while the text is empty.</summary>
+    public Graphic? Placeholder { get; set; }
+
+    /// <summary>Most characters kept; 0 for no limit.</summary>
+    public int CharacterLimit { get; set; }
+
+    /// <summary>Raised with the new text after every change (typing, deleting, pasting, setting <see cref="Text"/>).</summary>
+    public UIEvent<string> OnValueChanged { get; } = new();
+
+    /// <summary>Raised with the text when the field loses the keyboard (Enter, a press elsewhere).</summary>
+    public UIEvent<string> OnEndEdit { get; } = new();
+
+    /// <summary>Raised with the text when Enter is pressed.</summary>
+    public UIEvent<string> OnSubmit { get; } = new();
+
+    /// <summary>Setting it raises <see cref="OnValueChanged"/> when it differs; null counts as empty.</summary>
+    public string Text
+    {
+        get => text;
+        set => SetText(value, notify: true);
+    }
+
+    /// <summary>The caret, in UTF-16 units from the start (always on a character boundary).</summary>
+    public int CaretPosition
+    {
+        get => caret;
+        set => caret = Math.Clamp(value, 0, text.Length);
+    }
+
+    public bool IsFocused { get; private set; }
+
+    public void SetTextWithoutNotify(string? value) => SetText(value, notify: false);
+
+    /// <summary>Takes the keyboard for this field.</summary>
+    public void ActivateInputField()
+    {
+        if (World != null && IsInteractable())
+        {
+            UISystem.Of(World).Focus(this);
+        }
+    }
+
+    /// <summary>Gives the keyboard up (ending the edit).</summary>
+    public void DeactivateInputField()
+    {
+        if (World != null && IsFocused)
+        {
+            UISystem.Of(World).Focus(null);
+        }
+    }
+
+    protected internal override void Update()
+    {
+        base.Update();
+        Refresh();
+    }
+
+    protected internal override void OnDisable()
+    {
+        DeactivateInputField();
+        base.OnDisable();
+    }
+
+    internal void GainFocus()
+    {
+        IsFocused = true;
+        caret = text.Length;
+        EnsureCaret();
+    }
+
+    internal void LoseFocus()
+    {
+        if (!IsFocused)
+        {
+            return;
+        }
+        IsFocused = false;
+        OnEndEdit.Invoke(text);
+    }
+
+    internal void Insert(string typed)
+    {
+        if (!IsInteractable())
+        {
+            return;
+        }
+        var clean = new string(typed.Where(c => !char.IsControl(c)).ToArray());
+        if (CharacterLimit > 0)
+        {
+            var room = CharacterLimit - new StringInfo(text).LengthInTextElements;
+            if (room <= 0)
+            {
+                return;
+            }
+            var info = new StringInfo(clean);
+            if (info.LengthInTextElements > room)
+            {
+                clean = info.SubstringByTextElements(0, room);
+            }
+        }
+        if (clean.Length == 0)
+        {
+            return;
+        }
+        var newText = text.Insert(caret, clean);
+        caret += clean.Length;
+        SetText(newText, notify: true);
+    }
+
+    internal void HandleKey(UIKey key, string? pasted)
+    {
+        if (!IsInteractable())
+        {
+            return;
+        }
+        switch (key)
+        {
+            case UIKey.Backspace when caret > 0:
+                {
+                    var start = PreviousBoundary(caret);
+                    var newText = text.Remove(start, caret - start);
+                    caret = start;
+                    SetText(newText, notify: true);
+                    break;
+                }
+            case UIKey.Delete when caret < text.Length:
+                SetText(text.Remove(caret, NextBoundary(caret) - caret), notify: true);
+                break;
+            case UIKey.Left:
+                caret = PreviousBoundary(caret);
+                break;
+            case UIKey.Right:
+                caret = NextBoundary(caret);
+                break;
+            case UIKey.Home:
+                caret = 0;
+                break;
+            case UIKey.End:
+                caret = text.Length;
+                break;
+            case UIKey.Paste when pasted != null:
+                Insert(pasted.Replace("\r\n", " ").Replace('\n', ' ').Replace('\r', ' '));
+                break;
+            case UIKey.Enter:
+                OnSubmit.Invoke(text);
+                DeactivateInputField();
+                break;
+        }
+    }
+
+    private void SetText(string? value, bool notify)
+    {
+        value ??= "";
+        if (CharacterLimit > 0 && new StringInfo(value).LengthInTextElements > CharacterLimit)
+        {
+            value = new StringInfo(value).SubstringByTextElements(0, CharacterLimit);
+        }
+        if (value == text)
+        {
+            return;
+        }
+        text = value;
+        caret = Math.Clamp(caret, 0, text.Length);
+        Refresh();
+        if (notify)
+        {
+            OnValueChanged.Invoke(text);
+        }
+    }
+
+    private void Refresh()
+    {
+        if (TextComponent != null)
+        {
+            TextComponent.Text = text;
+        }
+        if (Placeholder != null)
+        {
+            Placeholder.Enabled = text.Length == 0;
+        }
+    }
+
+    private int PreviousBoundary(int index)
+    {
+        if (index <= 0)
+        {
+            return 0;
+        }
+        var last = 0;
+        foreach (var start in Boundaries())
+        {
+            if (start >= index)
+            {
+                break;
+            }
+            last = start;
+        }
+        return last;
+    }
+
+    private int NextBoundary(int index)
+    {
+        foreach (var start in Boundaries())
+        {
+            if (start > index)
+            {
+                return start;
+            }
+        }
+        return text.Length;
+    }
+
+    private IEnumerable<int> Boundaries()
+    {
+        var e = StringInfo.GetTextElementEnumerator(text);
+        while (e.MoveNext())
+        {
+            yield return e.ElementIndex;
+        }
+        yield return text.Length;
+    }
+
+    private void EnsureCaret()
+    {
+        if (TextComponent != null && TextComponent.GameObject.GetComponent<InputCaret>() == null)
+        {
+            TextComponent.GameObject.AddComponent(new InputCaret { Field = this }).RaycastTarget = false;
+        }
+    }
+
+    /// <summary>The caret line, drawn after the text while the field has the keyboard.</summary>
+    internal sealed class InputCaret : Graphic
+    {
+        public InputField? Field { get; set; }
+
+        protected internal override void Draw(UIDrawContext context)
+        {
+            if (Field is not { IsFocused: true, TextComponent: { } label } field)
+            {
+                return;
+            }
+            var rect = context.ScreenRectOf(label.RectTransform);
+            var x = rect.X + context.Metrics.MeasureWidth(field.Text.AsSpan(0, field.CaretPosition), label.FontStyle, label.FontSize);
+            var height = context.Metrics.LineHeight(label.FontStyle, label.FontSize);
+            var color = label.Color.WithAlpha(label.Color.A * context.Alpha);
+            context.List.FillRect(new ScreenRect(x, rect.Y, MathF.Max(1f, label.FontSize / 16f), height), color);
+        }
+    }
+}

@@ -1,0 +1,263 @@
+using System.Numerics;
+using Gamebook.Engine.Scene;
+
+namespace Gamebook.Engine.UI;
+
+public sealed partial class UISystem
+{
+    private readonly Queue<InputEvent> events = new();
+    private GameObject? pressObject;
+    private GameObject? pressClickTarget;
+    private Selectable? pressSelectable;
+    private ScrollRect? dragScroll;
+    private bool dragging;
+    private Vector2 pressPosition;
+    private Vector2 lastPosition;
+    private GameObject? lastClickTarget;
+    private double lastClickTime = double.NegativeInfinity;
+    private int clickCount;
+
+    /// <summary>Distance in pixels past which a press becomes a drag (and no longer a click).</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>Seconds within which a second click on the same target counts as a double click.</summary>
+    public float MultiClickTime { get; set; } = 0.5f;
+
+    /// <summary>Supplies the clipboard's text for <see cref="UIKey.Paste"/>; none pastes nothing.</summary>
+    public Func<string?>? Clipboard { get; set; }
+
+    /// <summary>Raised for each finished swipe (a drag released), with its start, end and direction.</summary>
+    public event Action<Swipe>? Swiped;
+
+    /// <summary>Where the pointer is (y up).</summary>
+    public Vector2 PointerPosition => lastPosition;
+
+    /// <summary>True while the pointer is held down.</summary>
+    public bool IsPointerDown { get; private set; }
+
+    /// <summary>The input field that takes the keyboard, or null.</summary>
+    public InputField? Focused { get; private set; }
+
+    /// <summary>Presses for each frame in which the pointer went up on an overlay button, consumed by the debug overlay.</summary>
+    internal List<(Vector2 Down, Vector2 Up)> FrameClicks { get; } = new();
+
+    public void PointerDown(Vector2 screenPoint) => events.Enqueue(new InputEvent(InputKind.Down, screenPoint, null, default));
+
+    public void PointerMove(Vector2 screenPoint) => events.Enqueue(new InputEvent(InputKind.Move, screenPoint, null, default));
+
+    public void PointerUp(Vector2 screenPoint) => events.Enqueue(new InputEvent(InputKind.Up, screenPoint, null, default));
+
+    /// <summary>A mouse wheel turn; positive y scrolls the content down (shows what lies above).</summary>
+    public void Scroll(Vector2 delta) => events.Enqueue(new InputEvent(InputKind.Scroll, delta, null, default));
+
+    /// <summary>Characters typed (line breaks are dropped by single-line fields).</summary>
+    public void TypeText(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        events.Enqueue(new InputEvent(InputKind.Text, default, text, default));
+    }
+
+    public void PressKey(UIKey key) => events.Enqueue(new InputEvent(InputKind.Key, default, null, key));
+
+    /// <summary>A press and release at one point (two queued events).</summary>
+    public void Click(Vector2 screenPoint)
+    {
+        PointerDown(screenPoint);
+        PointerUp(screenPoint);
+    }
+
+    /// <summary>Gives the keyboard to <paramref name="field"/> (null: to nobody); the field losing it ends its edit.</summary>
+    public void Focus(InputField? field)
+    {
+        if (ReferenceEquals(Focused, field))
+        {
+            return;
+        }
+        var old = Focused;
+        Focused = field;
+        old?.LoseFocus();
+        field?.GainFocus();
+    }
+
+    private void ProcessInput()
+    {
+        FrameClicks.Clear();
+        if (Focused is { } f && (f.IsDestroyed || !f.IsActiveAndEnabled || !f.IsInteractable()))
+        {
+            Focus(null);
+        }
+        while (events.Count > 0)
+        {
+            var e = events.Dequeue();
+            switch (e.Kind)
+            {
+                case InputKind.Down:
+                    Guard.Run(() => Down(e.Point), "pointer down");
+                    break;
+                case InputKind.Move:
+                    Guard.Run(() => Move(e.Point), "pointer move");
+                    break;
+                case InputKind.Up:
+                    Guard.Run(() => Up(e.Point), "pointer up");
+                    break;
+                case InputKind.Scroll:
+                    Guard.Run(() => Wheel(e.Point), "scroll wheel");
+                    break;
+                case InputKind.Text:
+                    if (Focused is { } field)
+                    {
+                        Guard.Run(() => field.Insert(e.Text!), "typed text");
+                    }
+                    break;
+                case InputKind.Key:
+                    if (Focused is { } keyField)
+                    {
+                        var text = e.Key == UIKey.Paste ? Clipboard?.Invoke() : null;
+                        Guard.Run(() => keyField.HandleKey(e.Key, text), "editing key");
+                    }
+                    break;
+            }
+        }
+    }
+
+    private void Down(Vector2 point)
+    {
+        if (IsPointerDown)
+        {
+            Up(lastPosition);
+        }
+        IsPointerDown = true;
+        dragging = false;
+        pressPosition = point;
+        lastPosition = point;
+        if (DebugGui.Captures(this, point))
+        {
+            pressObject = null;
+            pressClickTarget = null;
+            return;
+        }
+        var hit = Raycast(point);
+        pressObject = hit?.GameObject;
+        pressClickTarget = ClickTargetOf(pressObject);
+        pressSelectable = pressObject?.GetComponentInParent<Selectable>();
+        if (pressSelectable != null && pressSelectable.IsInteractable())
+        {
+            pressSelectable.IsPressed = true;
+        }
+        var field = pressObject?.GetComponentInParent<InputField>();
+        Focus(field != null && field.IsInteractable() ? field : null);
+    }
+
+    private void Move(Vector2 point)
+    {
+        var delta = point - lastPosition;
+        lastPosition = point;
+        if (!IsPointerDown)
+        {
+            return;
+        }
+        if (!dragging && Vector2.Distance(point, pressPosition) > DragThreshold)
+        {
+            // Past the threshold the press is a drag: no click, and the scroll view around it moves.
+            dragging = true;
+            ReleasePressed();
+            dragScroll = pressObject?.GetComponentInParent<ScrollRect>();
+            if (dragScroll != null && !dragScroll.IsActiveAndEnabled)
+            {
+                dragScroll = null;
+            }
+            delta = point - pressPosition;
+        }
+        if (dragging && dragScroll is { IsDestroyed: false } scroll)
+        {
+            scroll.Drag(delta);
+        }
+    }
+
+    private void Up(Vector2 point)
+    {
+        if (!IsPointerDown)
+        {
+            return;
+        }
+        if (point != lastPosition)
+        {
+            Move(point);
+        }
+        IsPointerDown = false;
+        lastPosition = point;
+        FrameClicks.Add((pressPosition, point));
+        ReleasePressed();
+        if (dragging)
+        {
+            dragging = false;
+            dragScroll = null;
+            Swiped?.Invoke(Swipe.Between(pressPosition, point));
+            return;
+        }
+        if (pressClickTarget == null || pressClickTarget.IsDestroyed || !pressClickTarget.ActiveInHierarchy)
+        {
+            return;
+        }
+        var upTarget = ClickTargetOf(Raycast(point)?.GameObject);
+        if (!ReferenceEquals(upTarget, pressClickTarget))
+        {
+            return;
+        }
+        var now = world.Time.UnscaledTime;
+        clickCount = ReferenceEquals(lastClickTarget, upTarget) && now - lastClickTime <= MultiClickTime ? clickCount + 1 : 1;
+        lastClickTime = now;
+        lastClickTarget = upTarget;
+        var data = new PointerEventData
+        {
+            Position = point,
+            PressPosition = pressPosition,
+            ClickCount = clickCount,
+            PointerPress = pressObject,
+        };
+        pressObject?.ExecutePointerClick(data);
+    }
+
+    private void ReleasePressed()
+    {
+        if (pressSelectable != null)
+        {
+            pressSelectable.IsPressed = false;
+            pressSelectable = null;
+        }
+    }
+
+    private void Wheel(Vector2 delta)
+    {
+        var scroll = Raycast(lastPosition)?.GameObject.GetComponentInParent<ScrollRect>();
+        if (scroll is { IsActiveAndEnabled: true })
+        {
+            scroll.Wheel(delta);
+        }
+    }
+
+    // The object that would take a click on this one: the nearest with a click handler.
+    private static GameObject? ClickTargetOf(GameObject? obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            if (o.Components.Any(c => ClickHandlers.Handles(c.GetType()) && c.IsActiveAndEnabled))
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    private enum InputKind
+    {
+        Down,
+        Move,
+        Up,
+        Scroll,
+        Text,
+        Key,
+    }
+
+    private readonly record struct InputEvent(InputKind Kind, Vector2 Point, string? Text, UIKey Key);
+}

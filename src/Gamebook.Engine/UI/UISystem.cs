@@ -1,0 +1,274 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Gamebook.Engine.Rendering;
+using Gamebook.Engine.Scene;
+
+namespace Gamebook.Engine.UI;
+
+/// <summary>
+/// The UI of one world: the screen size, pointer and keyboard input, hit tests, the layout step
+/// and the frame's draw list. It plugs itself into the world's input, layout, draw and overlay
+/// phases when first asked for. The backend (or a test) feeds input through the pointer and key
+/// methods; events are queued and delivered in the next input phase.
+/// </summary>
+public sealed partial class UISystem
+{
+    /// <summary>The screen size assumed until the host reports one.</summary>
+    public const float DefaultWidth = 1080f;
+
+    /// <inheritdoc cref="DefaultWidth"/>
+    public const float DefaultHeight = 1920f;
+
+    private static readonly ConditionalWeakTable<World, UISystem> byWorld = new();
+
+    private readonly World world;
+    private readonly UIDrawContextPool drawing = new();
+    private DebugGui? gui;
+
+    static UISystem() => Statics.Register(byWorld.Clear);
+
+    private UISystem(World world)
+    {
+        this.world = world;
+        world.AddSystem(FramePhase.Input, _ => ProcessInput(), order: 100);
+        world.AddSystem(FramePhase.Layout, _ => Layout());
+        world.AddSystem(FramePhase.Draw, _ => BuildFrame());
+        world.AddSystem(FramePhase.Overlay, _ => FinishFrame(), order: 100);
+    }
+
+    /// <summary>The UI of <paramref name="world"/>, made on first use.</summary>
+    public static UISystem Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return byWorld.GetValue(world, static w => new UISystem(w));
+    }
+
+    public World World => world;
+
+    /// <summary>The debug overlay of this world.</summary>
+    public DebugGui Gui => gui ??= DebugGui.Create(this);
+
+    /// <summary>The screen (window) in pixels.</summary>
+    public Vector2 ScreenSize { get; private set; } = new(DefaultWidth, DefaultHeight);
+
+    /// <summary>Measures text for the labels and fields of this world (a fixed-width fake until the backend sets its fonts).</summary>
+    public IFontMetrics FontMetrics { get; set; } = new FixedWidthFontMetrics();
+
+    /// <summary>Draws each finished frame; none in tests.</summary>
+    public IRenderer? Renderer { get; set; }
+
+    /// <summary>The draw list of the last frame (read it in tests).</summary>
+    public DrawList Frame { get; } = new();
+
+    /// <summary>Reports a new screen size; rectangles and scalers follow in the next layout step.</summary>
+    public void SetScreenSize(float width, float height)
+    {
+        if (!(width > 0f) || !(height > 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height}", "The screen has a positive size.");
+        }
+        ScreenSize = new Vector2(width, height);
+    }
+
+    /// <summary>The root canvases in draw order (sorting order, then root order).</summary>
+    public IEnumerable<Canvas> RootCanvases() =>
+        world.Roots
+            .Where(r => !r.IsDestroyed && r.ActiveInHierarchy)
+            .Select(r => r.GetComponent<Canvas>())
+            .OfType<Canvas>()
+            .Select((c, i) => (c, i))
+            .OrderBy(p => p.c.SortingOrder)
+            .ThenBy(p => p.i)
+            .Select(p => p.c);
+
+    // --- layout ------------------------------------------------------------
+
+    /// <summary>Runs the layout step now: scalers, layout groups and fitters, scroll clamping, then size-change notices.</summary>
+    public void Layout()
+    {
+        foreach (var canvas in RootCanvases().ToArray())
+        {
+            canvas.GetComponent<CanvasScaler>()?.Refresh();
+            canvas.DriveRootRect();
+            LayoutRebuilder.RebuildTree(canvas.RectTransform);
+        }
+        foreach (var canvas in RootCanvases().ToArray())
+        {
+            foreach (var scroll in canvas.GameObject.GetComponentsInChildren<ScrollRect>())
+            {
+                if (scroll.IsActiveAndEnabled)
+                {
+                    Guard.Run(scroll.LateLayout, $"{scroll}.LateLayout");
+                }
+            }
+        }
+        NotifySizeChanges();
+    }
+
+    private void NotifySizeChanges()
+    {
+        foreach (var root in world.Roots.ToArray())
+        {
+            if (root.IsDestroyed || !root.ActiveInHierarchy)
+            {
+                continue;
+            }
+            foreach (var rt in root.GetComponentsInChildren<RectTransform>())
+            {
+                var size = rt.Rect.Size;
+                if (!rt.SizeSeen)
+                {
+                    rt.SizeSeen = true;
+                    rt.SeenSize = size;
+                    continue;
+                }
+                if (rt.SeenSize != size)
+                {
+                    rt.SeenSize = size;
+                    rt.GameObject.SendRectTransformDimensionsChange();
+                }
+            }
+        }
+    }
+
+    // --- drawing -----------------------------------------------------------
+
+    private void BuildFrame()
+    {
+        Frame.Clear();
+        var context = drawing.For(Frame, ScreenSize, FontMetrics);
+        foreach (var canvas in RootCanvases().ToArray())
+        {
+            if (canvas.Enabled)
+            {
+                DrawNode(canvas.GameObject, context, 1f);
+            }
+        }
+    }
+
+    private static void DrawNode(GameObject obj, UIDrawContext context, float alpha)
+    {
+        if (obj.IsDestroyed || !obj.ActiveSelf)
+        {
+            return;
+        }
+        RectMask2D? mask = null;
+        foreach (var c in obj.Components)
+        {
+            switch (c)
+            {
+                case Canvas { Enabled: false }:
+                    return;
+                case CanvasGroup { Enabled: true } group:
+                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+                    break;
+                case RectMask2D { Enabled: true } m:
+                    mask = m;
+                    break;
+            }
+        }
+        if (alpha <= 0f)
+        {
+            // Nothing below a transparent group shows.
+            return;
+        }
+        context.Alpha = alpha;
+        foreach (var c in obj.Components)
+        {
+            if (c is Graphic g && g.IsActiveAndEnabled)
+            {
+                Guard.Run(() => g.Draw(context), $"{g}.Draw");
+                context.Alpha = alpha;
+            }
+        }
+        if (mask != null)
+        {
+            context.List.PushClip(context.ScreenRectOf(mask.RectTransform));
+        }
+        foreach (var child in obj.Children.ToArray())
+        {
+            DrawNode(child, context, alpha);
+        }
+        if (mask != null)
+        {
+            context.List.PopClip();
+        }
+    }
+
+    private void FinishFrame()
+    {
+        DebugGui.Run(this);
+        Renderer?.Render(Frame);
+    }
+
+    // --- hit tests ---------------------------------------------------------
+
+    /// <summary>
+    /// The topmost pointer target at <paramref name="screenPoint"/> (y up): the last element in draw
+    /// order that is a raycast target, inside every clipping viewport above it, and whose canvas groups
+    /// all block rays. Null when nothing is hit.
+    /// </summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        Graphic? hit = null;
+        foreach (var canvas in RootCanvases().ToArray())
+        {
+            if (canvas.Enabled)
+            {
+                RaycastNode(canvas.GameObject, screenPoint, true, ref hit);
+            }
+        }
+        return hit;
+    }
+
+    private static void RaycastNode(GameObject obj, Vector2 point, bool blocks, ref Graphic? hit)
+    {
+        if (obj.IsDestroyed || !obj.ActiveSelf)
+        {
+            return;
+        }
+        foreach (var c in obj.Components)
+        {
+            switch (c)
+            {
+                case Canvas { Enabled: false }:
+                    return;
+                case CanvasGroup { Enabled: true } group:
+                    blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
+                    break;
+                case RectMask2D { Enabled: true } mask when !mask.RectTransform.ContainsScreenPoint(point):
+                    // Clipped away: nothing below can be hit here.
+                    return;
+            }
+        }
+        if (blocks)
+        {
+            foreach (var c in obj.Components)
+            {
+                if (c is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && g.Raycast(point))
+                {
+                    hit = g;
+                }
+            }
+        }
+        foreach (var child in obj.Children)
+        {
+            RaycastNode(child, point, blocks, ref hit);
+        }
+    }
+
+    private sealed class UIDrawContextPool
+    {
+        private UIDrawContext? context;
+
+        public UIDrawContext For(DrawList list, Vector2 screen, IFontMetrics metrics)
+        {
+            if (context == null || context.ScreenSize != screen || !ReferenceEquals(context.Metrics, metrics) || !ReferenceEquals(context.List, list))
+            {
+                context = new UIDrawContext(list, screen, metrics);
+            }
+            context.Alpha = 1f;
+            return context;
+        }
+    }
+}
