@@ -50,7 +50,7 @@ public static class TweenExtensions
     /// <summary>With true, every value is rounded to whole units before it is set.</summary>
     public static Tweener<TValue> SetSnapping<TValue>(this Tweener<TValue> tween, bool snapping)
     {
-        tween.SetSnapping(snapping);
+        tween.SetSnappingCore(snapping);
         return tween;
     }
 

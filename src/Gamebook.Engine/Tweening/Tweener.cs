@@ -41,7 +41,7 @@ public sealed class Tweener<T> : Tween
     /// <summary>The value at the end of a round.</summary>
     public T EndValue => end;
 
-    internal void SetSnapping(bool snapping) => IsSnapping = snapping;
+    internal void SetSnappingCore(bool snapping) => IsSnapping = snapping;
 
     /// <summary>
     /// Turns the tween round: it runs from its end value to the value the property has now, and the
