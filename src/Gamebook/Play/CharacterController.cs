@@ -1,5 +1,7 @@
 using Gamebook.Engine.Platform;
 using Gamebook.Engine.Scene;
+using Gamebook.Story.Script;
+using Gamebook.Story.Text;
 using Gamebook.Story.Model.Entities;
 
 namespace Gamebook.Play;
@@ -15,9 +17,22 @@ public class CharacterController : Component
     /// <summary>The characters by lower-cased id.</summary>
     public IReadOnlyDictionary<string, Character> Characters => characters;
 
-    protected override void Awake() => Init();
+    /// <summary>Where the text was read from.</summary>
+    public string? FilePath { get; private set; }
 
-    /// <summary>Registers with the game manager.</summary>
+    protected override void Awake()
+    {
+        GameManager.OnGameStarting += OnGameStartingHandler;
+        Init();
+    }
+
+    protected override void OnDestroy() => GameManager.OnGameStarting -= OnGameStartingHandler;
+
+    private void OnGameStartingHandler()
+    {
+    }
+
+    /// <summary>Registers with the game manager, then loads the characters.</summary>
     public void Init()
     {
         if (GameManager.Instance is not { } manager)
@@ -25,6 +40,30 @@ public class CharacterController : Component
             throw new InvalidOperationException("CharacterController woke before the GameManager: it cannot register.");
         }
         manager.Register(this);
+        LoadFromArchiveOrFromResources();
+    }
+
+    /// <summary>
+    /// Reads and parses the text ("Book/Characters", or "Characters.txt" of an installed archive). A missing built-in text
+    /// or a read that stops with an error is logged and leaves no characters.
+    /// </summary>
+    public void LoadFromArchiveOrFromResources()
+    {
+        characters.Clear();
+        try
+        {
+            var text = BookTextSource.Read("CharacterController", "Characters.txt", "Book/Characters", out var path);
+            FilePath = path;
+            SetCharacters(CharacterParser.Parse(text, null));
+        }
+        catch (FileLoadException e)
+        {
+            Log.Error(e.Message);
+        }
+        catch (BookReadException e)
+        {
+            Log.Error("<b>CharacterController</b> " + FilePath + " cannot be read: " + e.Message);
+        }
     }
 
     /// <summary>Replaces the characters held.</summary>

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Gamebook.Engine.Platform;
 using Gamebook.Engine.Scene;
+using Gamebook.Story.Script;
+using Gamebook.Story.Text;
 using Gamebook.Story.Model.Combat;
 
 namespace Gamebook.Play;
@@ -16,9 +18,22 @@ public class EnemyController : Component
     /// <summary>The enemies by lower-cased id.</summary>
     public IReadOnlyDictionary<string, Enemy> Enemies => enemies;
 
-    protected override void Awake() => Init();
+    /// <summary>Where the text was read from.</summary>
+    public string? FilePath { get; private set; }
 
-    /// <summary>Writes itself into the game manager.</summary>
+    protected override void Awake()
+    {
+        GameManager.OnGameStarting += OnGameStartingHandler;
+        Init();
+    }
+
+    protected override void OnDestroy() => GameManager.OnGameStarting -= OnGameStartingHandler;
+
+    private void OnGameStartingHandler()
+    {
+    }
+
+    /// <summary>Writes itself into the game manager, then loads the enemies.</summary>
     public void Init()
     {
         if (GameManager.Instance is not { } manager)
@@ -26,6 +41,30 @@ public class EnemyController : Component
             throw new InvalidOperationException("EnemyController woke before the GameManager: it cannot register.");
         }
         manager.EnemyController = this;
+        LoadFromArchiveOrFromResources();
+    }
+
+    /// <summary>
+    /// Reads and parses the text ("Book/Enemies", or "Enemies.txt" of an installed archive). A missing built-in text
+    /// or a read that stops with an error is logged and leaves no enemies.
+    /// </summary>
+    public void LoadFromArchiveOrFromResources()
+    {
+        enemies.Clear();
+        try
+        {
+            var text = BookTextSource.Read("EnemyController", "Enemies.txt", "Book/Enemies", out var path);
+            FilePath = path;
+            SetEnemies(EnemyParser.Parse(text, null, null));
+        }
+        catch (FileLoadException e)
+        {
+            Log.Error(e.Message);
+        }
+        catch (BookReadException e)
+        {
+            Log.Error("<b>EnemyController</b> " + FilePath + " cannot be read: " + e.Message);
+        }
     }
 
     /// <summary>Replaces the enemies held.</summary>
