@@ -1,0 +1,333 @@
+using System.Text.RegularExpressions;
+using Gamebook.Engine.Rendering;
+using Gamebook.Story.Model.Combat;
+using Gamebook.Story.Model.Entities;
+using Gamebook.Story.Model.Meta;
+using Gamebook.Story.Rules;
+using Gamebook.Story.Text;
+
+namespace Gamebook.Story.Script;
+
+// The line classes of the meta text; every pattern ignores case. They share this file because each
+// is a pattern with its test and getter; the meta reader decides what a read value does.
+
+/// <summary>"@titolo" or "@title" and the text up to the last closing bracket.</summary>
+public static class TitleParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:titolo|title)\s+\[(.*)\]");
+    public static bool IsTitle(string line) => RegExDb.IsMatch(pattern, line);
+    public static string GetTitle(string line) => RegExDb.Match(pattern, line).Groups[1].Value;
+}
+
+/// <summary>"@autore" or "@author" and a bracketed text.</summary>
+public static class AuthorParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:autore|author)\s+\[(.*)\]");
+    public static bool IsAuthor(string line) => RegExDb.IsMatch(pattern, line);
+    public static string GetAuthor(string line) => RegExDb.Match(pattern, line).Groups[1].Value;
+}
+
+/// <summary>"@language english" or "@language italian".</summary>
+public static class LanguageParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@language\s+(english|italian)");
+    public static bool IsLanguage(string line) => RegExDb.IsMatch(pattern, line);
+    public static Language GetLanguage(string line) => EnumHelper.FromString<Language>(RegExDb.Match(pattern, line).Groups[1].Value, null);
+}
+
+/// <summary>"@illustratore" or "@illustrator" and a bracketed text.</summary>
+public static class GraphicCreditsParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:illustratore|illustrator)\s+\[(.*)\]");
+    public static bool IsGraphicCredits(string line) => RegExDb.IsMatch(pattern, line);
+    public static string GetGraphicCredits(string line) => RegExDb.Match(pattern, line).Groups[1].Value;
+}
+
+/// <summary>"@musica" or "@music" and a bracketed text.</summary>
+public static class MusicCreditsParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:musica|music)\s+\[(.*)\]");
+    public static bool IsMusicCredits(string line) => RegExDb.IsMatch(pattern, line);
+    public static string GetMusicCredits(string line) => RegExDb.Match(pattern, line).Groups[1].Value;
+}
+
+/// <summary>"@history"; anything after it is ignored.</summary>
+public static class HistoryParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@history");
+    public static bool IsHistory(string line) => RegExDb.IsMatch(pattern, line);
+}
+
+/// <summary>"@combat-standard" and the combat mode word.</summary>
+public static class CombatStandardModeParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@combat-standard\s+(attacco-difesa|attack-defence|kestrand|simultaneo|simultaneous)");
+    public static bool IsCombatStandardMode(string line) => RegExDb.IsMatch(pattern, line);
+
+    public static CombatStatus.CombatEnum GetCombatStandardMode(string line) =>
+        RegExDb.Match(pattern, line).Groups[1].Value.ToLowerInvariant() switch
+        {
+            "attacco-difesa" or "attack-defence" => CombatStatus.CombatEnum.ATTACK_DEFENCE,
+            "kestrand" => CombatStatus.CombatEnum.KESTRAND,
+            _ => CombatStatus.CombatEnum.SIMULTANEOUS_ATTACK,
+        };
+}
+
+/// <summary>"@rank", a bracketed name and a signed value (blanks optional).</summary>
+public static class RankParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@rank\s*\[(.*)\]\s*([+-]?[0-9]+)");
+    public static bool IsRank(string line) => RegExDb.IsMatch(pattern, line);
+
+    /// <summary>The rank, or null when its value does not fit 32 bits.</summary>
+    public static Rank? GetRank(string line)
+    {
+        var match = RegExDb.Match(pattern, line);
+        return ScriptWords.TryInt32(match.Groups[2].Value) is int value ? new Rank(match.Groups[1].Value, value) : null;
+    }
+}
+
+/// <summary>"@options font_scelte_normal" or "@options font_choice_normal".</summary>
+public static class OptionParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@options\s+(font_scelte_normal|font_choice_normal)");
+    public static bool IsOption(string line) => RegExDb.IsMatch(pattern, line);
+    public static Options GetOption(string line) => Options.CHOICE_FONT_NORMAL;
+}
+
+/// <summary>"@blackboard-chiave" or "@blackboard-id" and a key that ends the line.</summary>
+public static class BlackboardParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:blackboard-chiave|blackboard-id)\s+(\w+)$");
+    public static bool IsBlackboardKey(string line) => RegExDb.IsMatch(pattern, line);
+    public static string GetBlackboardKey(string line) => RegExDb.Match(pattern, line).Groups[1].Value;
+}
+
+/// <summary>"@whiteboard-chiave" or "@whiteboard-id" and a key; "@whiteboard-titolo" or "@whiteboard-title" and a bracketed title.</summary>
+public static class WhiteboardParser
+{
+    private static readonly Regex key = RegExDb.Compile(@"^\s*@(?:whiteboard-chiave|whiteboard-id)\s+(\w+)");
+    private static readonly Regex label = RegExDb.Compile(@"^\s*@(?:whiteboard-titolo|whiteboard-title)\s+\[(.*)\]");
+    public static bool IsWhiteboardKey(string line) => RegExDb.IsMatch(key, line);
+    public static string GetWhiteboardKey(string line) => RegExDb.Match(key, line).Groups[1].Value;
+    public static bool IsWhiteboardLabel(string line) => RegExDb.IsMatch(label, line);
+    public static string GetWhiteboardLabel(string line) => RegExDb.Match(label, line).Groups[1].Value;
+}
+
+/// <summary>"@immagine-chiave" or "@image-id", a hyphenated key, a bracketed title and an optional "nascondi" or "hide".</summary>
+public static class MetaPixParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:immagine-chiave|image-id)\s+(\w+(?:-\w+)*)\s+\[(.*)\]\s*(nascondi|hide)?\s*$");
+    public static bool IsMetaPix(string line) => RegExDb.IsMatch(pattern, line);
+
+    /// <summary>The declared picture; hidden from the gallery only by the lower-case word; its sprite is looked up under <paramref name="pixDir"/>.</summary>
+    public static MetaPix GetMetaPix(string line, string? pixDir)
+    {
+        var match = RegExDb.Match(pattern, line);
+        var key = match.Groups[1].Value;
+        var hide = match.Groups[3].Value is "nascondi" or "hide";
+        return new MetaPix(key, match.Groups[2].Value, GetSprite(pixDir, key, "<b>[PIX]</b> " + key + " not found in Pix folder, a placeholder will be used."), hide);
+    }
+
+    /// <summary>The picture at the folder followed by the key; none without a folder; a missing one is warned about with <paramref name="warning"/>.</summary>
+    public static Sprite? GetSprite(string? dir, string key, string warning)
+    {
+        if (string.IsNullOrEmpty(dir))
+        {
+            return null;
+        }
+        var sprite = MetaParser.SpriteLoader?.Invoke(dir + key);
+        if (sprite is null)
+        {
+            MetaParser.Validator?.AddWarning(warning);
+        }
+        return sprite;
+    }
+}
+
+/// <summary>"@gesture-id", an id and a bracketed name.</summary>
+public static class MetaGestureParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@gesture-id\s+(\w+)\s+\[(.*)\]");
+    public static bool IsMetaGesture(string line) => RegExDb.IsMatch(pattern, line);
+
+    public static MetaGesture GetMetaGesture(string line)
+    {
+        var match = RegExDb.Match(pattern, line);
+        return new MetaGesture(match.Groups[1].Value, match.Groups[2].Value);
+    }
+}
+
+/// <summary>"@sfx-id" and an id alone on the line.</summary>
+public static class MetaSfxParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:sfx-id)\s+(\w+)\s*$");
+    public static bool IsMetaSfx(string line) => RegExDb.IsMatch(pattern, line);
+
+    public static MetaSfx GetMetaSfx(string line, string? sfxDir)
+    {
+        var id = RegExDb.Match(pattern, line).Groups[1].Value;
+        return new MetaSfx(id, MetaAudio.Load(sfxDir, id), "");
+    }
+}
+
+/// <summary>"@music-id" and an id alone on the line.</summary>
+public static class MetaMusicParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:music-id)\s+(\w+)\s*$");
+    public static bool IsMetaMusic(string line) => RegExDb.IsMatch(pattern, line);
+
+    public static MetaMusic GetMetaMusic(string line, string? musicDir)
+    {
+        var id = RegExDb.Match(pattern, line).Groups[1].Value;
+        return new MetaMusic(id, MetaAudio.Load(musicDir, id), "");
+    }
+}
+
+/// <summary>"@distintivo-chiave" or "@badge-id", an id, a bracketed name, a signed value and an optional bracketed description.</summary>
+public static class BadgeParser
+{
+    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:distintivo-chiave|badge-id)\s+(\w+)\s+\[(.*)\]\s+([-+]?[0-9]+)(?:\s+\[(.*)\])?");
+    public static bool IsBadge(string line) => RegExDb.IsMatch(pattern, line);
+
+    /// <summary>The declared badge, or null when its value does not fit 32 bits.</summary>
+    public static MetaBadge? GetMetaBadge(string line)
+    {
+        var match = RegExDb.Match(pattern, line);
+        return ScriptWords.TryInt32(match.Groups[3].Value) is int value
+            ? new MetaBadge(match.Groups[1].Value, match.Groups[2].Value, value, match.Groups[4].Value, "")
+            : null;
+    }
+}
+
+/// <summary>The map lines: "@map-id" and an id; "@map-location" with map, id, title, label and coordinates; "@map-pin" with map and pin picture.</summary>
+public static class MetaMapParser
+{
+    private static readonly Regex map = RegExDb.Compile(@"^\s*@map-id\s+(\w+)");
+    private static readonly Regex location = RegExDb.Compile(@"^\s*@map-location\s+(\w+)\s+(\w+)\s+\[(.*)\]\s+" + RegExDb.Paragraph + @"\s+([0-9]+)\s+([0-9]+)");
+    private static readonly Regex pin = RegExDb.Compile(@"^\s*@map-pin\s+(\w+)\s+(\w+)");
+
+    public static bool IsMap(string line) => RegExDb.IsMatch(map, line);
+    public static string GetMap(string line) => RegExDb.Match(map, line).Groups[1].Value;
+
+    public static Sprite? GetSprite(string? mapDir, string id) =>
+        MetaPixParser.GetSprite(mapDir, id, "<b>[MAP]</b> " + id + " not found in Map folder, a placeholder will be used.");
+
+    public static bool IsLocation(string line) => RegExDb.IsMatch(location, line);
+
+    /// <summary>The location (hidden), or null when a coordinate does not fit 16 bits.</summary>
+    public static Model.AV_Map.Location? GetLocation(string line)
+    {
+        var match = RegExDb.Match(location, line);
+        var x = ScriptWords.TryInt16(match.Groups[5].Value);
+        var y = ScriptWords.TryInt16(match.Groups[6].Value);
+        if (x is null || y is null)
+        {
+            return null;
+        }
+        return new Model.AV_Map.Location(match.Groups[1].Value, match.Groups[2].Value, match.Groups[3].Value,
+            new System.Numerics.Vector2(x.Value, y.Value), match.Groups[4].Value, Model.AV_Map.MapLocVisibility.DISABLE);
+    }
+
+    public static bool IsPin(string line) => RegExDb.IsMatch(pin, line);
+
+    /// <summary>The pin picture's name, and in <paramref name="mapId"/> the map it belongs to.</summary>
+    public static string GetPin(string line, out string mapId)
+    {
+        var match = RegExDb.Match(pin, line);
+        mapId = match.Groups[1].Value;
+        return match.Groups[2].Value;
+    }
+}
+
+/// <summary>The inventory lines: its creation, items, item effects and item requirements.</summary>
+public static class InventoryParser
+{
+    private static readonly Regex create = RegExDb.Compile(@"^\s*@create-inventory\s+capacity\s+([0-9]+)");
+    private static readonly Regex item = RegExDb.Compile(@"^\s*@item\s+(\w+)\s+([0-9]+)\s+\[(.*)\]\s+\[(.*)\]\s+\[(.*)\]\s+(weapon|armor|item)\s*(?:e([0-9]+))?");
+    private static readonly Regex action = RegExDb.Compile(@"^\s*@(item-use|item-equip|item-disequip)\s+(\w+)\s+(.*)");
+    private static readonly Regex canReq = RegExDb.Compile(@"^\s*@(item-can-use|item-can-equip|item-can-disequip)\s+(\w+)\s+(.*)");
+
+    public static bool IsCreateInventory(string line) => RegExDb.IsMatch(create, line);
+
+    /// <summary>The inventory and item database, or null when the capacity does not fit 16 bits.</summary>
+    public static Container? CreateInventory(string line) =>
+        ScriptWords.TryInt16(RegExDb.Match(create, line).Groups[1].Value) is short capacity
+            ? new Container(Meta.InventoryId, Meta.InventoryId, Meta.InventoryId, null, capacity)
+            : null;
+
+    public static bool IsItem(string line) => RegExDb.IsMatch(item, line);
+
+    /// <summary>The item, or null when its quantity or encumbrance does not fit its field.</summary>
+    public static Element? GetItem(string line)
+    {
+        var match = RegExDb.Match(item, line);
+        var quantity = ScriptWords.TryInt32(match.Groups[2].Value);
+        var encumbrance = match.Groups[7].Success ? ScriptWords.TryInt16(match.Groups[7].Value) : (short)0;
+        if (quantity is null || encumbrance is null)
+        {
+            return null;
+        }
+        var type = EnumHelper.FromString<ItemType>(match.Groups[6].Value, null);
+        return new Element(match.Groups[1].Value, match.Groups[3].Value, match.Groups[4].Value, match.Groups[5].Value, type, null, encumbrance.Value, quantity.Value, null);
+    }
+
+    /// <summary>An effect line whose clause is a change line or a conditional change.</summary>
+    public static bool IsItemAction(string line)
+    {
+        var match = RegExDb.Match(action, line);
+        return match.Success && (ModifierParser.IsModifier(match.Groups[3].Value) || IfThenElseModifierParser.IsIfThenElse(match.Groups[3].Value));
+    }
+
+    /// <summary>The effect with its linked event, and in <paramref name="itemId"/> the item it belongs to.</summary>
+    public static IEffect GetItemAction(string line, out string itemId)
+    {
+        var match = RegExDb.Match(action, line);
+        itemId = match.Groups[2].Value;
+        var clause = match.Groups[3].Value;
+        IEffect effect = ModifierParser.IsModifier(clause)
+            ? ModifierParser.GetModifier(clause)
+            : IfThenElseModifierParser.GetIfThenElseModifier(clause);
+        var linked = GetLinkedEventFromString(match.Groups[1].Value);
+        if (effect is Modifier modifier)
+        {
+            modifier.LinkedEvent = linked;
+        }
+        else if (effect is IfThenElseModifier conditional)
+        {
+            conditional.LinkedEvent = linked;
+        }
+        return effect;
+    }
+
+    /// <summary>The item action a keyword names, ignoring case: use, equip or disequip (with or without "can").</summary>
+    public static LinkedEvent GetLinkedEventFromString(string word) => word.ToLowerInvariant() switch
+    {
+        "item-use" or "item-can-use" => LinkedEvent.ON_USE,
+        "item-equip" or "item-can-equip" => LinkedEvent.ON_EQUIP,
+        _ => LinkedEvent.ON_DISEQUIP,
+    };
+
+    /// <summary>A requirement line whose clause is "@req" with a condition.</summary>
+    public static bool IsItemCanReq(string line)
+    {
+        var match = RegExDb.Match(canReq, line);
+        return match.Success && ChoiceParser.IsReq(match.Groups[3].Value);
+    }
+
+    /// <summary>The requirement with its linked event, and in <paramref name="itemId"/> the item it belongs to.</summary>
+    public static Requirement GetItemCanReq(string line, out string itemId)
+    {
+        var match = RegExDb.Match(canReq, line);
+        itemId = match.Groups[2].Value;
+        var requirement = ChoiceParser.GetReq(match.Groups[3].Value);
+        requirement.LinkedEvent = GetLinkedEventFromString(match.Groups[1].Value);
+        return requirement;
+    }
+}
+
+internal static class MetaAudio
+{
+    public static Engine.Rendering.Audio.AudioClip? Load(string? dir, string id) =>
+        string.IsNullOrEmpty(dir) ? null : MetaParser.AudioLoader?.Invoke(dir + id);
+}
