@@ -70,7 +70,7 @@ public sealed record AppIdentity
         {
             return Path.GetFullPath(moved);
         }
-        // The base directory specification asks to ignore a relative value.
+        // A relative XDG_DATA_HOME is invalid by the XDG rules and is ignored.
         var xdg = environment("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
         {
