@@ -9,13 +9,14 @@ namespace Gamebook.Play;
 /// </summary>
 public sealed class GameScene
 {
-    internal GameScene(World world, GameObject root, Debugger debugger, GameManager gameManager,
+    internal GameScene(World world, GameObject root, Debugger debugger, GameManager gameManager, MetaController metaController,
         BookController bookController, CharacterController characterController, EnemyController enemyController)
     {
         World = world;
         Root = root;
         Debugger = debugger;
         GameManager = gameManager;
+        MetaController = metaController;
         BookController = bookController;
         CharacterController = characterController;
         EnemyController = enemyController;
@@ -29,6 +30,8 @@ public sealed class GameScene
     public Debugger Debugger { get; }
 
     public GameManager GameManager { get; }
+
+    public MetaController MetaController { get; }
 
     public BookController BookController { get; }
 

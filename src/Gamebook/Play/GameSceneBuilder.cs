@@ -5,7 +5,8 @@ namespace Gamebook.Play;
 
 /// <summary>
 /// Builds the app's objects in a world in the wake order the play flow relies on: the debug switches,
-/// the game manager, then the controllers that register with it (characters, enemies, book). The
+/// the game manager, the book definition, then the controllers that register with it (characters,
+/// enemies, book). The
 /// desktop host and the tests build the same app through it.
 /// </summary>
 public static class GameSceneBuilder
@@ -39,6 +40,10 @@ public static class GameSceneBuilder
         var manager = managerObject.AddComponent<GameManager>();
         managerObject.SetParent(app);
 
+        var metaObject = new GameObject("Meta");
+        var meta = metaObject.AddComponent<MetaController>();
+        metaObject.SetParent(app);
+
         var charactersObject = new GameObject("Characters");
         var characters = charactersObject.AddComponent<CharacterController>();
         charactersObject.SetParent(app);
@@ -55,6 +60,6 @@ public static class GameSceneBuilder
         bookObject.SetParent(canvas);
 
         world.Add(app);
-        return new GameScene(world, app, debugger, manager, book, characters, enemies);
+        return new GameScene(world, app, debugger, manager, meta, book, characters, enemies);
     }
 }

@@ -1,6 +1,7 @@
 using Gamebook.Engine.Platform;
 using Gamebook.Engine.Scene;
 using Gamebook.Play;
+using Gamebook.Story.Model.Meta;
 using Gamebook.Tests.Support;
 
 namespace Gamebook.Tests.Play;
@@ -17,14 +18,18 @@ public sealed class BookLoaderTests : StaticsTestBase
     private static GameScene BuiltIn() => Build(Path.Combine(AppContext.BaseDirectory, "Resources"));
 
     [Fact]
-    public void The_built_in_characters_and_enemies_are_read_when_their_loaders_wake()
+    public void The_built_in_definition_characters_and_enemies_are_read_when_their_loaders_wake()
     {
         var scene = BuiltIn();
+
+        Assert.Equal(("The Lantern of Greyhollow", Language.ENGLISH), (MetaController.Meta!.Title, MetaController.Meta.Language));
+        Assert.Equal("Book/Meta", scene.MetaController.metaFilePath);
 
         Assert.Equal(new[] { "wanderer" }, scene.CharacterController.Characters.Keys);
         Assert.Equal(new[] { "shadow" }, scene.EnemyController.Enemies.Keys);
         Assert.Equal(("Book/Characters", "Book/Enemies"), (scene.CharacterController.FilePath, scene.EnemyController.FilePath));
         var info = LogSink.Messages(LogLevel.Info).ToList();
+        Assert.Contains("<b>MetaController</b> DEFAULT", info);
         Assert.Contains("<b>CharacterController</b> DEFAULT", info);
         Assert.Contains("<b>EnemyController</b> DEFAULT", info);
         Assert.Empty(LogSink.Messages(LogLevel.Error));

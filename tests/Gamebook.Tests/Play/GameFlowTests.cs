@@ -90,8 +90,8 @@ public sealed class GameFlowTests : StaticsTestBase
     [Fact]
     public void A_book_with_history_keeps_a_snapshot_of_every_paragraph()
     {
-        MetaController.Meta = new Meta { HasHistory = true };
         var scene = Start(Fixture("walk"));
+        MetaController.Meta = new Meta { HasHistory = true };
         scene.NewGame();
         Pick(scene, "Go east");
         Pick(scene, "Rest");
@@ -133,8 +133,8 @@ public sealed class GameFlowTests : StaticsTestBase
     {
         var blackboard = new Blackboard();
         blackboard.Items.Add("road", new List<string>());
-        MetaController.Meta = new Meta { Blackboard = blackboard };
         var scene = Start(Fixture("walk"));
+        MetaController.Meta = new Meta { Blackboard = blackboard };
         scene.NewGame();
         scene.GameManager.GetBlackboard()!.Set("road", "=3", null);
 
@@ -252,8 +252,8 @@ public sealed class GameFlowTests : StaticsTestBase
     {
         var database = new Container(Meta.InventoryId, Meta.InventoryId, Meta.InventoryId, null, 0);
         database.GetElements().Add(new Element("sword", "Sword", "Swords", "", ItemType.WEAPON, null, 0, 0, null));
-        MetaController.Meta = new Meta { Language = Language.ENGLISH, Inventory = database };
         var scene = Start(Fixture("walk"));
+        MetaController.Meta = new Meta { Language = Language.ENGLISH, Inventory = database };
         scene.NewGame();
         var trader = new Container("trader", "trader name", "trader description", null, 0) { ItemDatabase = database };
 
