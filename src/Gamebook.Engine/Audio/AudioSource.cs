@@ -4,7 +4,7 @@ using Gamebook.Engine.Scene;
 namespace Gamebook.Engine.Audio;
 
 /// <summary>
-/// Plays clips on <see cref="Audio.Device"/>: one clip of its own (<see cref="Play"/>, <see cref="Stop"/>)
+/// Plays clips on <see cref="AudioOutput.Device"/>: one clip of its own (<see cref="Play"/>, <see cref="Stop"/>)
 /// and any number of one-shots over it. Volume and mute apply to everything it plays, at once,
 /// so a tween of <see cref="Volume"/> is heard while it runs. Disabling or destroying the source
 /// stops what it plays.
@@ -103,7 +103,7 @@ public sealed class AudioSource : Component
             return;
         }
         Listen();
-        main = Guard.Run(() => Audio.Device.Play(clip, new VoiceStart(Effective(1f), loop, from)), "playing " + clip.Name, null);
+        main = Guard.Run(() => AudioOutput.Device.Play(clip, new VoiceStart(Effective(1f), loop, from)), "playing " + clip.Name, null);
     }
 
     /// <summary>Plays <paramref name="oneShot"/> once over whatever plays, at the source's volume times <paramref name="volumeScale"/>; null plays nothing.</summary>
@@ -116,7 +116,7 @@ public sealed class AudioSource : Component
         Listen();
         PruneOneShots();
         var scale = float.IsNaN(volumeScale) ? 0f : Math.Clamp(volumeScale, 0f, 1f);
-        var voice = Guard.Run(() => Audio.Device.Play(oneShot, new VoiceStart(Effective(scale), false, 0f)), "playing " + oneShot.Name, null);
+        var voice = Guard.Run(() => AudioOutput.Device.Play(oneShot, new VoiceStart(Effective(scale), false, 0f)), "playing " + oneShot.Name, null);
         if (voice is not null)
         {
             oneShots.Add(voice);

@@ -328,6 +328,6 @@ public static class InventoryParser
 
 internal static class MetaAudio
 {
-    public static Engine.Rendering.Audio.AudioClip? Load(string? dir, string id) =>
+    public static Engine.Audio.AudioClip? Load(string? dir, string id) =>
         string.IsNullOrEmpty(dir) ? null : MetaParser.AudioLoader?.Invoke(dir + id);
 }

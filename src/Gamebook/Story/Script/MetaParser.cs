@@ -1,7 +1,7 @@
 using Gamebook.Engine;
 using Gamebook.Engine.Platform;
 using Gamebook.Engine.Rendering;
-using Gamebook.Engine.Rendering.Audio;
+using Gamebook.Engine.Audio;
 using Gamebook.Play;
 using Gamebook.Story.Model.AV_Map;
 using Gamebook.Story.Model.Entities;

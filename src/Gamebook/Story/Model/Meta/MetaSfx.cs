@@ -1,4 +1,4 @@
-using Gamebook.Engine.Rendering.Audio;
+using Gamebook.Engine.Audio;
 
 namespace Gamebook.Story.Model.Meta;
 

@@ -7,12 +7,12 @@ namespace Gamebook.Engine.Audio;
 /// The process's sound output: the device that sources play on (silent until the host installs
 /// the backend's, or a test a <see cref="FakeAudioDevice"/>) and clips by resource path, cached.
 /// </summary>
-public static class Audio
+public static class AudioOutput
 {
     private static readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     private static IAudioDevice device = new SilentAudioDevice();
 
-    static Audio() => Statics.Register(() =>
+    static AudioOutput() => Statics.Register(() =>
     {
         device = new SilentAudioDevice();
         clips.Clear();
