@@ -1,4 +1,4 @@
-using System.Collections;
+using Gamebook.Engine.Routines;
 using Gamebook.Engine.Scene;
 
 namespace Gamebook.Engine.Tweening;
@@ -138,14 +138,8 @@ public abstract class Tween
     /// <summary>Resumes a paused tween.</summary>
     public void Play() => IsPaused = false;
 
-    /// <summary>A routine step that waits until the tween has completed or was killed.</summary>
-    public IEnumerator WaitForCompletion()
-    {
-        while (IsActive && !IsComplete)
-        {
-            yield return null;
-        }
-    }
+    /// <summary>A routine wait (yield it) that ends at the first routine phase after the tween completed or was killed.</summary>
+    public RoutineWait WaitForCompletion() => new WaitUntil(() => !IsActive || IsComplete);
 
     /// <summary>Advances a top-level tween by one step of its manager.</summary>
     internal void Step(float delta)
