@@ -148,6 +148,12 @@ public abstract class Tween
         {
             return;
         }
+        if (Loops < 0 && Duration > 0f && position > 2048f * Duration)
+        {
+            // A tween that loops for ever drops whole pairs of rounds (keeping the yoyo's direction)
+            // so its clock keeps float precision.
+            position -= 2048f * Duration;
+        }
         Goto(position + MathF.Max(delta, 0f));
     }
 

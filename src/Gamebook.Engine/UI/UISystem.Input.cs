@@ -35,6 +35,12 @@ public sealed partial class UISystem
     /// <summary>True while the pointer is held down.</summary>
     public bool IsPointerDown { get; private set; }
 
+    /// <summary>True during a frame in which the pointer went down.</summary>
+    public bool PointerPressedThisFrame { get; private set; }
+
+    /// <summary>True during a frame in which the pointer went up (a touch that has just ended).</summary>
+    public bool PointerReleasedThisFrame { get; private set; }
+
     /// <summary>The input field that takes the keyboard, or null.</summary>
     public InputField? Focused { get; private set; }
 
@@ -82,6 +88,8 @@ public sealed partial class UISystem
     private void ProcessInput()
     {
         FrameClicks.Clear();
+        PointerPressedThisFrame = false;
+        PointerReleasedThisFrame = false;
         if (Focused is { } f && (f.IsDestroyed || !f.IsActiveAndEnabled || !f.IsInteractable()))
         {
             Focus(null);
@@ -127,6 +135,7 @@ public sealed partial class UISystem
             Up(lastPosition);
         }
         IsPointerDown = true;
+        PointerPressedThisFrame = true;
         dragging = false;
         pressPosition = point;
         lastPosition = point;
@@ -185,6 +194,7 @@ public sealed partial class UISystem
             Move(point);
         }
         IsPointerDown = false;
+        PointerReleasedThisFrame = true;
         lastPosition = point;
         FrameClicks.Add((pressPosition, point));
         ReleasePressed();
