@@ -16,6 +16,7 @@ public static class Program
         Log.AddSink(new ConsoleLogSink());
         try
         {
+            using var audio = DesktopAudio.Start();
             using var host = new DesktopHost(options);
             return host.Run();
         }
