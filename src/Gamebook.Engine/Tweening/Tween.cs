@@ -1,3 +1,4 @@
+using System.Collections;
 using Gamebook.Engine.Routines;
 using Gamebook.Engine.Scene;
 
@@ -138,8 +139,21 @@ public abstract class Tween
     /// <summary>Resumes a paused tween.</summary>
     public void Play() => IsPaused = false;
 
-    /// <summary>A routine wait (yield it) that ends at the first routine phase after the tween completed or was killed.</summary>
-    public RoutineWait WaitForCompletion() => new WaitUntil(() => !IsActive || IsComplete);
+    /// <summary>
+    /// A routine step (yield it, or return it from a routine) that ends once the tween has completed
+    /// or was killed. As a nested routine its end reaches the waiting routine one routine phase later;
+    /// yield <see cref="Completion"/> to resume in the first phase after the completion.
+    /// </summary>
+    public IEnumerator WaitForCompletion()
+    {
+        while (IsActive && !IsComplete)
+        {
+            yield return null;
+        }
+    }
+
+    /// <summary>A routine wait that ends at the first routine phase after the tween completed or was killed.</summary>
+    public RoutineWait Completion => new WaitUntil(() => !IsActive || IsComplete);
 
     /// <summary>Advances a top-level tween by one step of its manager.</summary>
     internal void Step(float delta)

@@ -108,7 +108,8 @@ public class TweenerTests
         Run(100f);
         Assert.True(tween.IsActive);
         Assert.Equal(0f, value);
-        Assert.True(wait.KeepWaiting);
+        Assert.True(wait.MoveNext());
+        Assert.True(tween.Completion.KeepWaiting);
     }
 
     [Fact]
@@ -118,11 +119,14 @@ public class TweenerTests
         var completes = 0;
         var tween = ValueTo(1f, 0.5f).OnStart(() => starts++).OnComplete(() => completes++);
         var wait = tween.WaitForCompletion();
-        Assert.True(wait.KeepWaiting);
+        var completion = tween.Completion;
+        Assert.True(wait.MoveNext());
+        Assert.True(completion.KeepWaiting);
         Assert.Equal(0, starts);
         Run(2f);
         Assert.Equal((1, 1), (starts, completes));
-        Assert.False(wait.KeepWaiting);
+        Assert.False(wait.MoveNext());
+        Assert.False(completion.KeepWaiting);
         Assert.Equal(0, manager.ActiveCount);
     }
 

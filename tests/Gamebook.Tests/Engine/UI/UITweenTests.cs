@@ -29,12 +29,27 @@ public class UITweenTests : StaticsTestBase
         scene.Step(13);
         Assert.Equal(1f, group.Alpha);
         Assert.Equal(new[] { "shown" }, log);
+        // The nested form ends one routine phase later.
+        var late = new List<string>();
+        var again = scene.Box("Again", null, 0f, 0f, 1f, 1f).AddComponent<CanvasGroup>();
+        scene.Root.GetComponentInChildren<Runner>()!.StartRoutine(ShowNested(again, late));
+        scene.Step(25);
+        Assert.Empty(late);
+        scene.Step();
+        Assert.Equal(new[] { "shown" }, late);
+    }
+
+    private static IEnumerator ShowNested(CanvasGroup group, List<string> log)
+    {
+        group.Alpha = 0f;
+        yield return group.DOFade(1f, 0.8f).WaitForCompletion();
+        log.Add("shown");
     }
 
     private static IEnumerator Show(CanvasGroup group, List<string> log)
     {
         var fade = Tweens.Sequence(group).Append(group.DOFade(1f, 0.8f));
-        yield return fade.WaitForCompletion();
+        yield return fade.Completion;
         log.Add("shown");
     }
 
