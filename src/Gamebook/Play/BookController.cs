@@ -15,7 +15,7 @@ namespace Gamebook.Play;
 /// listens to the book's events and to the reader's choices and raises its own static events.
 /// Registers with the game manager when it wakes, so the game manager must wake first.
 /// </summary>
-public class BookController : Component
+public partial class BookController : Component
 {
     /// <summary>The resource path of the built-in chapter.</summary>
     public const string ChapterResource = "Book/Chapter";
@@ -184,42 +184,6 @@ public class BookController : Component
             label = Vars.ResolveVarAsText(label);
         }
         book.SetPage(label);
-    }
-
-    // --- choices ------------------------------------------------------------------------
-
-    /// <summary>
-    /// The dispatch of a tapped choice by its exact kind: an ending raises <see cref="OnEndOfTheStory"/>, a back
-    /// choice goes to the previous label, a plain, secret or timed choice (or any kind derived from a listed
-    /// one) goes to its <see cref="Choice.Next"/>. Kinds whose dialog or screen this app does not have yet
-    /// are logged and the paragraph stays.
-    /// </summary>
-    public void OnChoiceButtonClickedHandler(Choice choice)
-    {
-        ArgumentNullException.ThrowIfNull(choice);
-        currentChoice = choice;
-        var kind = choice.GetType();
-        if (kind == typeof(EndOfTheStory))
-        {
-            // The score screen of an ending with rank arrives with the screens; until then the story ends at once.
-            OnEndOfTheStory?.Invoke((EndOfTheStory)choice);
-        }
-        else if (kind == typeof(BackChoice))
-        {
-            SetPage(GameManager.Instance?.GetPreviousLabel() ?? "");
-        }
-        else if (kind == typeof(CharacterCreationChoice) || kind == typeof(DonateChoice)
-            || kind == typeof(InputNumberChoice) || kind == typeof(InputTextChoice)
-            || kind == typeof(MinigameDiceChoice) || kind == typeof(RollChoice)
-            || kind == typeof(MinigameSpinnerChoice) || kind == typeof(MinigameGestureChoice)
-            || kind == typeof(CombatStandardChoice))
-        {
-            Log.Warning("BookController: " + kind.Name + " is not available in this app yet; the paragraph stays");
-        }
-        else
-        {
-            SetPage(choice.Next ?? "");
-        }
     }
 
     // --- events -------------------------------------------------------------------------

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Gamebook.Engine.Rendering;
+using Gamebook.Engine.Scene;
+using Gamebook.Engine.UI;
+using Gamebook.Engine.UI.Text;
+
+namespace Gamebook.Screens.Templates;
+
+/// <summary>Small helpers that the screen templates build their trees with.</summary>
+public static class UiKit
+{
+    public static readonly Color Paper = Color.FromBytes(240, 233, 218);
+    public static readonly Color Ink = Color.FromBytes(46, 36, 28);
+    public static readonly Color Wood = Color.FromBytes(92, 58, 36);
+    public static readonly Color WoodLight = Color.FromBytes(130, 88, 56);
+    public static readonly Color Gold = Color.FromBytes(251, 220, 65);
+    public static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
+
+    /// <summary>A detached object with a rectangle, under <paramref name="parent"/> when given.</summary>
+    public static GameObject Node(string name, GameObject? parent = null)
+    {
+        var obj = new GameObject(name);
+        obj.AddComponent<RectTransform>();
+        obj.SetParent(parent);
+        return obj;
+    }
+
+    /// <summary>Stretches the rectangle over its parent, inset by the given margins (left, bottom, right, top).</summary>
+    public static RectTransform Stretch(GameObject obj, float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
+    {
+        var rt = UIObjects.RectOf(obj);
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.OffsetMin = new Vector2(left, bottom);
+        rt.OffsetMax = new Vector2(-right, -top);
+        return rt;
+    }
+
+    /// <summary>Anchors the rectangle at one normalised point of its parent with a fixed size.</summary>
+    public static RectTransform Place(GameObject obj, Vector2 anchor, Vector2 size, Vector2? position = null, Vector2? pivot = null)
+    {
+        var rt = UIObjects.RectOf(obj);
+        rt.AnchorMin = anchor;
+        rt.AnchorMax = anchor;
+        rt.Pivot = pivot ?? anchor;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position ?? Vector2.Zero;
+        return rt;
+    }
+
+    /// <summary>A band along the top (y = 1) or bottom (y = 0) edge of its parent, of the given height.</summary>
+    public static RectTransform Band(GameObject obj, float edge, float height)
+    {
+        var rt = UIObjects.RectOf(obj);
+        rt.AnchorMin = new Vector2(0f, edge);
+        rt.AnchorMax = new Vector2(1f, edge);
+        rt.Pivot = new Vector2(0.5f, edge);
+        rt.SizeDelta = new Vector2(0f, height);
+        rt.AnchoredPosition = Vector2.Zero;
+        return rt;
+    }
+
+    public static Image Fill(GameObject obj, Color color, bool raycast = true)
+    {
+        var image = obj.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = raycast;
+        return image;
+    }
+
+    public static TextLabel Label(GameObject parent, string name, string text, float size, Color color,
+        TextAlignment alignment = TextAlignment.TopLeft, FontStyle style = FontStyle.Regular)
+    {
+        var obj = Node(name, parent);
+        var label = obj.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.FontStyle = style;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A button with a coloured background and a centred label filling it.</summary>
+    public static (Button Button, TextLabel Label) TextButton(GameObject parent, string name, string text, float size, Color background, Color ink)
+    {
+        var obj = Node(name, parent);
+        var image = Fill(obj, background);
+        var button = obj.AddComponent<Button>();
+        button.TargetGraphic = image;
+        var label = Label(obj, "Text", text, size, ink, TextAlignment.Center, FontStyle.Bold);
+        Stretch(label.GameObject, 16f, 8f, 16f, 8f);
+        return (button, label);
+    }
+}
