@@ -195,7 +195,7 @@ public class PointerInputTests : StaticsTestBase
     {
         public List<int> Counts { get; set; } = new();
 
-        protected override void OnPointerClick(PointerEventData eventData) => Counts.Add(eventData.ClickCount);
+        protected internal override void OnPointerClick(PointerEventData eventData) => Counts.Add(eventData.ClickCount);
     }
 
     private sealed class Overlay : Component, IDebugOverlay

@@ -118,6 +118,6 @@ public class RectTransformTests : StaticsTestBase
     {
         public int Changes { get; private set; }
 
-        protected override void OnRectTransformDimensionsChange() => Changes++;
+        protected internal override void OnRectTransformDimensionsChange() => Changes++;
     }
 }
