@@ -89,6 +89,8 @@ public sealed class InputField : Selectable
         EnsureCaret();
     }
 
+    internal void DropFocus() => IsFocused = false;
+
     internal void LoseFocus()
     {
         if (!IsFocused)

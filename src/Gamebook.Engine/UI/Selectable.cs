@@ -37,6 +37,7 @@ public abstract class Selectable : Component
     /// <summary>Sets the target graphic's tint for the current state now.</summary>
     public void ApplyTint()
     {
+        TargetGraphic ??= GameObject.GetComponent<Graphic>();
         if (TargetGraphic == null)
         {
             return;

@@ -92,7 +92,16 @@ public sealed partial class UISystem
         PointerReleasedThisFrame = false;
         if (Focused is { } f && (f.IsDestroyed || !f.IsActiveAndEnabled || !f.IsInteractable()))
         {
-            Focus(null);
+            if (f.IsDestroyed)
+            {
+                // A destroyed field's listeners belong to a closed dialog: it lets go without an end-edit.
+                Focused = null;
+                f.DropFocus();
+            }
+            else
+            {
+                Focus(null);
+            }
         }
         while (events.Count > 0)
         {

@@ -135,6 +135,24 @@ public class PointerInputTests : StaticsTestBase
     }
 
     [Fact]
+    public void ButtonsTintTheirPictureWhilePressedAndWhenNotInteractable()
+    {
+        var button = scene.ButtonBox("A", null, 0f, 0f, 100f, 100f, clicks);
+        var image = button.GetComponent<Gamebook.Engine.UI.Image>()!;
+        scene.Step();
+        Assert.Equal(button.Colors.NormalColor, image.StateTint);
+        scene.Ui.PointerDown(new Vector2(50f, 50f));
+        scene.Step();
+        Assert.Equal(button.Colors.PressedColor, image.StateTint);
+        Assert.Equal(button.Colors.PressedColor, Assert.Single(scene.Ui.Frame.Commands).Color);
+        scene.Ui.PointerUp(new Vector2(50f, 50f));
+        button.Interactable = false;
+        scene.Step();
+        Assert.Equal(button.Colors.DisabledColor, image.StateTint);
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
     public void ToggleFlipsOnClickAndShowsItsGraphic()
     {
         var toggle = scene.ImageBox("Toggle", null, 0f, 0f, 100f, 100f).GameObject.AddComponent<Toggle>();
