@@ -9,13 +9,15 @@ namespace Gamebook.Tests.Engine.Input;
 public sealed class InputFeedTests : StaticsTestBase
 {
     // The window is 1000 × 2000; the button sits at the top left in the UI's y-up space.
-    private readonly UiScene scene = new(1000f, 2000f);
+    private readonly UiScene scene;
     private readonly List<string> clicks = new();
     private readonly InputFeed feed;
     private string clipboard = "";
 
     public InputFeedTests()
     {
+        // Made here, after the base class reset the statics (the UI of a world is one of them).
+        scene = new UiScene(1000f, 2000f);
         scene.ButtonBox("Top", null, 0f, 1800f, 200f, 100f, clicks);
         feed = new InputFeed(scene.Ui, () => clipboard);
     }
