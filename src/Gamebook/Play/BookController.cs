@@ -30,6 +30,8 @@ public partial class BookController : Component
         OnEndOfTheStory = null;
         OnCurrentPageChanged = null;
         OnError = null;
+        TraderView = null;
+        BadgePopupView = null;
     });
 
     /// <summary>Raised by the choice dispatch when the story ends.</summary>
@@ -91,8 +93,8 @@ public partial class BookController : Component
 
     /// <summary>
     /// Reads and parses the chapter into <see cref="Book"/>. A missing built-in chapter or a read that stops
-    /// with an error is logged and leaves no book; an installed archive whose chapter is missing or
-    /// unreadable falls back to the built-in chapter.
+    /// with an error is logged and leaves no book; an installed archive with a text missing or unreadable
+    /// is left for the built-in texts, all four together.
     /// </summary>
     public void Init()
     {
@@ -112,47 +114,15 @@ public partial class BookController : Component
     }
 
     /// <summary>
-    /// Reads the chapter from the installed archive (version not "0.0") or from the built-in resource
-    /// "Book/Chapter", and parses it. Throws <see cref="FileLoadException"/> "Missing Resource Book/Chapter"
+    /// Reads the chapter from the installed archive (version not "0.0", all four texts there and readable) or
+    /// from the built-in resource "Book/Chapter", and parses it. Throws <see cref="FileLoadException"/> "Missing Resource Book/Chapter"
     /// when the built-in chapter is absent, and <see cref="BookReadException"/> when the text cannot be read.
     /// </summary>
     public Book InitBookModel()
     {
-        if (ArchiveManager.ArchiveVersion != "0.0")
-        {
-            Log.Info("<b>BookController</b> ARCHIVE " + ArchiveManager.ArchiveVersion);
-            var archivePath = ArchiveManager.DestinationUzippedFiles + "/Chapter.txt";
-            var archived = ReadArchivedChapter(archivePath);
-            if (archived is not null)
-            {
-                chapterFilePath = archivePath;
-                return archived;
-            }
-        }
-
-        Log.Info("<b>BookController</b> DEFAULT");
-        chapterFilePath = ChapterResource;
-        var text = Resources.LoadText(ChapterResource) ?? throw new FileLoadException("Missing Resource " + ChapterResource);
+        var text = BookTextSource.Read("BookController", "Chapter.txt", ChapterResource, out var path);
+        chapterFilePath = path;
         return new Book(ChapterParser.Parse(text, null, null, null, null, null, null, null), "Undefined");
-    }
-
-    // A downloaded chapter that is missing or does not read must not leave the app without a book.
-    private static Book? ReadArchivedChapter(string path)
-    {
-        if (!Files.Exists(path))
-        {
-            Log.Warning("<b>BookController</b> " + path + " is missing, reading the built-in chapter");
-            return null;
-        }
-        try
-        {
-            return new Book(ChapterParser.Parse(Files.ReadAllText(path), null, null, null, null, null, null, null), "Undefined");
-        }
-        catch (BookReadException e)
-        {
-            Log.Error("<b>BookController</b> " + path + " cannot be read, reading the built-in chapter: " + e.Message);
-            return null;
-        }
     }
 
     // --- paragraphs ------------------------------------------------------------------
@@ -190,28 +160,6 @@ public partial class BookController : Component
 
     private void OnGameStartingHandler()
     {
-    }
-
-    /// <summary>
-    /// The paragraph entry: the previous and current labels, the history snapshot, the tapped choice
-    /// taken, and last <see cref="OnCurrentPageChanged"/>.
-    /// </summary>
-    public void OnCurrentPageChangedHandler(Page currentPage, Page? previousPage)
-    {
-        // The page event is shared by every book: only this controller's own paragraphs are entered here.
-        if (book is null || !ReferenceEquals(book.GetPage(currentPage.Label), currentPage))
-        {
-            return;
-        }
-        if (GameManager.Instance is not { } manager || manager.GetCurrentStatus() is null)
-        {
-            return;
-        }
-        manager.SetPreviousLabel(previousPage?.Label ?? "");
-        manager.SetCurrentLabel(currentPage.Label);
-        manager.UpdateHistory();
-        currentChoice = null;
-        OnCurrentPageChanged?.Invoke(currentPage);
     }
 
     /// <summary>Forwards the book's error text to <see cref="OnError"/>.</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using Gamebook.Engine;
 using Gamebook.Engine.Platform;
 using Gamebook.Engine.Scene;
+using Gamebook.Play.Saves;
 using Gamebook.Screens;
 using Gamebook.Story.Model;
 using Gamebook.Story.Model.AV_Map;
@@ -69,11 +70,11 @@ public class GameManager : Component
 
     public EnemyController? EnemyController { get; set; }
 
-    /// <summary>The preference store holds a continue save.</summary>
-    public bool HasContinue => Preferences.HasKey(CONTINUE_KEY);
+    /// <summary>The preference store holds a continue save (an empty value counts as none).</summary>
+    public bool HasContinue => HasSave(CONTINUE_KEY);
 
-    /// <summary>The preference store holds a bookmark save.</summary>
-    public bool HasCheckpoint => Preferences.HasKey(CHECKPOINT_KEY);
+    /// <summary>The preference store holds a bookmark save (an empty value counts as none).</summary>
+    public bool HasCheckpoint => HasSave(CHECKPOINT_KEY);
 
     /// <summary>The snapshots of the current game.</summary>
     public History History => history;
@@ -384,6 +385,12 @@ public class GameManager : Component
         RequireStatus().Character = copy;
     }
 
+    /// <summary>Sets a map's visibility in the status's maps; nothing without maps.</summary>
+    public void SetMapVisibility(string mapId, MapLocVisibility visibility) => gameStatus?.MapsContainer?.SetMapVisibility(mapId, visibility);
+
+    /// <summary>Sets a location's visibility in the status's maps; nothing without maps.</summary>
+    public void SetLocationVisibility(string locationId, MapLocVisibility visibility) => gameStatus?.MapsContainer?.SetLocationVisibility(locationId, visibility);
+
     public void RemoveCharacterModel() => RequireStatus().Character = null;
 
     /// <summary>Empties the status's inventory, when there is one.</summary>
@@ -418,27 +425,156 @@ public class GameManager : Component
     /// <summary>True when a game exists and its paragraph is not the first one.</summary>
     public bool CanGoBack() => gameStatus is not null && gameStatus.CurrentLabel != FIRST_LABEL;
 
+    /// <summary>
+    /// Goes back one step: drops the newest snapshot (the paragraph being read), then the snapshots whose
+    /// paragraph carries <see cref="PreviewerFlag.IGNORE_NO_CHOICES_NO_END"/> or no longer exists; the first
+    /// other one becomes the current status and its paragraph is entered again. When no such snapshot is
+    /// left, nothing changes.
+    /// </summary>
+    public void Back()
+    {
+        if (gameStatus is null || BookController is null || FindBackTarget(history) < 0)
+        {
+            Log.Info("Back: there is no earlier paragraph to go back to");
+            return;
+        }
+        history.Pop();
+        var restored = GetFirstNonAutoParagraphInHistory(history)!;
+        gameStatus = restored;
+        BookController.SetPage(restored.CurrentLabel!);
+    }
+
+    /// <summary>
+    /// Pops snapshots until one whose paragraph exists and does not carry
+    /// <see cref="PreviewerFlag.IGNORE_NO_CHOICES_NO_END"/>, and returns it (taken out of the history).
+    /// Null, with the history untouched, when there is none.
+    /// </summary>
+    public GameStatus? GetFirstNonAutoParagraphInHistory(History h)
+    {
+        ArgumentNullException.ThrowIfNull(h);
+        var index = FindBackTarget(h, h.Count() - 1);
+        if (index < 0)
+        {
+            return null;
+        }
+        while (h.Count() > index + 1)
+        {
+            var dropped = h.Pop();
+            if (BookController?.GetPage(dropped.CurrentLabel ?? "") is null)
+            {
+                Log.Warning("History: the snapshot of label " + dropped.CurrentLabel + " is dropped, the chapter has no such paragraph");
+            }
+        }
+        return h.Pop();
+    }
+
+    // The index of the snapshot that going back restores, looking from below index "from" (default: below the newest); -1 when none.
+    private int FindBackTarget(History h, int? from = null)
+    {
+        var entries = h.Entries;
+        for (var i = (from ?? entries.Count - 2); i >= 0; i--)
+        {
+            var page = BookController?.GetPage(entries[i].CurrentLabel ?? "");
+            if (page is not null && !page.PreviewerFlags.Contains(PreviewerFlag.IGNORE_NO_CHOICES_NO_END))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    // --- drawing -------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Draws a paragraph whose text has been resolved: the reading screen's paragraph view (sound, music,
+    /// pictures, text with variables, choices). The header, map panel and footer join when those screens exist.
+    /// </summary>
+    public void RenderBookElements(Page page)
+    {
+        ArgumentNullException.ThrowIfNull(page);
+        BookController?.Render(page);
+    }
+
     // --- saves -------------------------------------------------------------------------------
 
-    /// <summary>The continue save.</summary>
-    public void SaveCurrent() => Save(CONTINUE_KEY);
+    /// <summary>The continue save; true when it was written.</summary>
+    public bool SaveCurrent() => Save(CONTINUE_KEY);
 
-    /// <summary>The bookmark save.</summary>
-    public void SaveCheckpoint() => Save(CHECKPOINT_KEY);
+    /// <summary>The bookmark save; true when it was written.</summary>
+    public bool SaveCheckpoint() => Save(CHECKPOINT_KEY);
 
-    /// <summary>Writes the whole history under <paramref name="key"/>; refused with a warning outside <see cref="Play.State.STARTED"/>.</summary>
-    public void Save(string key)
+    /// <summary>
+    /// Writes the whole history under <paramref name="key"/>, enciphered, and flushes the preference store.
+    /// Refused with the warning "SAVE CALLED WHEN STATE &lt;&gt; STARTED!" outside <see cref="Play.State.STARTED"/>;
+    /// an empty history is never written (the save already there stays). True when written and flushed.
+    /// </summary>
+    public bool Save(string key)
     {
         if (State != State.STARTED)
         {
             Log.Warning("SAVE CALLED WHEN STATE <> STARTED!");
-            return;
+            return false;
         }
-        // The saved-game format arrives with the saves; until then nothing is written.
+        if (history.Count() == 0)
+        {
+            Log.Warning("Nothing saved with key " + key + ": the history is empty");
+            return false;
+        }
+        if (!Persistance.Save(key, history.Serialize(), true))
+        {
+            Log.Error("HISTORY NOT SAVED WITH KEY " + key + ": the preference store could not be written");
+            return false;
+        }
+        Log.Info("HISTORY SAVED WITH KEY " + key);
+        return true;
     }
 
-    /// <summary>Reads a history back from <paramref name="key"/>, or null when there is none or it cannot be read.</summary>
-    public History? Load(string key) => null;
+    /// <summary>
+    /// Reads a history back from <paramref name="key"/> against the book definition (only the newest snapshot
+    /// for a book without history). Null when there is none; a save that cannot be decoded, read or rebuilt
+    /// is logged "THROW LOADING {key} - WIPING DATA - {error}", deleted, and counts as none.
+    /// </summary>
+    public History? Load(string key)
+    {
+        var log = Debugger.Instance is { SERIALIZATION: true };
+        if (log)
+        {
+            Log.Info(key);
+        }
+        try
+        {
+            var list = Persistance.Load<List<GameStatusSerializable>>(key);
+            if (list is null)
+            {
+                return null;
+            }
+            if (list.Count == 0)
+            {
+                throw new InvalidDataException("the saved history holds no snapshot");
+            }
+            if (log)
+            {
+                Log.Info(key + " history is not null");
+            }
+            if (MetaController.Meta is not { HasHistory: true })
+            {
+                list = new List<GameStatusSerializable> { list[^1] };
+            }
+            var loaded = new History();
+            loaded.Deserialize(list);
+            return loaded;
+        }
+        catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException
+            or InvalidOperationException or System.Xml.XmlException or InvalidDataException or ArgumentException)
+        {
+            Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "THROW LOADING {0} - WIPING DATA - {1}", key, e.Message));
+            Persistance.Remove(key);
+            return null;
+        }
+    }
+
+    // An empty stored text is no save: continuing from it could only fail.
+    private static bool HasSave(string key) => Persistance.Exists(key) && Preferences.GetString(key, "").Length > 0;
 
     // --- registration --------------------------------------------------------------------------
 

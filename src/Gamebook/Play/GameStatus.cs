@@ -1,3 +1,4 @@
+using Gamebook.Play.Saves;
 using Gamebook.Story.Model.AV_Map;
 using Gamebook.Story.Model.Entities;
 
@@ -53,4 +54,7 @@ public sealed class GameStatus
         Whiteboard = Whiteboard?.Clone(),
         MapsContainer = MapsContainer?.Clone(),
     };
+
+    /// <summary>The saved form of this position (see <see cref="GameStatusSerializable"/>).</summary>
+    public GameStatusSerializable Serialize() => GameStatusSerializable.From(this);
 }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Gamebook.Play.Saves;
+using Gamebook.Story.Model.Entities;
 
 namespace Gamebook.Play;
 
@@ -46,6 +48,37 @@ public sealed class History
         for (var i = gameStatusList.Count - 1; i >= Math.Max(0, limit); i--)
         {
             Engine.Platform.Log.Info(string.Format(CultureInfo.InvariantCulture, "History[{0}]: {1}", i, gameStatusList[i].CurrentLabel));
+        }
+    }
+
+    /// <summary>The saved form of every snapshot, oldest first.</summary>
+    public List<GameStatusSerializable> Serialize() => gameStatusList.Select(gs => gs.Serialize()).ToList();
+
+    /// <summary>
+    /// Appends the snapshots rebuilt from <paramref name="list"/>, oldest first, against the book definition
+    /// (<see cref="MetaController.Meta"/>): its item database and maps, and for a saved character a fresh copy
+    /// from the characters loader (none when the book no longer defines it). Rebuilt snapshots are kept as
+    /// they are, not copied again.
+    /// </summary>
+    public void Deserialize(IEnumerable<GameStatusSerializable?> list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        var meta = MetaController.Meta;
+        var inventoryRef = meta?.GetContainer(Story.Model.Meta.Meta.InventoryId);
+        var mapsRef = meta?.MapsContainer;
+        var characters = GameManager.Instance?.CharacterController;
+        foreach (var saved in list)
+        {
+            if (saved is null)
+            {
+                continue;
+            }
+            Character? characterRef = null;
+            if (saved.SerializedCharacter is { } character)
+            {
+                characterRef = characters?.GetCopyOfCharacter(character.Id ?? "");
+            }
+            gameStatusList.Add(saved.Deserialize(inventoryRef, characterRef, mapsRef));
         }
     }
 }

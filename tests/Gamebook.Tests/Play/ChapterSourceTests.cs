@@ -11,11 +11,10 @@ public sealed class ChapterSourceTests : StaticsTestBase
     private static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "fixtures", "play", name);
 
     [Theory]
-    [InlineData("archive", "The road has been rebuilt since your last visit.", "/Chapter.txt")]
-    [InlineData("nochapter/Book", "You stand at a crossroads.", "Book/Chapter")]
-    [InlineData("badread/Book", "You stand at a crossroads.", "Book/Chapter")]
-    public void An_installed_archive_is_read_first_and_the_built_in_chapter_stands_in_for_a_broken_one(
-        string archiveFolder, string firstText, string readFrom)
+    [InlineData("archive", "The road has been rebuilt since your last visit.", "/Chapter.txt", "Walk, rebuilt")]
+    [InlineData("archive-nometa", "You stand at a crossroads.", "Book/Chapter", "Walk")]
+    [InlineData("archive-badchapter", "You stand at a crossroads.", "Book/Chapter", "Walk")]
+    public void An_installed_archive_gives_all_four_texts_or_none_of_them(string archiveFolder, string firstText, string readFrom, string title)
     {
         InstalledArchive.Install("1.2", Fixture(archiveFolder));
         var scene = GameSceneBuilder.Build(new World(new ManualClock()), new GameSceneSettings { ResourcesRoot = Fixture("walk") });
@@ -24,6 +23,9 @@ public sealed class ChapterSourceTests : StaticsTestBase
         Assert.Contains("<b>BookController</b> ARCHIVE 1.2", LogSink.Messages(LogLevel.Info));
         Assert.EndsWith(readFrom, scene.BookController.ChapterFilePath);
         Assert.Equal(firstText, scene.BookController.GetPage("1")!.Text);
+        // Never a mix: the definition and the characters come from where the chapter came from.
+        Assert.Equal(title, MetaController.Meta!.Title);
+        Assert.Equal(readFrom.StartsWith('/'), scene.CharacterController.FilePath!.EndsWith("/Characters.txt", StringComparison.Ordinal));
     }
 
     [Fact]

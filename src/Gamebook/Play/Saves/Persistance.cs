@@ -1,0 +1,130 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Xml;
+using System.Xml.Serialization;
+using Gamebook.Engine;
+using Gamebook.Engine.Platform;
+
+namespace Gamebook.Play.Saves;
+
+/// <summary>
+/// Stores objects in the preference store as enciphered XML: the XML document of the object, its UTF-8
+/// bytes enciphered with Triple-DES (ECB, PKCS7) under the MD5 digest of <see cref="hash"/>, in Base64.
+/// </summary>
+public static class Persistance
+{
+    /// <summary>The pass phrase used when neither the settings nor the environment give one.</summary>
+    public const string DefaultHash = "quorvtanbelypizu7ox";
+
+    /// <summary>The environment variable that overrides the pass phrase.</summary>
+    public const string HashVariable = "GAMEBOOK_SAVE_PASS_PHRASE";
+
+    private static string? hashValue;
+
+    static Persistance() => Statics.Register(() => hashValue = null);
+
+    /// <summary>
+    /// The pass phrase of the cipher: a setting of the app (<see cref="HashVariable"/>, else <see cref="DefaultHash"/>).
+    /// Never written to the log.
+    /// </summary>
+    public static string hash
+    {
+        get => hashValue ??= Environment.GetEnvironmentVariable(HashVariable) is { Length: > 0 } fromEnvironment ? fromEnvironment : DefaultHash;
+        set
+        {
+            ArgumentException.ThrowIfNullOrEmpty(value);
+            hashValue = value;
+        }
+    }
+
+    /// <summary>Serializes, enciphers and stores <paramref name="thing"/> under <paramref name="key"/>; flushes the store when asked.</summary>
+    /// <returns>False when the flush failed (the store is then as it was on disk).</returns>
+    public static bool Save<T>(string key, T thing, bool shouldSaveNow)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        Preferences.SetString(key, Encrypt(Serialize(thing)));
+        return !shouldSaveNow || Preferences.Save();
+    }
+
+    /// <summary>
+    /// The object stored under <paramref name="key"/>; default when the key is absent or its text empty.
+    /// Errors of decoding, deciphering and reading the XML reach the caller.
+    /// </summary>
+    public static T? Load<T>(string key)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        var text = Preferences.GetString(key, "");
+        if (string.IsNullOrEmpty(text))
+        {
+            return default;
+        }
+        return Deserialize<T>(Decrypt(text));
+    }
+
+    /// <summary>The preference store holds <paramref name="key"/>, whatever its value.</summary>
+    public static bool Exists(string key) => Preferences.HasKey(key);
+
+    /// <summary>Deletes <paramref name="key"/> from the preference store.</summary>
+    public static void Remove(string key) => Preferences.DeleteKey(key);
+
+    /// <summary>The XML document of <paramref name="thing"/>: declaration with encoding "utf-16", two-space indents.</summary>
+    public static string Serialize<T>(T thing)
+    {
+        var serializer = SerializerFor<T>();
+        using var writer = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
+        serializer.Serialize(writer, thing);
+        return writer.ToString();
+    }
+
+    /// <summary>
+    /// The object read from an XML document; the declared encoding is ignored (the text is already decoded).
+    /// Document type definitions are refused and nothing outside the text is resolved.
+    /// Throws <see cref="InvalidOperationException"/> (or <see cref="XmlException"/>) for a text that is not such a document.
+    /// </summary>
+    public static T Deserialize<T>(string xml)
+    {
+        ArgumentNullException.ThrowIfNull(xml);
+        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+        using var reader = XmlReader.Create(new StringReader(xml), settings);
+        var result = SerializerFor<T>().Deserialize(reader);
+        return result is T typed ? typed : throw new InvalidOperationException("The document holds no " + typeof(T).Name);
+    }
+
+    /// <summary>The Base64 text of the Triple-DES cipher of the UTF-8 bytes of <paramref name="text"/>.</summary>
+    public static string Encrypt(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        using var des = CreateCipher();
+        using var encryptor = des.CreateEncryptor();
+        var plain = Encoding.UTF8.GetBytes(text);
+        return Convert.ToBase64String(encryptor.TransformFinalBlock(plain, 0, plain.Length));
+    }
+
+    /// <summary>The inverse of <see cref="Encrypt"/>; throws <see cref="FormatException"/> or <see cref="CryptographicException"/> on a damaged text.</summary>
+    public static string Decrypt(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var bytes = Convert.FromBase64String(text);
+        using var des = CreateCipher();
+        using var decryptor = des.CreateDecryptor();
+        return Encoding.UTF8.GetString(decryptor.TransformFinalBlock(bytes, 0, bytes.Length));
+    }
+
+    private static TripleDES CreateCipher()
+    {
+        var des = TripleDES.Create();
+        // The two-key form: the 16-byte digest itself (this runtime's one-shot ECB calls refuse it, the transforms do not).
+        des.Key = MD5.HashData(Encoding.UTF8.GetBytes(hash));
+        des.Mode = CipherMode.ECB;
+        des.Padding = PaddingMode.PKCS7;
+        return des;
+    }
+
+    // Building a serializer generates code; one per type for the whole run.
+    private static XmlSerializer SerializerFor<T>() => SerializerCache<T>.Instance;
+
+    private static class SerializerCache<T>
+    {
+        public static readonly XmlSerializer Instance = new(typeof(T));
+    }
+}
