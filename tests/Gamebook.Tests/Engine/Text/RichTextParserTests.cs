@@ -9,7 +9,7 @@ public class RichTextParserTests
     private static string Describe(string text) => string.Join(" ", RichTextParser.Parse(text).Select(e => e.Kind switch
     {
         RichTextElementKind.LineBreak => "/",
-        RichTextElementKind.Sprite => $"[sprite {e.SpriteName}{(e.SizeScale != 1f ? " x" + e.SizeScale : "")}]",
+        RichTextElementKind.Sprite => $"[sprite {e.SpriteName}{(e.SizeScale != 1f ? " x" + e.SizeScale.ToString(System.Globalization.CultureInfo.InvariantCulture) : "")}]",
         _ => $"'{e.Text}'"
             + (e.Style != FontStyle.Regular ? " " + e.Style : "")
             + (e.Color is { } c ? " " + c.ToHex() : "")
