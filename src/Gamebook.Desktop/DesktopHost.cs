@@ -25,7 +25,6 @@ public sealed class DesktopHost : IDisposable
     private readonly DrawList drawList = new();
     private readonly IDesktopScene scene;
     private readonly DesktopContext context;
-    private readonly PlayBook? playBook;
     private int frame;
 
     public DesktopHost(DesktopOptions options)
@@ -50,9 +49,9 @@ public sealed class DesktopHost : IDisposable
         else
         {
             var prefs = new FilePreferenceStore(Path.Combine(AppIdentity.Current.DataDirectory, "preferences.json"));
-            playBook = new PlayBook(GameSceneBuilder.Build(world, new GameSceneSettings { Preferences = prefs }));
-            world.AddSystem(FramePhase.Input, _ => playBook.Poll(), order: 1);
-            scene = new PlainBookScene(playBook);
+            // GAMEBOOK_RESOURCES plays another resources folder (a book and its art) in place of the built-in one.
+            var root = Environment.GetEnvironmentVariable("GAMEBOOK_RESOURCES") is { Length: > 0 } folder ? folder : null;
+            scene = new HostBookScene(GameSceneBuilder.Build(world, new GameSceneSettings { Preferences = prefs, ResourcesRoot = root }));
         }
     }
 

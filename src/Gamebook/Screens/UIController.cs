@@ -96,6 +96,6 @@ public abstract class UIController : Component
         {
             sequence.OnComplete(done);
         }
-        yield return sequence.WaitForCompletion();
+        yield return sequence.Completion;
     }
 }

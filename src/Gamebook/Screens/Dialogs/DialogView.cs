@@ -36,6 +36,14 @@ public class DialogView : Component
         ConfirmBtn?.OnClick.AddListener(() => OnConfirm?.Invoke(Input?.Text ?? ""));
         CloseBtn?.OnClick.AddListener(() => OnClose?.Invoke());
         HintBtn?.OnClick.AddListener(ShowHint);
+        // Enter confirms too, under the same rule as the button: never an empty answer.
+        Input?.OnSubmit.AddListener(text =>
+        {
+            if (!string.IsNullOrEmpty(text))
+            {
+                OnConfirm?.Invoke(text);
+            }
+        });
         Input?.ActivateInputField();
         RefreshConfirm();
     }

@@ -24,7 +24,7 @@ public class BookView : Component
 
     private readonly List<Action<Choice>> clickHandlers = new();
     private Page? lastRendered;
-    private Page? renderedSinceEntry;
+    private bool renderedSinceEntry;
     private bool subscribed;
 
     /// <summary>The label of the paragraph text.</summary>
@@ -89,14 +89,23 @@ public class BookView : Component
     {
         ArgumentNullException.ThrowIfNull(page);
         lastRendered = page;
-        renderedSinceEntry = page;
+        renderedSinceEntry = true;
         ScreenFactories.ApplySfx?.Invoke(page.SfxId);
         ScreenFactories.ApplyMusic?.Invoke(page.Music);
         SetImages(page);
         if (BookText is not null)
         {
             BookText.Text = page.Text ?? "";
-            BookText.Text = Vars.ResolveVarAsText(BookText.Text);
+            try
+            {
+                BookText.Text = Vars.ResolveVarAsText(BookText.Text);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A variable the game cannot resolve must not leave the reader without choices:
+                // the text keeps its reference and the paragraph is drawn.
+                ReportStoryError("BookView: the text of paragraph " + page.Label + " cannot be resolved: " + e.Message);
+            }
         }
         SetChoices(page, false);
         StartRoutine(ScrollToTop());
@@ -206,6 +215,18 @@ public class BookView : Component
         slot.GameObject.SetActive(true);
     }
 
+    private static void ReportStoryError(string message)
+    {
+        if (GameManager.Instance is { } manager)
+        {
+            manager.RunTimeErrorMessage(message);
+        }
+        else
+        {
+            Log.Error(message);
+        }
+    }
+
     private void RaiseChoiceClicked(Choice choice)
     {
         foreach (var handler in clickHandlers.ToArray())
@@ -226,13 +247,13 @@ public class BookView : Component
     // Draws the entered paragraph when the play flow's entry did not draw it itself.
     private void OnPageEnteredHandler(Page page)
     {
-        if (!ReferenceEquals(renderedSinceEntry, page))
+        if (!renderedSinceEntry)
         {
             var shown = page.ShallowClone();
             shown.Text = ShowText.Apply(GameManager.Instance is { } m ? m.GetEntity : null, page.Text ?? "");
             Render(shown);
             lastRendered = page;
         }
-        renderedSinceEntry = null;
+        renderedSinceEntry = false;
     }
 }

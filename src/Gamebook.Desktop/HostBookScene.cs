@@ -1,0 +1,109 @@
+using System.Numerics;
+using Gamebook.Engine.RaylibBackend;
+using Gamebook.Engine.Rendering;
+using Gamebook.Engine.UI;
+using Gamebook.Play;
+using Gamebook.Screens;
+using Gamebook.Screens.Reading;
+
+namespace Gamebook.Desktop;
+
+/// <summary>
+/// The player's own screens in the window: the screen manager with the splash, cover, reading screen,
+/// gallery and author screen, drawn through the engine's UI and fed by the mouse and keyboard. While no
+/// field has the keyboard, the digit keys 1 to 9 tap the matching choice button of the reading screen.
+/// </summary>
+public sealed class HostBookScene(GameScene game) : IDesktopScene
+{
+    private UISystem ui = null!;
+    private InputFeed feed = null!;
+    private DrawList? hostList;
+    private Vector2 screen;
+    private bool lettersAdded;
+    private DesktopContext? context;
+
+    public void Start(DesktopContext context)
+    {
+        this.context = context;
+        ui = UISystem.Of(context.World);
+        ui.FontMetrics = context.Fonts;
+        ui.Renderer = new CopyInto(() => hostList);
+        feed = new InputFeed(ui, RaylibInput.Clipboard);
+        ScreenAssets.Textures = context.Textures;
+        ScreensInstaller.Install(game);
+    }
+
+    public bool Back() => false;
+
+    public void Input(in RawInput input, DesktopContext context)
+    {
+        AddBookLetters(context);
+        if (ui.Focused is null && ChoiceKey(input.TypedText) is { } index)
+        {
+            feed.Feed(input with { TypedText = "" }, screen);
+            TapChoice(index);
+            return;
+        }
+        feed.Feed(input, screen);
+    }
+
+    public void Draw(DrawList list, Vector2 screenSize, DesktopContext context)
+    {
+        hostList = list;
+        if (screenSize != screen && screenSize.X > 0f && screenSize.Y > 0f)
+        {
+            screen = screenSize;
+            ui.SetScreenSize(screen.X, screen.Y);
+            ui.Layout();
+        }
+    }
+
+    private static int? ChoiceKey(string typed) =>
+        typed.Length == 1 && typed[0] is >= '1' and <= '9' ? typed[0] - '1' : null;
+
+    private void TapChoice(int index)
+    {
+        var view = game.BookController.GetComponent<BookView>();
+        var buttons = view?.ChoicesContainer?.Children
+            .Where(c => !c.IsDestroyed && c.ActiveSelf && c.GetComponent<CanvasGroup>() is not { Alpha: <= 0f })
+            .ToList();
+        if (buttons is null || index >= buttons.Count)
+        {
+            return;
+        }
+        ui.Click(UIObjects.RectOf(buttons[index]).WorldRect.Center);
+    }
+
+    // The fonts carry Latin letters from the start; a book in other letters gets its own once it is read.
+    private void AddBookLetters(DesktopContext context)
+    {
+        if (lettersAdded || game.BookController.Book is null)
+        {
+            return;
+        }
+        lettersAdded = true;
+        foreach (var page in game.BookController.Pages.Values)
+        {
+            context.Fonts.AddText(page.Text);
+            foreach (var choice in page.Choices)
+            {
+                context.Fonts.AddText(choice.Text);
+            }
+        }
+    }
+
+    private sealed class CopyInto(Func<DrawList?> target) : IRenderer
+    {
+        public void Render(DrawList frame)
+        {
+            if (target() is not { } list)
+            {
+                return;
+            }
+            foreach (var command in frame.Commands)
+            {
+                list.Add(command);
+            }
+        }
+    }
+}
