@@ -1,0 +1,57 @@
+using Gamebook.Engine;
+
+namespace Gamebook.Services;
+
+/// <summary>
+/// The addresses of the maker's service and pages that the services use. Each is a setting: the defaults
+/// below, overridden by the environment (<see cref="FromEnvironment"/>) or by the host.
+/// </summary>
+public sealed record ServiceSettings
+{
+    /// <summary>The environment variable that moves the service's base address.</summary>
+    public const string BaseAddressVariable = "GAMEBOOK_SERVICE_URL";
+
+    /// <summary>The environment variable that replaces the social network page.</summary>
+    public const string SocialPageVariable = "GAMEBOOK_SOCIAL_URL";
+
+    /// <summary>The environment variable that replaces the maker's mail address.</summary>
+    public const string MailAddressVariable = "GAMEBOOK_MAIL_ADDRESS";
+
+    private static ServiceSettings? current;
+
+    static ServiceSettings() => Statics.Register(() => current = null);
+
+    /// <summary>The settings in use: <see cref="FromEnvironment"/> until the host or a test sets others.</summary>
+    public static ServiceSettings Current
+    {
+        get => current ??= FromEnvironment(Environment.GetEnvironmentVariable);
+        set => current = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The maker's service, without a trailing slash; request paths are appended to it.</summary>
+    public string BaseAddress { get; init; } = "https://services.ambrelbook.example.com";
+
+    /// <summary>The maker's page on a social network.</summary>
+    public string SocialNetworkPage { get; init; } = "https://social.example.com/ambrelbook";
+
+    /// <summary>The maker's e-mail address.</summary>
+    public string MailAddress { get; init; } = "info@ambrelbook.example.com";
+
+    /// <summary>The service address followed by <paramref name="path"/> (which starts with "/").</summary>
+    public string ServiceUrl(string path) => BaseAddress.TrimEnd('/') + path;
+
+    /// <summary>The defaults, each replaced by its environment variable when that is set and not blank.</summary>
+    public static ServiceSettings FromEnvironment(Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        var defaults = new ServiceSettings();
+        return new ServiceSettings
+        {
+            BaseAddress = Pick(environment(BaseAddressVariable), defaults.BaseAddress),
+            SocialNetworkPage = Pick(environment(SocialPageVariable), defaults.SocialNetworkPage),
+            MailAddress = Pick(environment(MailAddressVariable), defaults.MailAddress),
+        };
+    }
+
+    private static string Pick(string? value, string fallback) => string.IsNullOrWhiteSpace(value) ? fallback : value.Trim();
+}

@@ -1,0 +1,203 @@
+using System.IO.Compression;
+using System.Text;
+using Gamebook.Engine.Platform;
+using Gamebook.Engine.Scene;
+using Gamebook.Services;
+
+namespace Gamebook.Tests.Services;
+
+public sealed class ArchiveManagerTests : ServiceTestBase
+{
+    private readonly List<ArchiveManager.OnDoneResponse> outcomes = new();
+
+    public ArchiveManagerTests() => ArchiveManager.OnDone += outcomes.Add;
+
+    private string Installed => DataDir + "/archives/com.example.book/unzipped";
+
+    private string ArchiveFolder => DataDir + "/archives/com.example.book";
+
+    [Fact]
+    public async Task A_first_start_sends_the_form_in_order_and_hears_there_is_nothing_new()
+    {
+        Respond = _ => Reply.Json("{\"archiveUrl\":\"\"}");
+
+        Wake();
+        await Settle();
+
+        var check = Assert.Single(Requests);
+        Assert.Equal(("POST", "/check-for-new-archive"), (check.Method, check.Path));
+        Assert.Equal(
+            new[] { "appId=com.example.book", "appVersion=1.2", "archiveVersion=0.0", "uniqueIdentifier=" + DeviceIdentifier.Current },
+            check.Form.Select(f => f.Key + "=" + f.Value));
+        Assert.Equal(new ArchiveManager.OnDoneResponse(false, "No updated archive", null), Assert.Single(outcomes));
+        Assert.Equal("0.0", ArchiveManager.ArchiveVersion);
+        Assert.Equal(Installed, ArchiveManager.DestinationUzippedFiles);
+        Assert.Contains(LogSink.Messages(LogLevel.Info), m => m.StartsWith("<b>Archive Manager</b> Sending request to " + Url("/check-for-new-archive") + " with data \n appId com.example.book \n appVersion 1.2 \n archiveVersion 0.0", StringComparison.Ordinal));
+        Assert.DoesNotContain(LogSink.Entries, e => e.Message.Contains(DeviceIdentifier.Current, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{}", 200, "No updated archive")]
+    [InlineData("{\"other\":1}", 200, "No updated archive")]
+    [InlineData("null", 200, "Unexpected null on archiveReponse")]
+    [InlineData("busy", 503, "HTTP/1.1 503 Service Unavailable")]
+    public async Task A_check_that_names_no_archive_reports_why_once(string body, int status, string error)
+    {
+        Respond = _ => Reply.Json(body, status);
+
+        Wake();
+        await Settle();
+
+        Assert.Single(Requests);
+        Assert.Equal(new ArchiveManager.OnDoneResponse(false, error, null), Assert.Single(outcomes));
+        Assert.False(Directory.Exists(ArchiveFolder));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("<html>")]
+    [InlineData("[1,2]")]
+    public async Task An_unreadable_reply_is_logged_and_reports_nothing(string body)
+    {
+        Respond = _ => Reply.Json(body);
+
+        Wake();
+        await Settle();
+
+        Assert.Empty(outcomes);
+        Assert.Contains(LogSink.Messages(LogLevel.Error), m => m.StartsWith("<b>Archive Manager</b> The reply of the update check cannot be read", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_newer_archive_replaces_the_installed_one_and_is_used_from_the_next_start()
+    {
+        InstallOld("2");
+        Respond = seen => seen.Path == "/check-for-new-archive"
+            ? Reply.Json("{\"archiveUrl\":\"" + Url("/files/5.zip") + "\"}")
+            : new Reply(200, Zip(BookTexts("new")));
+
+        Wake();
+        await Settle();
+
+        Assert.Equal(new[] { "/check-for-new-archive", "/files/5.zip" }, Requests.Select(r => r.Path));
+        Assert.Equal("archiveVersion=2", Requests[0].Form[2].Key + "=" + Requests[0].Form[2].Value);
+        Assert.Equal(new ArchiveManager.OnDoneResponse(true, null, "5"), Assert.Single(outcomes));
+        Assert.Equal("5", Preferences.GetString(ArchiveManager.ARCHIVE_VERSION));
+        Assert.Equal("2", ArchiveManager.ArchiveVersion);
+        Assert.Equal("new Chapter.txt", File.ReadAllText(Installed + "/Chapter.txt"));
+        Assert.False(File.Exists(Installed + "/old-only.txt"));
+        Assert.Equal(new[] { Installed }, Directory.GetDirectories(ArchiveFolder).Select(d => d.Replace('\\', '/')));
+        Assert.Empty(Directory.GetFiles(ArchiveFolder));
+
+        // The next start reads the recorded version.
+        new ArchiveManager().InitAllVars();
+        Assert.Equal("5", ArchiveManager.ArchiveVersion);
+    }
+
+    [Theory]
+    [InlineData("gone", "HTTP/1.1 404 Not Found gone")]
+    [InlineData("", "HTTP/1.1 404 Not Found ")]
+    public async Task A_failed_download_reports_the_error_and_the_body(string body, string error)
+    {
+        InstallOld("2");
+        Respond = seen => seen.Path == "/check-for-new-archive"
+            ? Reply.Json("{\"archiveUrl\":\"" + Url("/files/3.zip") + "\"}")
+            : new Reply(404, Encoding.UTF8.GetBytes(body));
+
+        Wake();
+        await Settle();
+
+        Assert.Equal(new ArchiveManager.OnDoneResponse(false, error, null), Assert.Single(outcomes));
+        AssertOldStays();
+    }
+
+    public static TheoryData<string, byte[]> BadArchives => new()
+    {
+        { "an entry climbing out", Zip(BookTexts("new").Append(("../evil.txt", "x"))) },
+        { "an entry deep out", Zip(BookTexts("new").Append(("sub/../../../evil.txt", "x"))) },
+        { "an absolute entry", Zip(BookTexts("new").Append(("/tmp/gamebook-evil.txt", "x"))) },
+        { "a missing text", Zip(BookTexts("new").Where(t => t.Name != "Meta.txt")) },
+        { "texts in a subfolder", Zip(BookTexts("new").Select(t => ("book/" + t.Name, t.Text))) },
+        { "damaged bytes", Encoding.UTF8.GetBytes("PK\u0003\u0004 not really a zip") },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadArchives))]
+    public async Task A_bad_archive_is_refused_and_the_installed_texts_and_version_stay(string why, byte[] zip)
+    {
+        InstallOld("2");
+        Respond = seen => seen.Path == "/check-for-new-archive"
+            ? Reply.Json("{\"archiveUrl\":\"" + Url("/files/9.zip") + "\"}")
+            : new Reply(200, zip);
+
+        Wake();
+        await Settle();
+
+        Assert.True(outcomes.Count == 0, why);
+        Assert.Contains(LogSink.Messages(LogLevel.Error), m => m.StartsWith("<b>Archive Manager</b> The archive 9 cannot be installed", StringComparison.Ordinal));
+        AssertOldStays();
+        Assert.False(File.Exists(ArchiveFolder + "/evil.txt"));
+        Assert.False(File.Exists(DataDir + "/archives/evil.txt"));
+        Assert.False(File.Exists("/tmp/gamebook-evil.txt"));
+    }
+
+    [Fact]
+    public void A_start_after_a_crash_mid_swap_puts_the_installed_texts_back()
+    {
+        InstallOld("2");
+        Directory.Move(Installed, ArchiveFolder + "/unzipped.old");
+        Directory.CreateDirectory(ArchiveFolder + "/unzipped.new");
+        Respond = _ => Reply.Json("{}");
+
+        Wake();
+
+        Assert.Equal("old Chapter.txt", File.ReadAllText(Installed + "/Chapter.txt"));
+        Assert.Equal(new[] { Installed }, Directory.GetDirectories(ArchiveFolder).Select(d => d.Replace('\\', '/')));
+    }
+
+    [Theory]
+    [InlineData("https://cdn.example.com/books/2.1.zip", "2.1")]
+    [InlineData("https://cdn.example.com/5.zip?token=a.b", "5")]
+    [InlineData("https://cdn.example.com/v%203.zip", "v 3")]
+    public void The_version_is_the_archive_file_name_without_extension(string url, string version) =>
+        Assert.Equal(version, ArchiveManager.VersionOf(url));
+
+    private void Wake() => World.Add(new GameObject("ArchiveManager")).AddComponent<ArchiveManager>();
+
+    private void InstallOld(string version)
+    {
+        Directory.CreateDirectory(Installed);
+        foreach (var (name, text) in BookTexts("old"))
+        {
+            File.WriteAllText(Installed + "/" + name, text);
+        }
+        File.WriteAllText(Installed + "/old-only.txt", "kept until replaced");
+        Preferences.SetString(ArchiveManager.ARCHIVE_VERSION, version);
+    }
+
+    private void AssertOldStays()
+    {
+        Assert.Equal("2", Preferences.GetString(ArchiveManager.ARCHIVE_VERSION));
+        Assert.Equal("old Chapter.txt", File.ReadAllText(Installed + "/Chapter.txt"));
+        Assert.True(File.Exists(Installed + "/old-only.txt"));
+        Assert.Equal(new[] { Installed }, Directory.GetDirectories(ArchiveFolder).Select(d => d.Replace('\\', '/')));
+        Assert.Empty(Directory.GetFiles(ArchiveFolder));
+    }
+
+    private static IEnumerable<(string Name, string Text)> BookTexts(string tag) =>
+        ArchiveManager.BookTexts.Select(name => (name, tag + " " + name));
+
+    private static byte[] Zip(IEnumerable<(string Name, string Text)> entries)
+    {
+        using var memory = new MemoryStream();
+        using (var zip = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach (var (name, text) in entries)
+            {
+                using var stream = zip.CreateEntry(name).Open();
+                stream.Write(Encoding.UTF8.GetBytes(text));
+            }
+        }
+        return memory.ToArray();
+    }
+}
