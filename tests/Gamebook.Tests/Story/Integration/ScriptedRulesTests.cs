@@ -177,14 +177,23 @@ public sealed class ScriptedRulesTests : StaticsTestBase
         Assert.Equal(19, game.Character.Get("vita", false));
     }
 
-    [Fact]
-    public void A_board_key_whose_text_is_no_number_refuses_a_numeric_change_and_keeps_its_text()
+    [Theory]
+    [InlineData(EntityType.BLACKBOARD, "porta", "=aperta", "+1", "aperta")]
+    [InlineData(EntityType.BLACKBOARD, "oro", "", "+.", "")]
+    [InlineData(EntityType.WHITEBOARD, "indizio", "=ponte", "*2", "ponte")]
+    [InlineData(EntityType.WHITEBOARD, "indizio", "", "-", "")]
+    public void A_numeric_change_without_a_number_on_either_side_fails_and_leaves_the_key_as_it_was(EntityType board, string key, string before, string change, string kept)
     {
         var game = Start();
-        Changes("blackboard porta =aperta");
+        var entity = game.Manager.GetEntity(board)!;
+        if (before.Length > 0)
+        {
+            entity.Set(key, before, null);
+        }
 
-        Assert.Throws<FormatException>(() => Change("blackboard porta +1"));
-        Assert.Equal(new[] { "aperta" }, game.Blackboard.Items["porta"]);
+        Assert.Throws<FormatException>(() => entity.Set(key, change, null));
+        var values = board == EntityType.BLACKBOARD ? game.Blackboard.Items[key]! : game.Whiteboard.Items[key]!.Select(i => i.Value!).ToList();
+        Assert.Equal(kept, string.Join(",", values));
     }
 
     [Theory]
@@ -295,6 +304,9 @@ public sealed class ScriptedRulesTests : StaticsTestBase
         { "blackboard oro +2", "<show=inventario pozione uguale {{blackboard-oro}}>Due pozioni.</show>", "Due pozioni." },
         { "", "<show=whiteboard indizio contiene ponte>x</show>{{character-name}}", "{{character-name}}" },
         { "", "<show=character vita grande 10>a</show>", "<show=character vita grande 10>a</show>" },
+        // spans do not nest: whichever is replaced first leaves the other's markup in the text
+        { "blackboard porta =aperta", "<show=badge eroe uguale 0>A<show=blackboard porta contiene aperta>B</show>C</show>", "A<show=blackboard porta contiene aperta>BC</show>" },
+        { "blackboard porta =aperta", "<show=blackboard porta contiene aperta>A<show=badge eroe uguale 0>B</show>C</show>", "<show=blackboard porta contiene aperta>ABC</show>" },
         { "", "<show=personaggio vita maggiore 1.5>a</show>", "<show=personaggio vita maggiore 1.5>a</show>" },
     };
 

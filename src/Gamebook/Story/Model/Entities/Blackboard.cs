@@ -36,11 +36,13 @@ public sealed class Blackboard : ISetString
             {
                 throw new StoryEntityException("Numeric Key in Blackboard can not have more than 1 element");
             }
+            // Worked out before the key is touched, so a change that fails leaves the key as it was.
+            var text = EntityNumbers.ToBoardText(MathematicConverterHelper.Calculate(list.Count == 0 ? 0f : ReadNumber(list[0]), val));
             if (list.Count == 0)
             {
-                list.Add("0");
+                list.Add(text);
             }
-            list[0] = EntityNumbers.ToBoardText(MathematicConverterHelper.Calculate(ReadNumber(list[0]), val));
+            list[0] = text;
             result = list;
         }
         else

@@ -45,12 +45,14 @@ public sealed class Whiteboard : ISetString
             {
                 throw new StoryEntityException("Numeric Key in Whiteboard can not have more than 1 element");
             }
+            // Worked out before the key is touched, so a change that fails leaves the key as it was.
+            var text = EntityNumbers.ToBoardText(MathematicConverterHelper.Calculate(list.Count == 0 ? 0f : Blackboard.ReadNumber(list[0].Value), val));
             if (list.Count == 0)
             {
-                list.Add(new Info { Value = "0", Description = description });
+                list.Add(new Info());
             }
             var first = list[0];
-            first.Value = EntityNumbers.ToBoardText(MathematicConverterHelper.Calculate(Blackboard.ReadNumber(first.Value), val));
+            first.Value = text;
             first.Description = description;
             result = list;
         }
