@@ -152,7 +152,7 @@ public static class CombatStandardHelper
         if (GameManager.Instance?.World is not { } world)
         {
             Log.Warning("CombatStandardHelper: there is no scene to open the combat screen in; the paragraph stays");
-            Reset();
+            ForgetCombat();
             return false;
         }
 
@@ -232,8 +232,14 @@ public static class CombatStandardHelper
         callback(label ?? "");
     }
 
-    /// <summary>Forgets the running combat; the reset of the process statics.</summary>
+    /// <summary>Forgets the running combat and the installed template: the reset of the process statics.</summary>
     public static void Reset()
+    {
+        ForgetCombat();
+        CombatUI = null;
+    }
+
+    private static void ForgetCombat()
     {
         if (combatScreen is not null)
         {
@@ -265,7 +271,7 @@ public static class CombatStandardHelper
         {
             GameObject.Destroy(ui);
         }
-        Reset();
+        ForgetCombat();
     }
 
     private static void NotThereYet()
