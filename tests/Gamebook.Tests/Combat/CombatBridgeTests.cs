@@ -242,4 +242,24 @@ public sealed class CombatBridgeTests : StaticsTestBase
         Assert.Equal(10, hero.Get("Vita", false));
         Assert.False(CombatStandardHelper.IsRunning);
     }
+
+    [Fact]
+    public void AScreenThatFailsToBeginIsRemoved()
+    {
+        InstallScreen();
+        var template = CombatStandardHelper.CombatUI!;
+        CombatStandardHelper.CombatUI = new Template(template.Name, () =>
+        {
+            var root = template.Build();
+            screen!.FailOnBegin = true;
+            return root;
+        });
+
+        Assert.Throws<InvalidOperationException>(() =>
+            CombatStandardHelper.StartCombat(Choice(), Hero(), Orc(), Meta(CombatStatus.CombatEnum.ATTACK_DEFENCE), labels.Add));
+
+        Assert.Null(CombatScreenObject());
+        Assert.False(CombatStandardHelper.IsRunning);
+        Assert.Empty(labels);
+    }
 }

@@ -21,6 +21,9 @@ internal sealed class FakeCombatScreen : Component, ICombatScreen
 
     public object?[]? Configured { get; private set; }
 
+    /// <summary>Makes <see cref="Begin"/> throw, as a broken screen would.</summary>
+    public bool FailOnBegin { get; set; }
+
     public CombatStatus? Status => engine?.Status;
 
     public void Configure(CombatStatus.CombatEnum combatMode, CombatStatus.StarterEnum startingMode, string nameForLife,
@@ -42,5 +45,12 @@ internal sealed class FakeCombatScreen : Component, ICombatScreen
 
     public void SetFighters(ICombatEntity player, ICombatEntity enemy) => engine!.SetFighters(player, enemy);
 
-    public void Begin() => engine!.Begin();
+    public void Begin()
+    {
+        if (FailOnBegin)
+        {
+            throw new InvalidOperationException("broken screen");
+        }
+        engine!.Begin();
+    }
 }
