@@ -24,7 +24,6 @@ public class BookView : Component
 
     private readonly List<Action<Choice>> clickHandlers = new();
     private Page? lastRendered;
-    private bool renderedSinceEntry;
     private bool subscribed;
 
     /// <summary>The label of the paragraph text.</summary>
@@ -65,7 +64,6 @@ public class BookView : Component
     {
         ScrollRect ??= GameObject.GetComponentInChildren<ScrollRect>();
         Logo.OnLogoClicked += OnLogoClickedHandler;
-        BookController.OnCurrentPageChanged += OnPageEnteredHandler;
         subscribed = true;
         // The book controller on the same object dispatches the taps.
         if (GetComponent<BookController>() is { } controller)
@@ -79,7 +77,6 @@ public class BookView : Component
         if (subscribed)
         {
             Logo.OnLogoClicked -= OnLogoClickedHandler;
-            BookController.OnCurrentPageChanged -= OnPageEnteredHandler;
             subscribed = false;
         }
     }
@@ -89,7 +86,6 @@ public class BookView : Component
     {
         ArgumentNullException.ThrowIfNull(page);
         lastRendered = page;
-        renderedSinceEntry = true;
         ScreenFactories.ApplySfx?.Invoke(page.SfxId);
         ScreenFactories.ApplyMusic?.Invoke(page.Music);
         SetImages(page);
@@ -242,18 +238,5 @@ public class BookView : Component
         {
             SetChoices(page, true);
         }
-    }
-
-    // Draws the entered paragraph when the play flow's entry did not draw it itself.
-    private void OnPageEnteredHandler(Page page)
-    {
-        if (!renderedSinceEntry)
-        {
-            var shown = page.ShallowClone();
-            shown.Text = ShowText.Apply(GameManager.Instance is { } m ? m.GetEntity : null, page.Text ?? "");
-            Render(shown);
-            lastRendered = page;
-        }
-        renderedSinceEntry = false;
     }
 }
