@@ -71,7 +71,7 @@ public sealed class ScriptedRulesTests : StaticsTestBase
     [MemberData(nameof(Conditions))]
     public void Scripted_changes_and_conditions_meet_on_the_entities_of_a_new_game(string changes, string condition, bool expected)
     {
-        var game = Start();
+        Start();
         Changes(changes);
 
         Assert.Equal(expected, Holds(condition));
@@ -99,7 +99,7 @@ public sealed class ScriptedRulesTests : StaticsTestBase
     [MemberData(nameof(Texts))]
     public void Variables_read_the_entities_of_the_game_in_progress(string changes, string text, string expected)
     {
-        var game = Start();
+        Start();
         Changes(changes);
 
         Assert.Equal(expected, Vars.ResolveVarAsText(text));
@@ -124,14 +124,14 @@ public sealed class ScriptedRulesTests : StaticsTestBase
         foreach (var row in Conditions)
         {
             var (changes, condition, expected) = ((string)row[0], (string)row[1], (bool)row[2]);
-            var game = Start();
+            Start();
             Changes(changes);
             Assert.True(expected == Holds(condition), $"{changes} => {condition} under \"{culture}\"");
         }
         foreach (var row in Texts)
         {
             var (changes, text, expected) = ((string)row[0], (string)row[1], (string)row[2]);
-            var game = Start();
+            Start();
             Changes(changes);
             Assert.Equal(expected, Vars.ResolveVarAsText(text));
         }
@@ -314,7 +314,7 @@ public sealed class ScriptedRulesTests : StaticsTestBase
     [MemberData(nameof(Spans))]
     public void Conditional_spans_keep_or_drop_their_text_by_the_entities_of_the_game(string changes, string text, string expected)
     {
-        var game = Start();
+        Start();
         Changes(changes);
 
         Assert.Equal(expected, ShowText.Apply(null, text));
