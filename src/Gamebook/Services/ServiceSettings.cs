@@ -1,4 +1,5 @@
 using Gamebook.Engine;
+using Gamebook.Story.Text;
 
 namespace Gamebook.Services;
 
@@ -21,12 +22,27 @@ public sealed record ServiceSettings
 
     static ServiceSettings() => Statics.Register(() => current = null);
 
-    /// <summary>The settings in use: <see cref="FromEnvironment"/> until the host or a test sets others.</summary>
+    /// <summary>The environment variable that replaces the web host of Italian books.</summary>
+    public const string ItalianWebHostVariable = "GAMEBOOK_WEB_HOST_IT";
+
+    /// <summary>The environment variable that replaces the international web host.</summary>
+    public const string InternationalWebHostVariable = "GAMEBOOK_WEB_HOST";
+
+    /// <summary>
+    /// The settings in use: <see cref="FromEnvironment"/> until the host or a test sets others. Taking settings
+    /// into use also hands their two web hosts to the interface translation, so an English book maps one to the other.
+    /// </summary>
     public static ServiceSettings Current
     {
-        get => current ??= FromEnvironment(Environment.GetEnvironmentVariable);
-        set => current = value ?? throw new ArgumentNullException(nameof(value));
+        get => current ?? Use(FromEnvironment(Environment.GetEnvironmentVariable));
+        set => Use(value ?? throw new ArgumentNullException(nameof(value)));
     }
+
+    /// <summary>The maker's web host for Italian books.</summary>
+    public string ItalianWebHost { get; init; } = Translator.DefaultItalianWebHost;
+
+    /// <summary>The maker's international web host, which English books use.</summary>
+    public string InternationalWebHost { get; init; } = Translator.DefaultInternationalWebHost;
 
     /// <summary>The maker's service, without a trailing slash; request paths are appended to it.</summary>
     public string BaseAddress { get; init; } = "https://services.ambrelbook.example.com";
@@ -50,7 +66,16 @@ public sealed record ServiceSettings
             BaseAddress = Pick(environment(BaseAddressVariable), defaults.BaseAddress),
             SocialNetworkPage = Pick(environment(SocialPageVariable), defaults.SocialNetworkPage),
             MailAddress = Pick(environment(MailAddressVariable), defaults.MailAddress),
+            ItalianWebHost = Pick(environment(ItalianWebHostVariable), defaults.ItalianWebHost),
+            InternationalWebHost = Pick(environment(InternationalWebHostVariable), defaults.InternationalWebHost),
         };
+    }
+
+    private static ServiceSettings Use(ServiceSettings settings)
+    {
+        Translator.SetWebHosts(settings.ItalianWebHost, settings.InternationalWebHost);
+        current = settings;
+        return settings;
     }
 
     private static string Pick(string? value, string fallback) => string.IsNullOrWhiteSpace(value) ? fallback : value.Trim();

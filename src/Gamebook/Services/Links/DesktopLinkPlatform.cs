@@ -1,0 +1,87 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Gamebook.Engine.Platform;
+
+namespace Gamebook.Services.Links;
+
+/// <summary>
+/// Links on the desktop: an address opens through the system's opener (xdg-open, or open on macOS) started
+/// directly with the address as its one argument, never through a shell. Sharing copies the text to the
+/// clipboard through the first clipboard tool found; without one, a text that is an openable link is opened.
+/// </summary>
+public sealed class DesktopLinkPlatform : ILinkPlatform
+{
+    // Clipboard tools that read the text from their standard input.
+    private static readonly (string Tool, string[] Arguments)[] clipboardTools =
+    {
+        ("wl-copy", Array.Empty<string>()),
+        ("xclip", new[] { "-selection", "clipboard" }),
+        ("xsel", new[] { "--clipboard", "--input" }),
+    };
+
+    /// <inheritdoc />
+    public bool OpenUrl(string url)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        if (!LinkPolicy.IsOpenable(url))
+        {
+            return false;
+        }
+        var opener = RuntimeInformation.IsOSPlatform(OSPlatform.OSX) ? "open" : "xdg-open";
+        return Run(opener, new[] { url }, input: null);
+    }
+
+    /// <inheritdoc />
+    public bool Share(string subject, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        foreach (var (tool, arguments) in clipboardTools)
+        {
+            if (Run(tool, arguments, text))
+            {
+                Log.Info("Shared to the clipboard: " + text);
+                return true;
+            }
+        }
+        if (LinkPolicy.IsOpenable(text) && OpenUrl(text))
+        {
+            Log.Info("No clipboard tool; opened the shared link instead");
+            return true;
+        }
+        return false;
+    }
+
+    private static bool Run(string program, string[] arguments, string? input)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            UseShellExecute = false,
+            RedirectStandardInput = input is not null,
+        };
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        try
+        {
+            using var process = Process.Start(start);
+            if (process is null)
+            {
+                return false;
+            }
+            if (input is not null)
+            {
+                process.StandardInput.Write(input);
+                process.StandardInput.Close();
+                // A clipboard tool stays alive to serve the selection; a quick failure (no display) still shows.
+                return !process.WaitForExit(500) || process.ExitCode == 0;
+            }
+            return true;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
+        {
+            return false;
+        }
+    }
+}
