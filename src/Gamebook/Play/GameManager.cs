@@ -312,8 +312,16 @@ public class GameManager : Component
 
     // --- messages ----------------------------------------------------------------
 
-    /// <summary>Shows <paramref name="message"/> to the reader; until the toasts exist it goes to the info log.</summary>
-    public void RunTimeMessage(string message) => Log.Info(message);
+    /// <summary>Shows <paramref name="message"/> to the reader in a toast under the "UICanvas" object, and writes it to the info log.</summary>
+    public void RunTimeMessage(string message)
+    {
+        Log.Info(message);
+        if (World is { } world)
+        {
+            // A toast that cannot be built must not end the paragraph entry or the tap that raised the message.
+            Guard.Run(() => Screens.Dialogs.ToastFactory.Show(world, message), "GameManager.RunTimeMessage");
+        }
+    }
 
     /// <summary>Writes a story error to the log at error level; nothing is shown.</summary>
     public void RunTimeErrorMessage(string message) => Log.Error(message);

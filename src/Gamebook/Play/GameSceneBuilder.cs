@@ -27,6 +27,10 @@ public static class GameSceneBuilder
         {
             Preferences.Store = preferences;
         }
+        if (settings.SavePassPhrase is { } passPhrase)
+        {
+            Saves.Persistance.hash = passPhrase;
+        }
 
         // Built detached, so that nothing wakes before the whole tree is in place and the switches are set.
         var app = new GameObject("App");

@@ -11,6 +11,9 @@ public sealed class GameSceneSettings
     /// <summary>The preference store; when null the store in place is kept.</summary>
     public IPreferenceStore? Preferences { get; init; }
 
+    /// <summary>The pass phrase of the saved games' cipher; when null the environment's or the default one is kept.</summary>
+    public string? SavePassPhrase { get; init; }
+
     /// <summary>Sets the debug switches as the scene holds them, before the switches wake (and clear most of them).</summary>
     public Action<Debugger>? DebugSwitches { get; init; }
 }
