@@ -145,21 +145,12 @@ public partial class BookController
         OnCurrentPageChanged?.Invoke(page);
     }
 
-    // The paragraph view reads the text at once, so the resolved text stands in the paragraph only while it
-    // draws; it is put back whatever happens, and the book keeps its conditional spans.
+    // The drawing gets a copy with the conditional spans resolved: the book's paragraph keeps them for its next entry.
     private static void Draw(GameManager manager, Page page)
     {
-        var kept = page.Text;
-        var shown = ShowText.Apply(manager.GetEntity, kept);
-        try
-        {
-            page.Text = shown;
-            manager.RenderBookElements(page);
-        }
-        finally
-        {
-            page.Text = kept;
-        }
+        var shown = page.ShallowClone();
+        shown.Text = ShowText.Apply(manager.GetEntity, page.Text);
+        manager.RenderBookElements(shown);
     }
 
     private static void ApplyCharacterCommands(GameManager manager, Page page)
