@@ -231,6 +231,7 @@ public class GameManager : Component
         ArgumentNullException.ThrowIfNull(status);
         State = State.STARTING;
         gameStatus = status;
+        ListenToCharacter(status);
         OnGameStarting?.Invoke();
 
         FillMissingParts(status);
@@ -247,6 +248,16 @@ public class GameManager : Component
 
         StartRoutine(GoToBook());
         State = State.STARTED;
+    }
+
+    // A character restored from a snapshot or a save is a fresh object: its errors must reach the log too.
+    private void ListenToCharacter(GameStatus status)
+    {
+        if (status.Character is { } character)
+        {
+            character.OnError -= RunTimeErrorMessage;
+            character.OnError += RunTimeErrorMessage;
+        }
     }
 
     private static void FillMissingParts(GameStatus status)
@@ -449,6 +460,7 @@ public class GameManager : Component
         history.Pop();
         var restored = GetFirstNonAutoParagraphInHistory(history)!;
         gameStatus = restored;
+        ListenToCharacter(restored);
         BookController.SetPage(restored.CurrentLabel!);
     }
 

@@ -106,6 +106,18 @@ public sealed class ParagraphEntryTests : StaticsTestBase
     }
 
     [Fact]
+    public void A_character_restored_from_a_save_or_a_snapshot_still_reports_its_errors()
+    {
+        var scene = StartEntry();
+        var character = new Character("restored");
+
+        scene.GameManager.StartFromStatus(new GameStatus { CurrentLabel = "1", Character = character });
+        character.TryToChangeCombatStat(Character.CombatReservedNames[0], "+1");
+
+        Assert.Contains("Combat Standard Is Not Set", LogSink.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void Back_without_an_earlier_paragraph_changes_nothing()
     {
         var scene = StartEntry();
