@@ -8,8 +8,10 @@ namespace Gamebook.Author;
 /// </summary>
 public sealed class NaturalLabelOrder : IComparer<string?>
 {
+    /// <summary>The shared comparer; it holds no state.</summary>
     public static readonly NaturalLabelOrder Instance = new();
 
+    /// <summary>Negative when <paramref name="x"/> comes first, positive when <paramref name="y"/> does, 0 when they are equal in this order; null comes first.</summary>
     public int Compare(string? x, string? y)
     {
         if (ReferenceEquals(x, y))

@@ -13,6 +13,7 @@ public sealed partial class Previewer
     /// <summary>The reachability record of one paragraph.</summary>
     public sealed class Couple
     {
+        /// <summary>A record for the paragraph <paramref name="label"/>, reached from the start when <paramref name="isReached"/>.</summary>
         public Couple(string label, bool isReached)
         {
             Label = label;

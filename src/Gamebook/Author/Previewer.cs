@@ -40,11 +40,13 @@ public sealed partial class Previewer
         this.dialogs = dialogs;
     }
 
+    /// <summary>The messages of the characters, meta, enemies and chapter texts; each reading replaces them.</summary>
     public Validator validatorCharacter { get; } = new();
     public Validator validatorMeta { get; } = new();
     public Validator validatorEnemy { get; } = new();
     public Validator validatorChapter { get; } = new();
 
+    /// <summary>The references the chapter reader collects, refilled at each chapter read.</summary>
     public EntityCollector entityCollector { get; } = new();
     public PixCollector pixCollector { get; } = new();
     public SfxCollector sfxCollector { get; } = new();
@@ -352,7 +354,7 @@ public sealed partial class Previewer
     }
 
     /// <summary>The message panel's text: each message followed by two line breaks; levels are not shown.</summary>
-    public static string Render(Validator validator)
+    public static string RenderMessages(Validator validator)
     {
         ArgumentNullException.ThrowIfNull(validator);
         return string.Concat(validator.Messages.Select(m => m.Text + "\n\n"));

@@ -8,8 +8,10 @@ namespace Gamebook.Author;
 /// <summary>The story graph that the author tools export: nodes and edges in the order added.</summary>
 public sealed class Tree
 {
+    /// <summary>One node per paragraph, in the order added.</summary>
     public List<Node> nodes { get; } = new();
 
+    /// <summary>The links kept, in the order added.</summary>
     public List<Edge> edges { get; } = new();
 
     /// <summary>Appends a node for the paragraph <paramref name="label"/> with its kind of ending, if any.</summary>
