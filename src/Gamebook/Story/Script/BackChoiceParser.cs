@@ -6,7 +6,7 @@ namespace Gamebook.Story.Script;
 /// <summary>The back choice: "@scelta-indietro" or "@choice-back" and the button text; anything after it is ignored.</summary>
 public static class BackChoiceParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:scelta-indietro|choice-back)\s+" + RegExDb.TextInBrakets);
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:scelta-indietro|choice-back)\s+" + RegExDb.TextInBrakets);
 
     public static bool IsBackChoice(string line) =>
         ScriptWords.StartsWithCommand(line, true, "scelta-indietro", "choice-back") && RegExDb.IsMatch(pattern, line);

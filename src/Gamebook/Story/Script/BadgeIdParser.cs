@@ -6,7 +6,7 @@ namespace Gamebook.Story.Script;
 /// <summary>The badge line: "@distintivo" or "@badge" and a badge id alone on the line.</summary>
 public static class BadgeIdParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:distintivo|badge)\s+(\w+)\s*$");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:distintivo|badge)\s+(\w+)\s*$");
 
     public static bool IsBadgeId(string line) =>
         ScriptWords.StartsWithCommand(line, true, "distintivo", "badge") && RegExDb.IsMatch(pattern, line);

@@ -11,10 +11,10 @@ namespace Gamebook.Story.Script;
 /// </summary>
 public static class ChapterMapParser
 {
-    private static readonly Regex setLocation = RegExDb.Compile(@"^\s*@set-location\s+(\w+)");
-    private static readonly Regex mapStatus = RegExDb.Compile(@"^\s*@map-status\s+(\w+)\s+(\w+)");
-    private static readonly Regex locationStatus = RegExDb.Compile(@"^\s*@location-status\s+(\w+)\s+(enable|disable|show_only)");
-    private static readonly Regex mapUI = RegExDb.Compile(@"^\s*@map-ui\s+(show|hide)");
+    private static readonly Regex setLocation = RegExDb.CompileLinear(@"^\s*@set-location\s+(\w+)");
+    private static readonly Regex mapStatus = RegExDb.CompileLinear(@"^\s*@map-status\s+(\w+)\s+(\w+)");
+    private static readonly Regex locationStatus = RegExDb.CompileLinear(@"^\s*@location-status\s+(\w+)\s+(enable|disable|show_only)");
+    private static readonly Regex mapUI = RegExDb.CompileLinear(@"^\s*@map-ui\s+(show|hide)");
 
     public static bool IsSetLocation(string line) =>
         ScriptWords.StartsWithCommand(line, true, "set-location") && RegExDb.IsMatch(setLocation, line);

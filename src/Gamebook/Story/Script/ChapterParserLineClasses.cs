@@ -8,25 +8,24 @@ namespace Gamebook.Story.Script;
 /// <summary>Comment lines: ";" as the first character that is not white space. Every book text uses this test.</summary>
 public static class CommentParser
 {
-    private static readonly Regex comment = RegExDb.Compile(@"^\s*;", ignoreCase: false);
-
-    public static bool IsComment(string line) => RegExDb.IsMatch(comment, line);
+    // The test of "^\s*;" written out: it runs on every line of every book text.
+    public static bool IsComment(string line) => LineStart.FirstIs(line, ';');
 }
 
 /// <summary>The end-of-file line: "@fineDelFile" or "@endOfFile" alone on the line, in any letter case.</summary>
 public static class EndOfFileParser
 {
-    private static readonly Regex endOfFile = RegExDb.Compile(@"^\s*@(?:fineDelFile|endOfFile)\s*$");
+    private static readonly Regex endOfFile = RegExDb.CompileLinear(@"^\s*@(?:fineDelFile|endOfFile)\s*$");
 
-    public static bool IsEndOfFile(string line) => RegExDb.IsMatch(endOfFile, line);
+    public static bool IsEndOfFile(string line) => LineStart.FirstIs(line, '@') && RegExDb.IsMatch(endOfFile, line);
 }
 
 /// <summary>Label lines: "#" and a label first on the line; words after the label are ignored.</summary>
 public static class LabelParser
 {
-    private static readonly Regex label = RegExDb.Compile(@"^\s*" + RegExDb.Paragraph);
+    private static readonly Regex label = RegExDb.CompileLinear(@"^\s*" + RegExDb.Paragraph);
 
-    public static bool IsLabel(string line) => RegExDb.IsMatch(label, line);
+    public static bool IsLabel(string line) => LineStart.FirstIs(line, '#') && RegExDb.IsMatch(label, line);
 
     /// <summary>The label of a line that <see cref="IsLabel"/> accepted, without "#" (braces kept).</summary>
     public static string GetParagraphLabel(string line) => RegExDb.Match(label, line).Groups[1].Value;
@@ -36,4 +35,20 @@ public static class LabelParser
 public static class LineParser
 {
     public static bool IsSimpleText(string line) => !line.Contains('@');
+}
+
+/// <summary>The first character of a line that is not white space (as the patterns' \s counts it).</summary>
+internal static class LineStart
+{
+    public static bool FirstIs(string line, char c)
+    {
+        foreach (var ch in line)
+        {
+            if (!char.IsWhiteSpace(ch))
+            {
+                return ch == c;
+            }
+        }
+        return false;
+    }
 }

@@ -7,7 +7,7 @@ namespace Gamebook.Story.Script;
 /// <summary>The character-creation choice: "@character-creation-choice", the button text, a label and the point budget, which ends the line.</summary>
 public static class CharacterCreationParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(
+    private static readonly Regex pattern = RegExDb.CompileLinear(
         @"^\s*@character-creation-choice\s+" + RegExDb.TextInBrakets + @"\s+" + RegExDb.Paragraph + @"\s+([0-9]+)$");
 
     public static bool IsCharacterCreation(string line) =>

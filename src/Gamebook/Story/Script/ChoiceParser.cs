@@ -10,7 +10,7 @@ namespace Gamebook.Story.Script;
 /// </summary>
 public static class ChoiceParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:scelta|choice)\s+" + RegExDb.TextInBrakets + @"\s+" + RegExDb.Paragraph + "(.*)?");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:scelta|choice)\s+" + RegExDb.TextInBrakets + @"\s+" + RegExDb.Paragraph + "(.*)?");
 
     /// <summary>True when the line is a choice whose rest after the label is empty or holds at least one clause.</summary>
     public static bool IsChoice(string line)

@@ -17,15 +17,15 @@ internal sealed class ClauseForms
 
     /// <summary>The check clause after <paramref name="prefix"/>, each form followed by <paramref name="suffix"/>.</summary>
     public static ClauseForms Check(string prefix, string suffix = "") => new(
-        RegExDb.Compile(prefix + RegExDb.EntityCheckNum + suffix),
-        RegExDb.Compile(prefix + RegExDb.EntityCheckTxt + suffix),
-        RegExDb.Compile(prefix + RegExDb.EntityCheckVar + suffix));
+        RegExDb.CompileLinear(prefix + RegExDb.EntityCheckNum + suffix),
+        RegExDb.CompileLinear(prefix + RegExDb.EntityCheckTxt + suffix),
+        RegExDb.CompileLinear(prefix + RegExDb.EntityCheckVar + suffix));
 
     /// <summary>The change clause after <paramref name="prefix"/>, each form followed by <paramref name="suffix"/>.</summary>
     public static ClauseForms Change(string prefix, string suffix = "") => new(
-        RegExDb.Compile(prefix + RegExDb.EntityChangeNum + suffix),
-        RegExDb.Compile(prefix + RegExDb.EntityChangeTxt + suffix),
-        RegExDb.Compile(prefix + RegExDb.EntityChangeVar + suffix));
+        RegExDb.CompileLinear(prefix + RegExDb.EntityChangeNum + suffix),
+        RegExDb.CompileLinear(prefix + RegExDb.EntityChangeTxt + suffix),
+        RegExDb.CompileLinear(prefix + RegExDb.EntityChangeVar + suffix));
 
     /// <summary>Whether any form is found in the text.</summary>
     public bool IsMatch(string text)

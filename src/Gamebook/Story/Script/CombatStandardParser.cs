@@ -9,7 +9,7 @@ namespace Gamebook.Story.Script;
 /// </summary>
 public static class CombatStandardParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(
+    private static readonly Regex pattern = RegExDb.CompileLinear(
         @"^\s*@combat-standard\s+" + RegExDb.Squared + @"\s+(\w+)\s+success\s+" + RegExDb.Paragraph + @"\s+fail\s+" + RegExDb.Paragraph
         + @"(?:\s+custom1\s+" + RegExDb.Squared + @"\s+" + RegExDb.Paragraph + @")?(?:\s+custom2\s+" + RegExDb.Squared + @"\s+" + RegExDb.Paragraph + ")?");
 

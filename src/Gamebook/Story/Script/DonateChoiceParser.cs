@@ -6,7 +6,7 @@ namespace Gamebook.Story.Script;
 /// <summary>The donation choice: "@choice-donate" (one form) and the button text.</summary>
 public static class DonateChoiceParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@choice-donate\s+" + RegExDb.TextInBrakets);
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@choice-donate\s+" + RegExDb.TextInBrakets);
 
     public static bool IsDonateChoice(string line) =>
         ScriptWords.StartsWithCommand(line, true, "choice-donate") && RegExDb.IsMatch(pattern, line);

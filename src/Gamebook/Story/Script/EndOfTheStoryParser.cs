@@ -9,7 +9,7 @@ namespace Gamebook.Story.Script;
 /// </summary>
 public static class EndOfTheStoryParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(
+    private static readonly Regex pattern = RegExDb.CompileLinear(
         @"^\s*@endOfTheStory\s+" + RegExDb.TextInBrakets + @"\s+(positivo|negativo|positive|negative)(\s+rank)?(\s+[+-]?[0-9]+)?");
 
     public static bool IsEndOfTheStory(string line) =>

@@ -13,9 +13,9 @@ public static class IfThenElseModifierParser
 
     private static readonly ClauseForms ifClause = ClauseForms.Check(IfKeyword);
     private static readonly ClauseForms thenClause = ClauseForms.Change(@"@(?:allora|then)\s+", "(?<rest>.*)");
-    private static readonly Regex elseNum = RegExDb.Compile(@"@(?:altrimenti|else)\s+" + RegExDb.EntityChangeNum);
-    private static readonly Regex elseTxt = RegExDb.Compile(@"@(?:altrimenti|else)\s+" + RegExDb.EntityChangeTxt);
-    private static readonly Regex elseVar = RegExDb.Compile(@"@(?:altrimenti|else)\s+" + RegExDb.EntityChangeVar);
+    private static readonly Regex elseNum = RegExDb.CompileLinear(@"@(?:altrimenti|else)\s+" + RegExDb.EntityChangeNum);
+    private static readonly Regex elseTxt = RegExDb.CompileLinear(@"@(?:altrimenti|else)\s+" + RegExDb.EntityChangeTxt);
+    private static readonly Regex elseVar = RegExDb.CompileLinear(@"@(?:altrimenti|else)\s+" + RegExDb.EntityChangeVar);
 
     /// <summary>
     /// True when an if clause and a then clause are found, and the rest after the then clause either

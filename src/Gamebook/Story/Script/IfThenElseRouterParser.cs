@@ -10,8 +10,8 @@ namespace Gamebook.Story.Script;
 public static class IfThenElseRouterParser
 {
     private static readonly ClauseForms ifClause = ClauseForms.Check(IfThenElseModifierParser.IfKeyword);
-    private static readonly Regex thenClause = RegExDb.Compile(@"@(?:allora|then)\s+" + RegExDb.Paragraph + "(?<rest>.*)");
-    private static readonly Regex elseClause = RegExDb.Compile(@"@(?:altrimenti|else)\s+" + RegExDb.Paragraph);
+    private static readonly Regex thenClause = RegExDb.CompileLinear(@"@(?:allora|then)\s+" + RegExDb.Paragraph + "(?<rest>.*)");
+    private static readonly Regex elseClause = RegExDb.CompileLinear(@"@(?:altrimenti|else)\s+" + RegExDb.Paragraph);
 
     /// <summary>True when a then label and an if clause are found and the rest after the label holds an else label or is empty.</summary>
     public static bool IsIfThenElse(string line)

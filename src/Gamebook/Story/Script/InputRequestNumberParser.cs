@@ -12,15 +12,16 @@ namespace Gamebook.Story.Script;
 /// </summary>
 public static class InputRequestNumberParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(
-        @"^\s*@(?:input-numero|input-number)\s+\[(.*?)\]\s+\[(.*?)\].*?\s+@default\s+" + RegExDb.Paragraph);
+    // "^\s*@(?:input-numero|input-number)\s+\[(.*?)\]\s+\[(.*?)\].*?\s+@default\s+" + label, in a form
+    // that backtracks in linear time with the same captures.
+    internal static readonly Regex Pattern = MainPattern("input-numero|input-number");
 
-    private static readonly Regex result = RegExDb.Compile(@"@(?:risultato|result)\s+(\w+)\s+([0-9]+)\s+" + RegExDb.Paragraph);
+    private static readonly Regex result = RegExDb.CompileLinear(@"@(?:risultato|result)\s+(\w+)\s+([0-9]+)\s+" + RegExDb.Paragraph);
 
-    internal static readonly Regex Hint = RegExDb.Compile(@"@(?:suggerimento|suggestion)\s+\[(.*?)\]");
+    private static readonly Regex hintHead = RegExDb.CompileLinear(@"@(?:suggerimento|suggestion)\s+\[");
 
     public static bool IsInputRequestNumber(string line) =>
-        ScriptWords.StartsWithCommand(line, true, "input-numero", "input-number") && RegExDb.IsMatch(pattern, line);
+        ScriptWords.StartsWithCommand(line, true, "input-numero", "input-number") && RegExDb.IsMatch(Pattern, line);
 
     /// <summary>
     /// The choice with one router and one label per result clause in line order; rule words go
@@ -28,9 +29,8 @@ public static class InputRequestNumberParser
     /// </summary>
     public static InputNumberChoice GetInputRequestNumber(string line)
     {
-        var match = RegExDb.Match(pattern, line);
-        var hint = RegExDb.Match(Hint, line);
-        var choice = new InputNumberChoice(match.Groups[1].Value, match.Groups[2].Value, match.Groups[3].Value, hint.Success ? hint.Groups[1].Value : "");
+        var match = RegExDb.Match(Pattern, line);
+        var choice = new InputNumberChoice(match.Groups[1].Value, match.Groups[2].Value, match.Groups[3].Value, Hint(line));
         foreach (var clause in RegExDb.Matches(result, line))
         {
             var rule = EnumHelper.FromString<Rule>(clause.Groups[1].Value, ChapterParser.Validator);
@@ -57,4 +57,47 @@ public static class InputRequestNumberParser
         };
         return holds ? label : null;
     };
+
+    /// <summary>The head of an input line up to its default label: button text, title, default label.</summary>
+    internal static Regex MainPattern(string keywords) => RegExDb.CompileLinear(
+        @"^\s*@(?:" + keywords + @")\s+" + RegExDb.SquaredBeforeSquared + @"\s+\[([^\]\n]*)\]" + RegExDb.ThenDefault + RegExDb.Paragraph);
+
+    /// <summary>
+    /// The text of the first hint clause ("@suggerimento" or "@suggestion" and the shortest bracketed
+    /// text), or the empty text. Written out, because a search for the shortest bracket from every
+    /// hint keyword in turn would cost quadratic time on a line of keywords without a "]".
+    /// </summary>
+    internal static string Hint(string line)
+    {
+        var at = 0;
+        while (at <= line.Length)
+        {
+            Match head;
+            try
+            {
+                head = hintHead.Match(line, at);
+            }
+            catch (RegexMatchTimeoutException)
+            {
+                return "";
+            }
+            if (!head.Success)
+            {
+                return "";
+            }
+            var start = head.Index + head.Length;
+            var end = line.AsSpan(start).IndexOfAny(']', '\n');
+            if (end < 0)
+            {
+                return "";
+            }
+            if (line[start + end] == ']')
+            {
+                return line.Substring(start, end);
+            }
+            // No "]" before the line break: no head before it can close either.
+            at = start + end + 1;
+        }
+        return "";
+    }
 }

@@ -11,20 +11,19 @@ namespace Gamebook.Story.Script;
 /// </summary>
 public static class InputRequestTextParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(
-        @"^\s*@(?:input-testo|input-text)\s+\[(.*?)\]\s+\[(.*?)\].*?\s+@default\s+" + RegExDb.Paragraph);
+    // As the number input's, with its own keywords.
+    internal static readonly Regex Pattern = InputRequestNumberParser.MainPattern("input-testo|input-text");
 
-    private static readonly Regex result = RegExDb.Compile(@"@(?:risultato|result)\s+(\w+)\s+(\w+)\s+" + RegExDb.Paragraph);
+    private static readonly Regex result = RegExDb.CompileLinear(@"@(?:risultato|result)\s+(\w+)\s+(\w+)\s+" + RegExDb.Paragraph);
 
     public static bool IsInputRequestText(string line) =>
-        ScriptWords.StartsWithCommand(line, true, "input-testo", "input-text") && RegExDb.IsMatch(pattern, line);
+        ScriptWords.StartsWithCommand(line, true, "input-testo", "input-text") && RegExDb.IsMatch(Pattern, line);
 
     /// <summary>The choice with one router and one label per result clause in line order; rule words go through the chapter's validator.</summary>
     public static InputTextChoice GetInputRequestText(string line)
     {
-        var match = RegExDb.Match(pattern, line);
-        var hint = RegExDb.Match(InputRequestNumberParser.Hint, line);
-        var choice = new InputTextChoice(match.Groups[1].Value, match.Groups[2].Value, match.Groups[3].Value, hint.Success ? hint.Groups[1].Value : "");
+        var match = RegExDb.Match(Pattern, line);
+        var choice = new InputTextChoice(match.Groups[1].Value, match.Groups[2].Value, match.Groups[3].Value, InputRequestNumberParser.Hint(line));
         var validator = ChapterParser.Validator;
         foreach (var clause in RegExDb.Matches(result, line))
         {

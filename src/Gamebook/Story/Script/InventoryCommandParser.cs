@@ -7,7 +7,7 @@ namespace Gamebook.Story.Script;
 /// <summary>The inventory line: "@inventario svuota" or "@inventory clear".</summary>
 public static class InventoryCommandParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:inventario|inventory)\s+(svuota|clear)");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:inventario|inventory)\s+(svuota|clear)");
 
     public static bool IsInventoryCommand(string line) =>
         ScriptWords.StartsWithCommand(line, true, "inventario", "inventory") && RegExDb.IsMatch(pattern, line);

@@ -11,17 +11,17 @@ namespace Gamebook.Story.Script;
 /// </summary>
 public static class MinigameDiceParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(
-        @"^\s*@(?:prova-dadi|test-dice)\s+\[(.*)\]\s+(\w+)\s+(\w+)\s+([0-9]+)d([0-9]+)" + RegExDb.PlusMinusVal
-        + @"?\s+(\w+)\s+([0-9]+)\s+success\s+" + RegExDb.Paragraph + @"\s+fail\s+" + RegExDb.Paragraph);
+    internal static readonly Regex Pattern = RegExDb.CompileLinear(
+        @"^\s*@(?:prova-dadi|test-dice)\s+\[(.*)\]\s+(\w+)\s+(\w+)\s+" + RegExDb.DiceWhole
+        + @"\s+(\w+)\s+([0-9]+)\s+success\s+" + RegExDb.Paragraph + @"\s+fail\s+" + RegExDb.Paragraph);
 
     public static bool IsMinigameDice(string line) =>
-        ScriptWords.StartsWithCommand(line, true, "prova-dadi", "test-dice") && RegExDb.IsMatch(pattern, line);
+        ScriptWords.StartsWithCommand(line, true, "prova-dadi", "test-dice") && RegExDb.IsMatch(Pattern, line);
 
     /// <summary>The dice test; words go through the chapter's validator, and a number beyond 32 bits stops the read.</summary>
     public static MinigameDiceChoice GetMinigameDice(string line)
     {
-        var match = RegExDb.Match(pattern, line);
+        var match = RegExDb.Match(Pattern, line);
         var validator = ChapterParser.Validator;
         var modifier = match.Groups[6].Value;
         return new MinigameDiceChoice

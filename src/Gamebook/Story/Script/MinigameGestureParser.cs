@@ -10,7 +10,7 @@ namespace Gamebook.Story.Script;
 /// </summary>
 public static class MinigameGestureParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(BuildPattern());
+    private static readonly Regex pattern = RegExDb.CompileLinear(BuildPattern());
 
     public static bool IsMinigameGesture(string line) =>
         ScriptWords.StartsWithCommand(line, true, "test-gesture") && RegExDb.IsMatch(pattern, line);

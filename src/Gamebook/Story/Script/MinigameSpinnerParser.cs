@@ -12,17 +12,19 @@ namespace Gamebook.Story.Script;
 /// </summary>
 public static class MinigameSpinnerParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(
-        @"^\s*@(?:prova-spinner|test-spinner)\s+\[(.*?)\]\s+\[(.*?)\]\s+(\w+)\s+(\w+)\s+(\w+)\s+(auto|manual)\s+success\s+"
+    // "^\s*@(?:prova-spinner|test-spinner)\s+\[(.*?)\]\s+\[(.*?)\]..." in a form that backtracks in
+    // linear time with the same captures: the button text runs to the first "] [".
+    internal static readonly Regex Pattern = RegExDb.CompileLinear(
+        @"^\s*@(?:prova-spinner|test-spinner)\s+" + RegExDb.SquaredBeforeSquared + @"\s+\[(.*?)\]\s+(\w+)\s+(\w+)\s+(\w+)\s+(auto|manual)\s+success\s+"
         + RegExDb.Paragraph + @"\s+fail\s+" + RegExDb.Paragraph);
 
     public static bool IsMinigameSpinner(string line) =>
-        ScriptWords.StartsWithCommand(line, true, "prova-spinner", "test-spinner") && RegExDb.IsMatch(pattern, line);
+        ScriptWords.StartsWithCommand(line, true, "prova-spinner", "test-spinner") && RegExDb.IsMatch(Pattern, line);
 
     /// <summary>The spinner test; the reader stops the wheel only when the mode word is "manual" in lower case.</summary>
     public static MinigameSpinnerChoice GetMinigameSpinner(string line)
     {
-        var match = RegExDb.Match(pattern, line);
+        var match = RegExDb.Match(Pattern, line);
         var validator = ChapterParser.Validator;
         return new MinigameSpinnerChoice
         {

@@ -7,8 +7,8 @@ namespace Gamebook.Story.Script;
 /// <summary>The music line: "@music", a name and a mode ("one_shot", "end_of_page", "loop"), or "@music stop".</summary>
 public static class MusicCommandParser
 {
-    private static readonly Regex play = RegExDb.Compile(@"^\s*@music\s+(\w+)\s+(one_shot|end_of_page|loop)");
-    private static readonly Regex stop = RegExDb.Compile(@"^\s*@music\s+(stop)");
+    private static readonly Regex play = RegExDb.CompileLinear(@"^\s*@music\s+(\w+)\s+(one_shot|end_of_page|loop)");
+    private static readonly Regex stop = RegExDb.CompileLinear(@"^\s*@music\s+(stop)");
 
     public static bool IsMusic(string line) =>
         ScriptWords.StartsWithCommand(line, true, "music") && (RegExDb.IsMatch(play, line) || RegExDb.IsMatch(stop, line));

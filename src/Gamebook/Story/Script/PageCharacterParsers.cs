@@ -8,7 +8,7 @@ namespace Gamebook.Story.Script;
 /// <summary>"@personaggio imposta" or "@character set" and a character id (lower-cased).</summary>
 public static class PageCharacterParserSet
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:personaggio|character)\s+(?:imposta|set)\s+(\w+)", ignoreCase: false);
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:personaggio|character)\s+(?:imposta|set)\s+(\w+)", ignoreCase: false);
 
     public static bool IsCharacterSet(string line) => PageCharacterLine.Starts(line) && RegExDb.IsMatch(pattern, line);
 
@@ -18,7 +18,7 @@ public static class PageCharacterParserSet
 /// <summary>"@personaggio rimuovi" or "@character remove".</summary>
 public static class PageCharacterParserRemove
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:personaggio|character)\s+(?:rimuovi|remove)", ignoreCase: false);
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:personaggio|character)\s+(?:rimuovi|remove)", ignoreCase: false);
 
     public static bool IsCharacterRemove(string line) => PageCharacterLine.Starts(line) && RegExDb.IsMatch(pattern, line);
 }
@@ -26,7 +26,7 @@ public static class PageCharacterParserRemove
 /// <summary>"@personaggio mostra" or "@character show": shows the character footer.</summary>
 public static class PageCharacterParserShow
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:personaggio|character)\s+(?:mostra|show)", ignoreCase: false);
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:personaggio|character)\s+(?:mostra|show)", ignoreCase: false);
 
     public static bool IsCharacterShow(string line) => PageCharacterLine.Starts(line) && RegExDb.IsMatch(pattern, line);
 }
@@ -34,7 +34,7 @@ public static class PageCharacterParserShow
 /// <summary>"@personaggio nascondi" or "@character hide": hides the character footer.</summary>
 public static class PageCharacterParserHide
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:personaggio|character)\s+(?:nascondi|hide)", ignoreCase: false);
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:personaggio|character)\s+(?:nascondi|hide)", ignoreCase: false);
 
     public static bool IsCharacterHide(string line) => PageCharacterLine.Starts(line) && RegExDb.IsMatch(pattern, line);
 }

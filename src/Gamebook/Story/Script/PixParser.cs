@@ -7,7 +7,7 @@ namespace Gamebook.Story.Script;
 /// <summary>The picture line, case-sensitive: "@pix up" or "@pix down" and a picture name.</summary>
 public static class PixParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@pix\s+(up|down)\s+(\w+)", ignoreCase: false);
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@pix\s+(up|down)\s+(\w+)", ignoreCase: false);
 
     public static bool IsPix(string line) => ScriptWords.StartsWithCommand(line, false, "pix") && RegExDb.IsMatch(pattern, line);
 

@@ -6,7 +6,7 @@ namespace Gamebook.Story.Script;
 /// <summary>The author flag lines, case-sensitive: "@ignora-nessuna-scelta", "@ignore-no-choice", "@ignora-dead-label", "@ignore-dead-label".</summary>
 public static class PreviewerFlagParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(
+    private static readonly Regex pattern = RegExDb.CompileLinear(
         @"^\s*(@ignora-nessuna-scelta|@ignore-no-choice|@ignora-dead-label|@ignore-dead-label)", ignoreCase: false);
 
     public static bool IsPreviewerFlag(string line) =>

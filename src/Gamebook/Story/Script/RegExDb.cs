@@ -62,6 +62,26 @@ public static class RegExDb
     /// <summary>A dice expression: count, "d", faces, optional signed modifier. Captures the three (the modifier empty when absent).</summary>
     public const string Dice = "([0-9]+)d([0-9]+)" + PlusMinusVal + "?";
 
+    /// <summary>
+    /// <see cref="Dice"/> taken whole, for the backtracking engine. What follows a dice expression in
+    /// the readers begins with white space, so no other split of its digits between faces and
+    /// modifier could match where the greedy one fails; trying them all costs quadratic time.
+    /// </summary>
+    internal const string DiceWhole = "(?>" + Dice + ")";
+
+    /// <summary>
+    /// "\[(.*?)\]" when white space and another "[" must follow, for the backtracking engine: the
+    /// text runs to the first "]" that white space and "[" follow. A later such "]" could only leave
+    /// less line for what comes next, so the shortest is the only one worth trying.
+    /// </summary>
+    internal const string SquaredBeforeSquared = @"\[((?:[^\]\n]|\](?!\s+\[))*)\]";
+
+    /// <summary>
+    /// ".*?\s+@default\s+" for the backtracking engine: the white space before "@default" is taken
+    /// from its first character only, as the greedy "\s+" would take it whole from there anyway.
+    /// </summary>
+    internal const string ThenDefault = @".*?(?<!\s)\s+@default\s+";
+
     /// <summary>How long a backtracking pattern may search one line before the line counts as not matched.</summary>
     public static readonly TimeSpan MatchTimeout = TimeSpan.FromMilliseconds(250);
 
@@ -73,7 +93,7 @@ public static class RegExDb
     public static Regex Compile(string pattern, bool ignoreCase = true)
     {
         ArgumentNullException.ThrowIfNull(pattern);
-        var options = RegexOptions.CultureInvariant | (ignoreCase ? RegexOptions.IgnoreCase : RegexOptions.None);
+        var options = Options(ignoreCase);
         try
         {
             return new Regex(pattern, options | RegexOptions.NonBacktracking);
@@ -81,36 +101,69 @@ public static class RegExDb
         catch (NotSupportedException)
         {
             // Lookarounds, backreferences and atomic groups need the backtracking engine.
-            return new Regex(pattern, options, MatchTimeout);
+            return new Regex(pattern, options | RegexOptions.Compiled, MatchTimeout);
         }
     }
+
+    /// <summary>
+    /// Compiles a reader pattern for the compiled backtracking engine, which finds captures several
+    /// times faster than the non-backtracking one. Only for patterns that backtrack in linear time:
+    /// either anchored at the line start, or starting with "@" and a keyword and taking only words,
+    /// numbers and white space up to their first unbounded tail (so no two tries overlap); and with
+    /// no two unbounded quantifiers that can take the same characters one after the other. The match
+    /// timeout stays as a last guard: a search that runs out counts as no match.
+    /// </summary>
+    public static Regex CompileLinear(string pattern, bool ignoreCase = true)
+    {
+        ArgumentNullException.ThrowIfNull(pattern);
+        return new Regex(pattern, Options(ignoreCase) | RegexOptions.Compiled, MatchTimeout);
+    }
+
+    private static RegexOptions Options(bool ignoreCase) =>
+        RegexOptions.CultureInvariant | (ignoreCase ? RegexOptions.IgnoreCase : RegexOptions.None);
 
     /// <summary>Whether the pattern is found in the line; a search that times out is no match.</summary>
     public static bool IsMatch(Regex regex, string line)
     {
         ArgumentNullException.ThrowIfNull(regex);
-        try
+        ArgumentNullException.ThrowIfNull(line);
+        if ((regex.Options & RegexOptions.NonBacktracking) != 0 && !MatchCache.TryGet(regex, line, out _))
         {
-            return regex.IsMatch(line);
+            // The non-backtracking engine answers yes or no far faster than it finds captures.
+            try
+            {
+                return regex.IsMatch(line);
+            }
+            catch (RegexMatchTimeoutException)
+            {
+                return false;
+            }
         }
-        catch (RegexMatchTimeoutException)
-        {
-            return false;
-        }
+        // A backtracking search costs about the same with captures, and the reader that follows a
+        // test on the same line then takes the match from the cache.
+        return Match(regex, line).Success;
     }
 
     /// <summary>The first match in the line; a search that times out gives a failed match.</summary>
     public static Match Match(Regex regex, string line)
     {
         ArgumentNullException.ThrowIfNull(regex);
+        ArgumentNullException.ThrowIfNull(line);
+        if (MatchCache.TryGet(regex, line, out var cached))
+        {
+            return cached;
+        }
+        Match match;
         try
         {
-            return regex.Match(line);
+            match = regex.Match(line);
         }
         catch (RegexMatchTimeoutException)
         {
-            return System.Text.RegularExpressions.Match.Empty;
+            match = System.Text.RegularExpressions.Match.Empty;
         }
+        MatchCache.Put(regex, line, match);
+        return match;
     }
 
     /// <summary>Every match in the text, in order; a search that times out stops the list where it was.</summary>

@@ -8,15 +8,15 @@ namespace Gamebook.Story.Script;
 /// <summary>The roll: "@roll", the button text, a dice expression, "blackboard", the key that receives the total and the label after the roll.</summary>
 public static class RollParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(
-        @"^\s*@roll\s+" + RegExDb.TextInBrakets + @"\s+" + RegExDb.Dice + @"\s+(blackboard)\s+(\w+)\s+" + RegExDb.Paragraph);
+    internal static readonly Regex Pattern = RegExDb.CompileLinear(
+        @"^\s*@roll\s+" + RegExDb.TextInBrakets + @"\s+" + RegExDb.DiceWhole + @"\s+(blackboard)\s+(\w+)\s+" + RegExDb.Paragraph);
 
-    public static bool IsRoll(string line) => ScriptWords.StartsWithCommand(line, true, "roll") && RegExDb.IsMatch(pattern, line);
+    public static bool IsRoll(string line) => ScriptWords.StartsWithCommand(line, true, "roll") && RegExDb.IsMatch(Pattern, line);
 
     /// <summary>The roll choice; the key is recorded under the blackboard in the chapter's entity collector. A number beyond 32 bits stops the read.</summary>
     public static RollChoice GetRollChoice(string line)
     {
-        var match = RegExDb.Match(pattern, line);
+        var match = RegExDb.Match(Pattern, line);
         var modifier = match.Groups[4].Value;
         var choice = new RollChoice
         {

@@ -6,7 +6,7 @@ namespace Gamebook.Story.Script;
 /// <summary>The secret choice: "@scelta-segreta" or "@choice-secret", the button text and a label; no clause is read.</summary>
 public static class SecretChoiceParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:choice-secret|scelta-segreta)\s+" + RegExDb.TextInBrakets + @"\s+" + RegExDb.Paragraph);
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:choice-secret|scelta-segreta)\s+" + RegExDb.TextInBrakets + @"\s+" + RegExDb.Paragraph);
 
     public static bool IsSecretChoice(string line) =>
         ScriptWords.StartsWithCommand(line, true, "scelta-segreta", "choice-secret") && RegExDb.IsMatch(pattern, line);

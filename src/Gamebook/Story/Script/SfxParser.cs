@@ -5,7 +5,7 @@ namespace Gamebook.Story.Script;
 /// <summary>The sound line: "@sfx" and a sound name.</summary>
 public static class SfxParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@sfx\s+(\w+)");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@sfx\s+(\w+)");
 
     public static bool IsSfx(string line) => ScriptWords.StartsWithCommand(line, true, "sfx") && RegExDb.IsMatch(pattern, line);
 

@@ -11,7 +11,7 @@ namespace Gamebook.Story.Script;
 /// </summary>
 public static class TimedChoiceParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(
+    private static readonly Regex pattern = RegExDb.CompileLinear(
         @"^\s*@(?:scelta-timer|choice-timer)\s+" + RegExDb.TextInBrakets + @"\s+" + RegExDb.Paragraph + @"\s+(\+?[0-9]+\.?[0-9]*)\s*(reveal)?");
 
     public static bool IsTimedChoice(string line) =>
