@@ -28,7 +28,7 @@ public static class ServiceHttp
         set => client = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>True while a request has not yet posted its outcome to its world.</summary>
+    /// <summary>True while the outcome of a request has not yet been taken on its world's main thread.</summary>
     internal static bool HasPending => !pending.IsEmpty;
 
     /// <summary>Completes when every request sent so far has posted its outcome (tests then step the world once).</summary>
@@ -67,8 +67,12 @@ public static class ServiceHttp
         _ = Task.Run(async () =>
         {
             var (code, body, error) = await Exchange(http, message).ConfigureAwait(false);
-            world.Post(() => request.Complete(code, body, error));
-            pending.TryRemove(request, out _);
+            // The request stays pending until the main thread has taken its outcome.
+            world.Post(() =>
+            {
+                pending.TryRemove(request, out _);
+                request.Complete(code, body, error);
+            });
             posted.SetResult();
         });
         return request;
