@@ -51,7 +51,7 @@ public static class ScreenTemplates
     private static GameObject BuildSplash()
     {
         var root = Screen<SplashUIController>("Splash", UiKit.Wood);
-        var title = UiKit.Label(root, "Title", AppIdentity.Current.ProductName, 96f, UiKit.Paper, TextAlignment.Center, FontStyle.Bold);
+        var title = UiKit.Label(root, "Title", AppIdentity.Current.ProductName, 72f, UiKit.Paper, TextAlignment.Center, FontStyle.Bold);
         UiKit.Stretch(title.GameObject);
         return root;
     }
@@ -59,11 +59,11 @@ public static class ScreenTemplates
     private static GameObject BuildCover()
     {
         var root = Screen<CoverUIController>("Cover", UiKit.Wood);
-        var title = UiKit.Label(root, "Title", AppIdentity.Current.ProductName, 96f, UiKit.Paper, TextAlignment.Center, FontStyle.Bold);
+        var title = UiKit.Label(root, "Title", AppIdentity.Current.ProductName, 72f, UiKit.Paper, TextAlignment.Center, FontStyle.Bold);
         UiKit.Place(title.GameObject, new Vector2(0.5f, 0.7f), new Vector2(1000f, 300f));
-        var (start, _) = UiKit.TextButton(root, "StartButton", Translator.Translate("Nuova Partita"), 56f, UiKit.Paper, UiKit.Ink);
+        var (start, _) = UiKit.TextButton(root, "StartButton", Translator.Translate("Nuova Partita"), 46f, UiKit.Paper, UiKit.Ink);
         UiKit.Place(start.GameObject, new Vector2(0.5f, 0.4f), new Vector2(700f, 150f));
-        var (gallery, _) = UiKit.TextButton(root, "GalleryButton", Translator.Translate("Galleria"), 48f, UiKit.WoodLight, UiKit.Paper);
+        var (gallery, _) = UiKit.TextButton(root, "GalleryButton", Translator.Translate("Galleria"), 46f, UiKit.WoodLight, UiKit.Paper);
         UiKit.Place(gallery.GameObject, new Vector2(0.5f, 0.28f), new Vector2(700f, 130f));
         var controller = root.GetComponent<CoverUIController>()!;
         controller.StartButton = start;
@@ -182,7 +182,7 @@ public static class ScreenTemplates
         padding.ChildForceExpandHeight = false;
         root.AddComponent<CanvasGroup>();
 
-        UiKit.Label(root, "Text", "", 42f, UiKit.Paper, TextAlignment.Left, FontStyle.Italic);
+        UiKit.Label(root, "Text", "", 46f, UiKit.Paper, TextAlignment.Left, FontStyle.Italic);
 
         var countdownObject = UiKit.Node("Countdown", root);
         UiKit.Band(countdownObject, 0f, 14f);
