@@ -44,8 +44,11 @@ public sealed record ServiceSettings
     /// <summary>The maker's international web host, which English books use.</summary>
     public string InternationalWebHost { get; init; } = Translator.DefaultInternationalWebHost;
 
-    /// <summary>The maker's service, without a trailing slash; request paths are appended to it.</summary>
-    public string BaseAddress { get; init; } = "https://services.ambrelbook.example.com";
+    /// <summary>
+    /// The maker's service, without a trailing slash; request paths are appended to it. Empty by default:
+    /// a build that names no service sends no request, and each would-be request fails as unreachable.
+    /// </summary>
+    public string BaseAddress { get; init; } = "";
 
     /// <summary>The maker's page on a social network.</summary>
     public string SocialNetworkPage { get; init; } = "https://social.example.com/ambrelbook";

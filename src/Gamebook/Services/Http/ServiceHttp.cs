@@ -49,6 +49,13 @@ public static class ServiceHttp
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(url);
         var request = new ServiceRequest(url);
+        // On Unix "/path" parses as an absolute file address: only http and https count as a service.
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+        {
+            // No service address is set: nothing leaves the machine, and the caller hears of it like a network error.
+            world.Post(() => request.Complete(0, Array.Empty<byte>(), "No service address is set (" + ServiceSettings.BaseAddressVariable + "): " + url));
+            return request;
+        }
         HttpRequestMessage message;
         try
         {
