@@ -66,7 +66,14 @@ public sealed class Image : Graphic, ILayoutElement
         var (rect, rotation, pivot) = context.Place(RectTransform);
         if (Sprite is not { } sprite)
         {
-            context.List.FillRect(rect, color, rotation, pivot);
+            if (Type == ImageType.Filled)
+            {
+                PlainFill.Draw(context.List, rect, color, new ImageFill(FillMethod, fillAmount, FillOrigin, FillClockwise), rotation, pivot);
+            }
+            else
+            {
+                context.List.FillRect(rect, color, rotation, pivot);
+            }
             return;
         }
         if (Type == ImageType.Sliced && !sprite.Border.IsNone)

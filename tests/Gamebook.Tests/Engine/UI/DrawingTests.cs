@@ -68,6 +68,39 @@ public class DrawingTests : StaticsTestBase
         Assert.Equal(new Vector2(64f, 32f), image.RectTransform.Rect.Size);
     }
 
+    // Screen points (y down) inside a 100 x 100 picture whose top-left corner is at (0, 1900): one per quarter.
+    private static readonly Vector2 TopLeft = new(25f, 1925f), TopRight = new(75f, 1925f), BottomLeft = new(25f, 1975f), BottomRight = new(75f, 1975f);
+
+    public static TheoryData<FillMethod, float, int, bool, Vector2[], Vector2[]> PlainFills => new()
+    {
+        { FillMethod.Horizontal, 0.3f, (int)OriginHorizontal.Left, true, new[] { new Vector2(29f, 1950f) }, new[] { new Vector2(31f, 1950f) } },
+        { FillMethod.Horizontal, 0.3f, (int)OriginHorizontal.Right, true, new[] { new Vector2(71f, 1950f) }, new[] { new Vector2(69f, 1950f) } },
+        { FillMethod.Radial360, 0.25f, (int)Origin360.Top, true, new[] { TopRight }, new[] { TopLeft, BottomLeft, BottomRight } },
+        { FillMethod.Radial360, 0.25f, (int)Origin360.Bottom, true, new[] { BottomLeft }, new[] { TopLeft, TopRight, BottomRight } },
+        { FillMethod.Radial360, 0.75f, (int)Origin360.Top, false, new[] { TopLeft, BottomLeft, BottomRight }, new[] { TopRight } },
+        { FillMethod.Radial360, 0.5f, (int)Origin360.Left, true, new[] { TopLeft, TopRight }, new[] { BottomLeft, BottomRight } },
+        { FillMethod.Radial360, 0f, (int)Origin360.Top, true, Array.Empty<Vector2>(), new[] { TopLeft, TopRight, BottomLeft, BottomRight } },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlainFills))]
+    public void AFilledImageWithoutASpriteShowsOnlyItsFilledShare(FillMethod method, float amount, int origin, bool clockwise, Vector2[] covered, Vector2[] bare)
+    {
+        var image = scene.ImageBox("Timer", null, 0f, 0f, 100f, 100f);
+        image.Type = ImageType.Filled;
+        image.FillMethod = method;
+        image.FillAmount = amount;
+        image.FillOrigin = origin;
+        image.FillClockwise = clockwise;
+        scene.Step();
+
+        var rects = scene.Commands(DrawCommandKind.FillRect).Select(c => c.Rect).ToList();
+        Assert.All(covered, p => Assert.Contains(rects, r => r.Contains(p)));
+        Assert.All(bare, p => Assert.DoesNotContain(rects, r => r.Contains(p)));
+        // The pieces do not overlap: together they cover the filled share of the area.
+        Assert.Equal(100f * 100f * amount, rects.Sum(r => r.Width * r.Height), 100f * 100f * 0.01f);
+    }
+
     [Fact]
     public void ClippingViewportsWrapTheirChildrenAndHiddenCanvasesDrawNothing()
     {
