@@ -262,11 +262,19 @@ public sealed class InputField : Selectable
             {
                 return;
             }
-            var rect = context.ScreenRectOf(label.RectTransform);
-            var x = rect.X + context.Metrics.MeasureWidth(field.Text.AsSpan(0, field.CaretPosition), label.FontStyle, label.FontSize);
-            var height = context.Metrics.LineHeight(label.FontStyle, label.FontSize);
+            // Measured as the label lays its text out: at its drawn pixel size and by its alignment.
+            var (rect, rotation, pivot) = context.Place(label.RectTransform);
+            var layoutWidth = label.RectTransform.Rect.Width;
+            var scale = rect.Width > 0f && layoutWidth > 0f ? rect.Width / layoutWidth : MathF.Abs(label.RectTransform.LossyScale.Y);
+            var size = (label.EffectiveFontSize > 0f ? label.EffectiveFontSize : label.FontSize) * scale;
+            var style = label.FontStyle;
+            var textWidth = context.Metrics.MeasureWidth(field.Text, style, size);
+            var before = context.Metrics.MeasureWidth(field.Text.AsSpan(0, field.CaretPosition), style, size);
+            var height = context.Metrics.LineHeight(style, size);
+            var x = rect.X + (rect.Width - textWidth) * label.Alignment.Horizontal() + before;
+            var y = rect.Y + (rect.Height - height) * label.Alignment.Vertical();
             var color = label.Color.WithAlpha(label.Color.A * context.Alpha);
-            context.List.FillRect(new ScreenRect(x, rect.Y, MathF.Max(1f, label.FontSize / 16f), height), color);
+            context.List.FillRect(new ScreenRect(x, y, MathF.Max(1f, size / 16f), height), color, rotation, pivot);
         }
     }
 }

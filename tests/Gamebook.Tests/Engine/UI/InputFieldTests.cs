@@ -136,4 +136,22 @@ public class InputFieldTests : StaticsTestBase
         Keys(UIKey.Enter);
         Assert.DoesNotContain(scene.Ui.Frame.Commands, c => c.Kind == Gamebook.Engine.Rendering.DrawCommandKind.FillRect && c.Rect.X == 36f);
     }
+
+    [Theory]
+    [InlineData(1f, TextAlignment.TopLeft)]
+    [InlineData(2f, TextAlignment.TopLeft)]
+    [InlineData(2f, TextAlignment.Center)]
+    [InlineData(0.5f, TextAlignment.Right)]
+    public void TheCaretSitsAtTheEndOfTheDrawnTextOnAScaledCanvasWhateverTheAlignment(float scale, TextAlignment alignment)
+    {
+        scene.Canvas.ScaleFactor = scale;
+        field.TextComponent!.Alignment = alignment;
+        scene.Click(10f * scale, 10f * scale);
+        Type("abc");
+        var run = Assert.Single(scene.Commands(Gamebook.Engine.Rendering.DrawCommandKind.Text));
+        var caret = scene.Commands(Gamebook.Engine.Rendering.DrawCommandKind.FillRect).Last();
+        Assert.Equal(run.Rect.X + run.Rect.Width, caret.Rect.X, 3);
+        Assert.Equal(run.Rect.Y, caret.Rect.Y, 3);
+        Assert.Equal(run.Rect.Height, caret.Rect.Height, 3);
+    }
 }
