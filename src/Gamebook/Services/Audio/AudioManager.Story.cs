@@ -1,0 +1,92 @@
+using Gamebook.Engine.Platform;
+using Gamebook.Play;
+using Gamebook.Story.Model;
+
+namespace Gamebook.Services.Audio;
+
+public partial class AudioManager
+{
+    /// <summary>The text logged and reported for the music command that is not supported.</summary>
+    public const string EndOfPageMessage = "TODO!";
+
+    /// <summary>
+    /// Runs a paragraph's music command against the book definition's musics: <c>ONE_SHOT</c> and
+    /// <c>LOOP</c> cross-fade to the music once or looping, <c>STOP</c> (with the music's id or with an
+    /// empty one) fades the music out. No command does nothing; no music list, or an id that no music
+    /// declares, is logged and leaves the music as it is. <c>END_OF_PAGE</c> is not supported: it is
+    /// logged and reported as a story error, and the music is unchanged.
+    /// </summary>
+    public void ApplyMusic(Music? music)
+    {
+        if (music is null)
+        {
+            return;
+        }
+        var musics = MetaController.Meta?.MetaMusics;
+        if (musics is null)
+        {
+            Note("Meta Controller MetaMusics is null");
+            return;
+        }
+        if (string.IsNullOrEmpty(music.Id) && music.Command == MusicCommand.STOP)
+        {
+            PlayFade(null, false);
+            return;
+        }
+        var declared = musics.FirstOrDefault(m => string.Equals(m.Id, music.Id, StringComparison.Ordinal));
+        if (declared is null)
+        {
+            Note("metaMusic empty! Id " + music.Id);
+            return;
+        }
+        switch (music.Command)
+        {
+            case MusicCommand.ONE_SHOT:
+                PlayFade(declared.AudioClip, false);
+                break;
+            case MusicCommand.LOOP:
+                PlayFade(declared.AudioClip, true);
+                break;
+            case MusicCommand.STOP:
+                PlayFade(null, false);
+                break;
+            case MusicCommand.END_OF_PAGE:
+                Log.Warning(EndOfPageMessage);
+                if (GameManager.Instance is { } manager)
+                {
+                    manager.RunTimeErrorMessage(EndOfPageMessage);
+                }
+                else
+                {
+                    Log.Error(EndOfPageMessage);
+                }
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Plays the sound the book definition declares under <paramref name="sfxId"/> once on the interface
+    /// source, over what it plays. An empty id does nothing; no sound list, or an id that no sound
+    /// declares, is logged; a declared sound without a clip plays nothing.
+    /// </summary>
+    public void ApplySfx(string? sfxId)
+    {
+        if (string.IsNullOrEmpty(sfxId))
+        {
+            return;
+        }
+        var sfxs = MetaController.Meta?.MetaSfxs;
+        if (sfxs is null)
+        {
+            Note("Meta Controller MetaSfxs is null");
+            return;
+        }
+        var declared = sfxs.FirstOrDefault(s => string.Equals(s.Id, sfxId, StringComparison.Ordinal));
+        if (declared is null)
+        {
+            Note("metaSfx empty! Id " + sfxId);
+            return;
+        }
+        PlaySfx(declared.AudioClip);
+    }
+}
