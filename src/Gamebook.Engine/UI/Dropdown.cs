@@ -167,6 +167,7 @@ public sealed class Dropdown : Selectable
             var label = labelObject.AddComponent<TextLabel>();
             label.Text = Options[i].Text;
             label.FontSize = ItemFontSize;
+            label.Alignment = TextAlignment.Left;
             label.Color = Color.Black;
             label.RaycastTarget = false;
         }

@@ -196,6 +196,19 @@ public class PointerInputTests : StaticsTestBase
     }
 
     [Fact]
+    public void DropdownItemLabelsSitCentredInTheirItems()
+    {
+        var dropdown = scene.ImageBox("Dropdown", null, 100f, 1500f, 400f, 60f).GameObject.AddComponent<Dropdown>();
+        dropdown.AddOptions(new[] { "uno", "due" });
+        scene.Click(300f, 1530f);
+        scene.Step();
+        // The list hangs from the dropdown's bottom edge (y down 500): the second item spans 560 to 620.
+        var label = Assert.Single(scene.Ui.Frame.Commands, c => c.Text == "due");
+        Assert.Equal(590f, label.Rect.Y + label.Rect.Height / 2f, 3);
+        Assert.Equal(110f, label.Rect.X, 3);
+    }
+
+    [Fact]
     public void DebugOverlayButtonsReportClicksAndKeepThemFromTheUiBelow()
     {
         scene.ButtonBox("Under", null, 0f, 0f, 1000f, 2000f, clicks);
