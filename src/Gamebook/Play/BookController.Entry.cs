@@ -4,6 +4,7 @@ using Gamebook.Engine.Platform;
 using Gamebook.Engine.Scene;
 using Gamebook.Play.Gallery;
 using Gamebook.Screens.Reading;
+using Gamebook.Services;
 using Gamebook.Story.Model;
 using Gamebook.Story.Model.Entities;
 using Gamebook.Story.Model.Meta;
@@ -66,6 +67,15 @@ public partial class BookController
     private void Enter(GameManager manager, Page page, Page? previousPage)
     {
         var meta = MetaController.Meta;
+
+        if (page.Label == GameManager.FIRST_LABEL)
+        {
+            AnalyticsHelper.StartOfTheStory();
+        }
+        if (page.Choices.FirstOrDefault(c => c.GetType() == typeof(EndOfTheStory)) is EndOfTheStory ending)
+        {
+            AnalyticsHelper.EndOfTheStory(page.Label, ending.Success);
+        }
 
         manager.SetPreviousLabel(previousPage?.Label ?? "");
         manager.SetCurrentLabel(page.Label);

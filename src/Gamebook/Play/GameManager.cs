@@ -4,6 +4,7 @@ using Gamebook.Engine.Platform;
 using Gamebook.Engine.Scene;
 using Gamebook.Play.Saves;
 using Gamebook.Screens;
+using Gamebook.Services.Prompts;
 using Gamebook.Story.Model;
 using Gamebook.Story.Model.AV_Map;
 using Gamebook.Story.Model.Combat;
@@ -609,6 +610,12 @@ public class GameManager : Component
     /// <summary>The end of the story: state <see cref="Play.State.FINISHED"/>, no current label, back to the cover.</summary>
     public void OnEndOfTheStoryHandler(EndOfTheStory choice)
     {
+        ArgumentNullException.ThrowIfNull(choice);
+        if (choice.Success)
+        {
+            // A happy ending is when the rating prompt may ask.
+            RateModel.Instance?.SetPositiveEnd();
+        }
         State = State.FINISHED;
         if (gameStatus is not null)
         {

@@ -1,5 +1,9 @@
 using Gamebook.Engine.Platform;
 using Gamebook.Engine.Scene;
+using Gamebook.Services;
+using Gamebook.Services.Banner;
+using Gamebook.Services.Prompts;
+using Gamebook.Services.Push;
 
 namespace Gamebook.Play;
 
@@ -44,6 +48,11 @@ public static class GameSceneBuilder
         var manager = managerObject.AddComponent<GameManager>();
         managerObject.SetParent(app);
 
+        if (settings.WithServices)
+        {
+            AddChild<ArchiveManager>(app, "Archive");
+        }
+
         var metaObject = new GameObject("Meta");
         var meta = metaObject.AddComponent<MetaController>();
         metaObject.SetParent(app);
@@ -56,6 +65,14 @@ public static class GameSceneBuilder
         var enemies = enemiesObject.AddComponent<EnemyController>();
         enemiesObject.SetParent(app);
 
+        if (settings.WithServices)
+        {
+            AddChild<RateModel>(app, "Rate");
+            AddChild<ShareModel>(app, "Share");
+            AddChild<ServerBanner>(app, "Banner");
+            AddChild<MyPushClient>(app, "Push");
+        }
+
         var canvas = new GameObject("UICanvas") { Tag = GameManager.UI_CANVAS_TAG };
         canvas.SetParent(app);
 
@@ -65,5 +82,13 @@ public static class GameSceneBuilder
 
         world.Add(app);
         return new GameScene(world, app, debugger, manager, meta, book, characters, enemies);
+    }
+
+    private static void AddChild<T>(GameObject parent, string name)
+        where T : Component, new()
+    {
+        var child = new GameObject(name);
+        child.AddComponent<T>();
+        child.SetParent(parent);
     }
 }

@@ -1,6 +1,9 @@
 using Gamebook.Engine.Platform;
 using Gamebook.Engine.Scene;
 using Gamebook.Play;
+using Gamebook.Services;
+using Gamebook.Services.Prompts;
+using Gamebook.Tests.Services;
 using Gamebook.Story.Model.Entities;
 using Gamebook.Story.Model.Meta;
 using Gamebook.Story.Rules;
@@ -67,6 +70,25 @@ public sealed class GameFlowTests : StaticsTestBase
         Assert.Equal(labels, string.Join("|", read));
         Assert.Null(scene.GameManager.GetCurrentStatus()!.CurrentLabel);
         Assert.Empty(LogSink.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_story_reports_its_start_and_end_and_a_happy_ending_lets_the_rating_prompt_ask()
+    {
+        var analytics = new RecordingAnalytics();
+        AnalyticsHelper.Service = analytics;
+        var scene = Start(Fixture("walk"));
+        scene.World.Add(new GameObject("Rate")).AddComponent<RateModel>();
+
+        scene.NewGame();
+        Pick(scene, "Go east");
+        Pick(scene, "Rest");
+        Assert.Equal(0, Preferences.GetInt(RateModel.POSITIVE_END_KEY, 0));
+        Pick(scene, "The end");
+
+        var app = "application=" + AppIdentity.Current.AppId;
+        Assert.Equal(new[] { $"start_of_the_story({app})", $"end_of_the_story({app}, label=4, success=True)" }, analytics.Events);
+        Assert.Equal(1, Preferences.GetInt(RateModel.POSITIVE_END_KEY, 0));
     }
 
     [Fact]
