@@ -4,7 +4,8 @@ namespace Gamebook.Engine.UI;
 
 /// <summary>
 /// A widget the reader can use: interactable only while its own flag and every canvas group above
-/// it allow; it tints its target graphic for the normal, pressed and disabled states.
+/// it allow; it tints its target graphic for the normal, highlighted (pointer over it), pressed and
+/// disabled states.
 /// </summary>
 public abstract class Selectable : Component
 {
@@ -21,6 +22,9 @@ public abstract class Selectable : Component
 
     /// <summary>True while the pointer that went down on this widget is held (and has not become a drag).</summary>
     public bool IsPressed { get; internal set; }
+
+    /// <summary>True while the pointer rests over this widget (topmost under it) and is not held down on another one.</summary>
+    public bool IsHighlighted { get; internal set; }
 
     public RectTransform RectTransform => UIObjects.RectOf(GameObject);
 
@@ -47,13 +51,17 @@ public abstract class Selectable : Component
             TargetGraphic.StateTint = Rendering.Color.White;
             return;
         }
-        var tint = !IsInteractable() ? Colors.DisabledColor : IsPressed ? Colors.PressedColor : Colors.NormalColor;
+        var tint = !IsInteractable() ? Colors.DisabledColor
+            : IsPressed ? Colors.PressedColor
+            : IsHighlighted ? Colors.HighlightedColor
+            : Colors.NormalColor;
         TargetGraphic.StateTint = tint * Colors.ColorMultiplier;
     }
 
     protected internal override void OnDisable()
     {
         IsPressed = false;
+        IsHighlighted = false;
         ApplyTint();
     }
 }

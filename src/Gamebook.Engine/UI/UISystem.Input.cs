@@ -9,6 +9,8 @@ public sealed partial class UISystem
     private GameObject? pressObject;
     private GameObject? pressClickTarget;
     private Selectable? pressSelectable;
+    private Selectable? hovered;
+    private bool pointerSeen;
     private ScrollRect? dragScroll;
     private bool dragging;
     private Vector2 pressPosition;
@@ -135,6 +137,34 @@ public sealed partial class UISystem
                     break;
             }
         }
+        Guard.Run(UpdateHover, "pointer hover");
+    }
+
+    // The widget under the resting pointer is highlighted; while the pointer is held, only the one it pressed.
+    private void UpdateHover()
+    {
+        Selectable? now = null;
+        if (pointerSeen && !DebugGui.Captures(this, lastPosition))
+        {
+            now = Raycast(lastPosition)?.GameObject.GetComponentInParent<Selectable>();
+            if (IsPointerDown && !ReferenceEquals(now, pressSelectable))
+            {
+                now = null;
+            }
+        }
+        if (ReferenceEquals(now, hovered))
+        {
+            return;
+        }
+        if (hovered is { IsDestroyed: false } old)
+        {
+            old.IsHighlighted = false;
+        }
+        hovered = now;
+        if (now != null)
+        {
+            now.IsHighlighted = true;
+        }
     }
 
     private void Down(Vector2 point)
@@ -144,6 +174,7 @@ public sealed partial class UISystem
             Up(lastPosition);
         }
         IsPointerDown = true;
+        pointerSeen = true;
         PointerPressedThisFrame = true;
         dragging = false;
         pressPosition = point;
@@ -170,6 +201,7 @@ public sealed partial class UISystem
     {
         var delta = point - lastPosition;
         lastPosition = point;
+        pointerSeen = true;
         if (!IsPointerDown)
         {
             return;

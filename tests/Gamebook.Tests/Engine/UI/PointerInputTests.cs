@@ -153,6 +153,49 @@ public class PointerInputTests : StaticsTestBase
     }
 
     [Fact]
+    public void AButtonUnderTheRestingPointerIsHighlightedButNotWhileAnotherIsHeld()
+    {
+        var a = scene.ButtonBox("A", null, 0f, 0f, 100f, 100f, clicks);
+        var b = scene.ButtonBox("B", null, 200f, 0f, 100f, 100f, clicks);
+        scene.ImageBox("Cover", null, 0f, 50f, 100f, 50f);
+        Gamebook.Engine.Rendering.Color Tint(Button button) => button.GetComponent<Gamebook.Engine.UI.Image>()!.StateTint;
+        Assert.NotEqual(a.Colors.NormalColor, a.Colors.HighlightedColor);
+
+        scene.Ui.PointerMove(new Vector2(50f, 20f));
+        scene.Step();
+        Assert.Equal((a.Colors.HighlightedColor, b.Colors.NormalColor), (Tint(a), Tint(b)));
+
+        // A picture drawn over the button takes the pointer: the button is no longer under it.
+        scene.Ui.PointerMove(new Vector2(50f, 80f));
+        scene.Step();
+        Assert.Equal(a.Colors.NormalColor, Tint(a));
+
+        scene.Ui.PointerMove(new Vector2(50f, 20f));
+        scene.Ui.PointerDown(new Vector2(50f, 20f));
+        scene.Step();
+        Assert.Equal(a.Colors.PressedColor, Tint(a));
+        scene.Ui.PointerMove(new Vector2(250f, 20f));
+        scene.Step();
+        Assert.Equal((a.Colors.NormalColor, b.Colors.NormalColor), (Tint(a), Tint(b)));
+        scene.Ui.PointerUp(new Vector2(250f, 20f));
+        scene.Step();
+        Assert.Equal(b.Colors.HighlightedColor, Tint(b));
+
+        b.Interactable = false;
+        scene.Step();
+        Assert.Equal(b.Colors.DisabledColor, Tint(b));
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void TintsMadeWithoutAHighlightKeepTheNormalOneWhenHovered()
+    {
+        var block = new ColorBlock(Gamebook.Engine.Rendering.Color.Red, Gamebook.Engine.Rendering.Color.Black, Gamebook.Engine.Rendering.Color.Clear);
+        Assert.Equal(Gamebook.Engine.Rendering.Color.Red, block.HighlightedColor);
+        Assert.Equal(Gamebook.Engine.Rendering.Color.Blue, (block with { HighlightedColor = Gamebook.Engine.Rendering.Color.Blue }).HighlightedColor);
+    }
+
+    [Fact]
     public void ToggleFlipsOnClickAndShowsItsGraphic()
     {
         var toggle = scene.ImageBox("Toggle", null, 0f, 0f, 100f, 100f).GameObject.AddComponent<Toggle>();
