@@ -17,6 +17,8 @@ public sealed class InputFeed
     public InputFeed(UISystem ui, Func<string?>? clipboard = null)
     {
         this.ui = ui ?? throw new ArgumentNullException(nameof(ui));
+        // raylib numbers the letter and digit keys by their ASCII codes.
+        ui.KeyHeldSource = key => Raylib_cs.Raylib.IsKeyDown((Raylib_cs.KeyboardKey)key);
         if (clipboard is not null)
         {
             ui.Clipboard = clipboard;

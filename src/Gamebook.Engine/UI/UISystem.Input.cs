@@ -43,6 +43,26 @@ public sealed partial class UISystem
     /// <summary>True during a frame in which the pointer went up (a touch that has just ended).</summary>
     public bool PointerReleasedThisFrame { get; private set; }
 
+    /// <summary>
+    /// Tells whether a key is held down now, given an upper-case ASCII letter or a digit; the backend
+    /// sets it (a test sets its own). None: no key is ever held.
+    /// </summary>
+    public Func<char, bool>? KeyHeldSource { get; set; }
+
+    /// <summary>
+    /// True while the key of <paramref name="key"/> (a letter in either case, or a digit) is held down
+    /// (a debugging aid). False for any other character, without a <see cref="KeyHeldSource"/>, and while
+    /// an input field takes the keyboard (the keys are typing then).
+    /// </summary>
+    public bool IsKeyHeld(char key)
+    {
+        if (KeyHeldSource is not { } source || Focused != null || !char.IsAsciiLetterOrDigit(key))
+        {
+            return false;
+        }
+        return source(char.ToUpperInvariant(key));
+    }
+
     /// <summary>The input field that takes the keyboard, or null.</summary>
     public InputField? Focused { get; private set; }
 

@@ -154,4 +154,29 @@ public class InputFieldTests : StaticsTestBase
         Assert.Equal(run.Rect.Y, caret.Rect.Y, 3);
         Assert.Equal(run.Rect.Height, caret.Rect.Height, 3);
     }
+
+    [Theory]
+    [InlineData('I', false, true)]
+    [InlineData('i', false, true)]
+    [InlineData('3', false, true)]
+    [InlineData('H', false, false)]
+    [InlineData('ı', false, false)]
+    [InlineData('\u0130', false, false)]
+    [InlineData('I', true, false)]
+    public void HeldKeysAreAskedByLetterOrDigitAndBelongToAFocusedFieldWhileItTypes(char asked, bool focused, bool expected)
+    {
+        var held = new HashSet<char> { 'I', '3' };
+        var seen = new List<char>();
+        scene.Ui.KeyHeldSource = k =>
+        {
+            seen.Add(k);
+            return held.Contains(k);
+        };
+        if (focused)
+        {
+            scene.Click(10f, 10f);
+        }
+        Assert.Equal(expected, scene.Ui.IsKeyHeld(asked));
+        Assert.All(seen, k => Assert.True(char.IsAsciiLetterUpper(k) || char.IsAsciiDigit(k)));
+    }
 }
