@@ -51,4 +51,7 @@ public readonly record struct DrawCommand
 
     /// <summary>For <see cref="DrawCommandKind.PopClip"/>: whether an enclosing clip is still in force.</summary>
     public bool HasClip { get; init; }
+
+    /// <summary>For <see cref="DrawCommandKind.Scene3D"/>: the scene to draw.</summary>
+    public Scene3D? Scene { get; init; }
 }

@@ -23,4 +23,7 @@ public enum DrawCommandKind
 
     /// <summary>Ends the innermost clip; <see cref="DrawCommand.Rect"/> is the clip now in force, or none when <see cref="DrawCommand.HasClip"/> is false.</summary>
     PopClip,
+
+    /// <summary>A 3D scene (<see cref="DrawCommand.Scene"/>) drawn into <see cref="DrawCommand.Rect"/>.</summary>
+    Scene3D,
 }

@@ -114,6 +114,17 @@ public sealed class DrawList
         });
     }
 
+    /// <summary>Draws <paramref name="scene"/> into <paramref name="rect"/> (clipped like the other commands).</summary>
+    public void Scene3D(ScreenRect rect, Scene3D scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+        commands.Add(new DrawCommand { Kind = DrawCommandKind.Scene3D, Rect = rect, Scene = scene });
+    }
+
     /// <summary>Starts clipping to <paramref name="rect"/> within the clip in force; pair with <see cref="PopClip"/>.</summary>
     public void PushClip(ScreenRect rect)
     {
