@@ -6,10 +6,13 @@ namespace Gamebook.Story.Script;
 /// <summary>The back choice: "@scelta-indietro" or "@choice-back" and the button text; anything after it is ignored.</summary>
 public static class BackChoiceParser
 {
+    /// <summary>The keywords after "@" that begin its lines.</summary>
+    internal static readonly string[] Keywords = { "scelta-indietro", "choice-back" };
+
     private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:scelta-indietro|choice-back)\s+" + RegExDb.TextInBrakets);
 
     public static bool IsBackChoice(string line) =>
-        ScriptWords.StartsWithCommand(line, true, "scelta-indietro", "choice-back") && RegExDb.IsMatch(pattern, line);
+        ScriptWords.StartsWithCommand(line, true, Keywords) && RegExDb.IsMatch(pattern, line);
 
     public static BackChoice GetBackChoice(string line) => new() { Text = RegExDb.Match(pattern, line).Groups[1].Value };
 }

@@ -9,6 +9,7 @@ namespace Gamebook.Story.Script;
 internal sealed class InventoryCommandRow : IChapterCommand
 {
     public int Row => 5;
+    public IReadOnlyList<string>? Keywords => InventoryCommandParser.Keywords;
     public bool Test(string line) => ParserHelper.IsInventoryCommand(line);
     public void Read(string line, Page page) => page.InventoryCommand = ParserHelper.GetInventoryCommand(line);
 }
@@ -16,6 +17,7 @@ internal sealed class InventoryCommandRow : IChapterCommand
 internal sealed class CharacterSetRow : IChapterCommand
 {
     public int Row => 6;
+    public IReadOnlyList<string>? Keywords => PageCharacterLine.Keywords;
     public bool Test(string line) => ParserHelper.IsCharacterSet(line);
 
     public void Read(string line, Page page)
@@ -28,6 +30,7 @@ internal sealed class CharacterSetRow : IChapterCommand
 internal sealed class CharacterRemoveRow : IChapterCommand
 {
     public int Row => 7;
+    public IReadOnlyList<string>? Keywords => PageCharacterLine.Keywords;
     public bool Test(string line) => ParserHelper.IsCharacterRemove(line);
     public void Read(string line, Page page) => page.CharacterCommands.Add(CharacterCommand.REMOVE);
 }
@@ -35,6 +38,7 @@ internal sealed class CharacterRemoveRow : IChapterCommand
 internal sealed class CharacterShowRow : IChapterCommand
 {
     public int Row => 8;
+    public IReadOnlyList<string>? Keywords => PageCharacterLine.Keywords;
     public bool Test(string line) => ParserHelper.IsCharacterShow(line);
     public void Read(string line, Page page) => page.CharacterCommands.Add(CharacterCommand.SHOW);
 }
@@ -42,6 +46,7 @@ internal sealed class CharacterShowRow : IChapterCommand
 internal sealed class CharacterHideRow : IChapterCommand
 {
     public int Row => 9;
+    public IReadOnlyList<string>? Keywords => PageCharacterLine.Keywords;
     public bool Test(string line) => ParserHelper.IsCharacterHide(line);
     public void Read(string line, Page page) => page.CharacterCommands.Add(CharacterCommand.HIDE);
 }
@@ -49,6 +54,7 @@ internal sealed class CharacterHideRow : IChapterCommand
 internal sealed class ChoiceRow : IChapterCommand
 {
     public int Row => 10;
+    public IReadOnlyList<string>? Keywords => ChoiceParser.Keywords;
     public bool Test(string line) => ParserHelper.IsChoice(line);
     public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetChoice(line));
 }
@@ -56,6 +62,7 @@ internal sealed class ChoiceRow : IChapterCommand
 internal sealed class TimedChoiceRow : IChapterCommand
 {
     public int Row => 11;
+    public IReadOnlyList<string>? Keywords => TimedChoiceParser.Keywords;
     public bool Test(string line) => ParserHelper.IsTimedChoice(line);
     public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetTimedChoice(line));
 }
@@ -63,6 +70,7 @@ internal sealed class TimedChoiceRow : IChapterCommand
 internal sealed class BackChoiceRow : IChapterCommand
 {
     public int Row => 12;
+    public IReadOnlyList<string>? Keywords => BackChoiceParser.Keywords;
     public bool Test(string line) => ParserHelper.IsBackChoice(line);
     public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetBackChoice(line));
 }
@@ -70,6 +78,7 @@ internal sealed class BackChoiceRow : IChapterCommand
 internal sealed class SecretChoiceRow : IChapterCommand
 {
     public int Row => 13;
+    public IReadOnlyList<string>? Keywords => SecretChoiceParser.Keywords;
     public bool Test(string line) => ParserHelper.IsSecretChoice(line);
     public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetSecretChoice(line));
 }
@@ -77,6 +86,7 @@ internal sealed class SecretChoiceRow : IChapterCommand
 internal sealed class DonateChoiceRow : IChapterCommand
 {
     public int Row => 14;
+    public IReadOnlyList<string>? Keywords => DonateChoiceParser.Keywords;
     public bool Test(string line) => ParserHelper.IsDonateChoice(line);
     public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetDonateChoice(line));
 }
@@ -91,6 +101,7 @@ internal sealed class ModifierRow : IChapterCommand
 internal sealed class IfThenElseModifierRow : IChapterCommand
 {
     public int Row => 16;
+    public IReadOnlyList<string>? Keywords => IfThenElseModifierParser.Keywords;
     public bool Test(string line) => ParserHelper.IsIfThenElseModifier(line);
     public void Read(string line, Page page) => page.IfThenElseModifiers.Add(ParserHelper.GetIfThenElseModifier(line));
 }
@@ -98,6 +109,7 @@ internal sealed class IfThenElseModifierRow : IChapterCommand
 internal sealed class IfThenElseRouterRow : IChapterCommand
 {
     public int Row => 17;
+    public IReadOnlyList<string>? Keywords => IfThenElseRouterParser.Keywords;
     public bool Test(string line) => ParserHelper.IsIfThenElseRouter(line);
     public void Read(string line, Page page) => page.IfThenElseRouters.Add(ParserHelper.GetIfThenElseRouter(line));
 }
@@ -105,6 +117,7 @@ internal sealed class IfThenElseRouterRow : IChapterCommand
 internal sealed class PixRow : IChapterCommand
 {
     public int Row => 18;
+    public IReadOnlyList<string>? Keywords => PixParser.Keywords;
     public bool Test(string line) => ParserHelper.IsPix(line);
 
     public void Read(string line, Page page)
@@ -124,6 +137,7 @@ internal sealed class PixRow : IChapterCommand
 internal sealed class SfxRow : IChapterCommand
 {
     public int Row => 19;
+    public IReadOnlyList<string>? Keywords => SfxParser.Keywords;
     public bool Test(string line) => ParserHelper.IsSfx(line);
     public void Read(string line, Page page) => page.SfxId = ParserHelper.GetSfx(line);
 }
@@ -131,6 +145,7 @@ internal sealed class SfxRow : IChapterCommand
 internal sealed class MusicRow : IChapterCommand
 {
     public int Row => 20;
+    public IReadOnlyList<string>? Keywords => MusicCommandParser.Keywords;
     public bool Test(string line) => ParserHelper.IsMusic(line);
     public void Read(string line, Page page) => page.Music = ParserHelper.GetMusic(line);
 }
@@ -138,6 +153,7 @@ internal sealed class MusicRow : IChapterCommand
 internal sealed class CheckpointRow : IChapterCommand
 {
     public int Row => 21;
+    public IReadOnlyList<string>? Keywords => CheckpointParser.Keywords;
     public bool Test(string line) => ParserHelper.IsCheckpoint(line);
     public void Read(string line, Page page) => page.IsCheckpoint = true;
 }
@@ -145,6 +161,7 @@ internal sealed class CheckpointRow : IChapterCommand
 internal sealed class InputNumberRow : IChapterCommand
 {
     public int Row => 22;
+    public IReadOnlyList<string>? Keywords => InputRequestNumberParser.Keywords;
     public bool Test(string line) => ParserHelper.IsInputRequestNumber(line);
     public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetInputRequestNumber(line));
 }
@@ -152,6 +169,7 @@ internal sealed class InputNumberRow : IChapterCommand
 internal sealed class InputTextRow : IChapterCommand
 {
     public int Row => 23;
+    public IReadOnlyList<string>? Keywords => InputRequestTextParser.Keywords;
     public bool Test(string line) => ParserHelper.IsInputRequestText(line);
     public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetInputRequestText(line));
 }
@@ -159,6 +177,7 @@ internal sealed class InputTextRow : IChapterCommand
 internal sealed class MinigameDiceRow : IChapterCommand
 {
     public int Row => 24;
+    public IReadOnlyList<string>? Keywords => MinigameDiceParser.Keywords;
     public bool Test(string line) => ParserHelper.IsMinigameDice(line);
     public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetMinigameDiceChoice(line));
 }
@@ -166,6 +185,7 @@ internal sealed class MinigameDiceRow : IChapterCommand
 internal sealed class RollRow : IChapterCommand
 {
     public int Row => 25;
+    public IReadOnlyList<string>? Keywords => RollParser.Keywords;
     public bool Test(string line) => ParserHelper.IsRoll(line);
     public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetRollChoice(line));
 }
@@ -173,6 +193,7 @@ internal sealed class RollRow : IChapterCommand
 internal sealed class MinigameSpinnerRow : IChapterCommand
 {
     public int Row => 26;
+    public IReadOnlyList<string>? Keywords => MinigameSpinnerParser.Keywords;
     public bool Test(string line) => ParserHelper.IsMinigameSpinner(line);
     public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetMinigameSpinnerChoice(line));
 }
@@ -180,6 +201,7 @@ internal sealed class MinigameSpinnerRow : IChapterCommand
 internal sealed class MinigameGestureRow : IChapterCommand
 {
     public int Row => 27;
+    public IReadOnlyList<string>? Keywords => MinigameGestureParser.Keywords;
     public bool Test(string line) => ParserHelper.IsMinigameGesture(line);
     public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetMinigameGestureChoice(line));
 }
@@ -187,6 +209,7 @@ internal sealed class MinigameGestureRow : IChapterCommand
 internal sealed class BadgeRow : IChapterCommand
 {
     public int Row => 28;
+    public IReadOnlyList<string>? Keywords => BadgeIdParser.Keywords;
     public bool Test(string line) => ParserHelper.IsBadgeId(line);
     public void Read(string line, Page page) => page.BadgeId = ParserHelper.GetBadgeId(line);
 }
@@ -194,6 +217,7 @@ internal sealed class BadgeRow : IChapterCommand
 internal sealed class SetLocationRow : IChapterCommand
 {
     public int Row => 29;
+    public IReadOnlyList<string>? Keywords => ChapterMapParser.SetLocationKeywords;
     public bool Test(string line) => ParserHelper.IsSetLocation(line);
     public void Read(string line, Page page) => page.LocationId = ParserHelper.GetSetLocationId(line);
 }
@@ -201,6 +225,7 @@ internal sealed class SetLocationRow : IChapterCommand
 internal sealed class MapVisibilityRow : IChapterCommand
 {
     public int Row => 30;
+    public IReadOnlyList<string>? Keywords => ChapterMapParser.MapStatusKeywords;
     public bool Test(string line) => ParserHelper.IsMapVisibility(line);
 
     public void Read(string line, Page page)
@@ -217,6 +242,7 @@ internal sealed class MapVisibilityRow : IChapterCommand
 internal sealed class LocationVisibilityRow : IChapterCommand
 {
     public int Row => 31;
+    public IReadOnlyList<string>? Keywords => ChapterMapParser.LocationStatusKeywords;
     public bool Test(string line) => ParserHelper.IsLocationVisibility(line);
 
     public void Read(string line, Page page)
@@ -232,6 +258,7 @@ internal sealed class LocationVisibilityRow : IChapterCommand
 internal sealed class MapUIRow : IChapterCommand
 {
     public int Row => 32;
+    public IReadOnlyList<string>? Keywords => ChapterMapParser.MapUIKeywords;
     public bool Test(string line) => ParserHelper.IsMapUI(line);
     public void Read(string line, Page page) => page.mapUICommand = ParserHelper.GetMapUICommand(line);
 }
@@ -239,6 +266,7 @@ internal sealed class MapUIRow : IChapterCommand
 internal sealed class PreviewerFlagRow : IChapterCommand
 {
     public int Row => 33;
+    public IReadOnlyList<string>? Keywords => PreviewerFlagParser.Keywords;
     public bool Test(string line) => ParserHelper.IsPreviewerFlag(line);
     public void Read(string line, Page page) => page.PreviewerFlags.Add(ParserHelper.GetPreviewerFlag(line));
 }
@@ -246,6 +274,7 @@ internal sealed class PreviewerFlagRow : IChapterCommand
 internal sealed class CombatStandardRow : IChapterCommand
 {
     public int Row => 34;
+    public IReadOnlyList<string>? Keywords => CombatStandardParser.Keywords;
     public bool Test(string line) => ParserHelper.IsCombatStandardConfig(line);
     public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetCombatStandardConfig(line));
 }
@@ -253,6 +282,7 @@ internal sealed class CombatStandardRow : IChapterCommand
 internal sealed class CharacterCreationRow : IChapterCommand
 {
     public int Row => 35;
+    public IReadOnlyList<string>? Keywords => CharacterCreationParser.Keywords;
     public bool Test(string line) => ParserHelper.IsCharacterCreation(line);
     public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetCharacterCreation(line));
 }
@@ -260,6 +290,7 @@ internal sealed class CharacterCreationRow : IChapterCommand
 internal sealed class EndOfTheStoryRow : IChapterCommand
 {
     public int Row => 36;
+    public IReadOnlyList<string>? Keywords => EndOfTheStoryParser.Keywords;
     public bool Test(string line) => ParserHelper.IsEndOfTheStory(line);
     public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetEndOfTheStory(line));
 }

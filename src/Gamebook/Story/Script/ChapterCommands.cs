@@ -19,6 +19,13 @@ public interface IChapterCommand
 
     /// <summary>Reads an accepted line into the open paragraph. Called only after <see cref="Test"/> held on the same line.</summary>
     void Read(string line, Page page);
+
+    /// <summary>
+    /// The keywords that follow "@" at the start of every line <see cref="Test"/> accepts, or null
+    /// when the command may stand anywhere in the line. The reader tries the command only on lines
+    /// whose first letter after "@" is the first letter of one of them, in any letter case.
+    /// </summary>
+    IReadOnlyList<string>? Keywords => null;
 }
 
 /// <summary>A command row: its number, what it is, and the head of its debug log entry.</summary>

@@ -11,13 +11,18 @@ namespace Gamebook.Story.Script;
 /// </summary>
 public static class ChapterMapParser
 {
+    internal static readonly string[] SetLocationKeywords = { "set-location" };
+    internal static readonly string[] MapStatusKeywords = { "map-status" };
+    internal static readonly string[] LocationStatusKeywords = { "location-status" };
+    internal static readonly string[] MapUIKeywords = { "map-ui" };
+
     private static readonly Regex setLocation = RegExDb.CompileLinear(@"^\s*@set-location\s+(\w+)");
     private static readonly Regex mapStatus = RegExDb.CompileLinear(@"^\s*@map-status\s+(\w+)\s+(\w+)");
     private static readonly Regex locationStatus = RegExDb.CompileLinear(@"^\s*@location-status\s+(\w+)\s+(enable|disable|show_only)");
     private static readonly Regex mapUI = RegExDb.CompileLinear(@"^\s*@map-ui\s+(show|hide)");
 
     public static bool IsSetLocation(string line) =>
-        ScriptWords.StartsWithCommand(line, true, "set-location") && RegExDb.IsMatch(setLocation, line);
+        ScriptWords.StartsWithCommand(line, true, SetLocationKeywords) && RegExDb.IsMatch(setLocation, line);
 
     /// <summary>The location id, recorded in the chapter's location collector.</summary>
     public static string GetSetLocationId(string line)
@@ -28,7 +33,7 @@ public static class ChapterMapParser
     }
 
     public static bool IsMapVisibility(string line) =>
-        ScriptWords.StartsWithCommand(line, true, "map-status") && RegExDb.IsMatch(mapStatus, line);
+        ScriptWords.StartsWithCommand(line, true, MapStatusKeywords) && RegExDb.IsMatch(mapStatus, line);
 
     /// <summary>The visibility and, in <paramref name="mapId"/>, the map; a word that names no visibility stops the read.</summary>
     public static MapLocVisibility GetMapVisibility(string line, out string mapId)
@@ -39,7 +44,7 @@ public static class ChapterMapParser
     }
 
     public static bool IsLocationVisibility(string line) =>
-        ScriptWords.StartsWithCommand(line, true, "location-status") && RegExDb.IsMatch(locationStatus, line);
+        ScriptWords.StartsWithCommand(line, true, LocationStatusKeywords) && RegExDb.IsMatch(locationStatus, line);
 
     /// <summary>The visibility and, in <paramref name="locationId"/>, the location.</summary>
     public static MapLocVisibility GetLocationVisibility(string line, out string locationId)
@@ -49,7 +54,7 @@ public static class ChapterMapParser
         return EnumHelper.FromString<MapLocVisibility>(match.Groups[2].Value.ToLowerInvariant(), null);
     }
 
-    public static bool IsMapUI(string line) => ScriptWords.StartsWithCommand(line, true, "map-ui") && RegExDb.IsMatch(mapUI, line);
+    public static bool IsMapUI(string line) => ScriptWords.StartsWithCommand(line, true, MapUIKeywords) && RegExDb.IsMatch(mapUI, line);
 
     /// <summary>Show or hide, the word matched to the value names ignoring case.</summary>
     public static MapUICommand GetMapUICommand(string line) =>

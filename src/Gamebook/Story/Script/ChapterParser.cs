@@ -18,7 +18,14 @@ public static class ChapterParser
 {
     private const string LineBreak = "\n";
 
-    static ChapterParser() => Statics.Register(() => SetSlots(null, null, null, null, null, null, null));
+    // The command rows sorted by the first letter of their keywords, for the commands in force.
+    private static CommandDispatch? dispatch;
+
+    static ChapterParser() => Statics.Register(() =>
+    {
+        SetSlots(null, null, null, null, null, null, null);
+        dispatch = null;
+    });
 
     /// <summary>Check messages of the read in progress, or null to drop them.</summary>
     public static Validator? Validator { get; set; }
@@ -56,7 +63,7 @@ public static class ChapterParser
         SetSlots(_validator, _entityCollector, _pixCollector, _sfxCollector, _musicCollector, _enemyCollector, _locationCollector);
 
         var pages = new OrderedDictionary<string, Page>(StringComparer.Ordinal);
-        var commands = ChapterCommands.Active;
+        var commands = CommandDispatch.For(ChapterCommands.Active, ref dispatch);
         var log = Debugger.Instance?.CHAPTER_LOG == true;
         var page = new Page();
         var text = new StringBuilder();
@@ -89,7 +96,7 @@ public static class ChapterParser
                 page = new Page { Label = ParserHelper.GetParagraphLabel(line) };
                 continue;
             }
-            if (!ParserHelper.IsSimpleText(line) && TryCommand(commands, line, page, number, log))
+            if (!ParserHelper.IsSimpleText(line) && TryCommand(commands.Candidates(line), line, page, number, log))
             {
                 continue;
             }
@@ -128,7 +135,7 @@ public static class ChapterParser
     }
 
     private static bool TryCommand(
-        IReadOnlyList<(ChapterCommandRow Row, IChapterCommand Command)> commands, string line, Page page, int number, bool log)
+        (ChapterCommandRow Row, IChapterCommand Command)[] commands, string line, Page page, int number, bool log)
     {
         foreach (var (row, command) in commands)
         {
@@ -204,5 +211,44 @@ public static class ChapterParser
         MusicCollector = music;
         EnemyCollector = enemies;
         LocationCollector = locations;
+    }
+
+    /// <summary>
+    /// The commands to try on a line, in row order: a line that begins with "@" meets only the rows
+    /// with a keyword of its first letter after "@" and the rows without keywords; any other line
+    /// only the rows without keywords. Every row's own test still decides.
+    /// </summary>
+    private sealed class CommandDispatch
+    {
+        private readonly IReadOnlyList<(ChapterCommandRow Row, IChapterCommand Command)> source;
+        private readonly Dictionary<char, (ChapterCommandRow Row, IChapterCommand Command)[]> byLetter = new();
+        private readonly (ChapterCommandRow Row, IChapterCommand Command)[] anywhere;
+
+        private CommandDispatch(IReadOnlyList<(ChapterCommandRow Row, IChapterCommand Command)> commands)
+        {
+            source = commands;
+            anywhere = commands.Where(c => c.Command.Keywords is null).ToArray();
+            var letters = commands.SelectMany(c => c.Command.Keywords ?? []).Where(k => k.Length > 0).Select(k => ScriptWords.Fold(k[0])).Distinct();
+            foreach (var letter in letters)
+            {
+                byLetter[letter] = commands
+                    .Where(c => c.Command.Keywords is not { } keywords || keywords.Any(k => k.Length > 0 && ScriptWords.Fold(k[0]) == letter))
+                    .ToArray();
+            }
+        }
+
+        public static CommandDispatch For(IReadOnlyList<(ChapterCommandRow Row, IChapterCommand Command)> commands, ref CommandDispatch? cached)
+        {
+            var current = cached;
+            if (current is null || !ReferenceEquals(current.source, commands))
+            {
+                current = new CommandDispatch(commands);
+                cached = current;
+            }
+            return current;
+        }
+
+        public (ChapterCommandRow Row, IChapterCommand Command)[] Candidates(string line) =>
+            line.Length > 1 && line[0] == '@' && byLetter.TryGetValue(ScriptWords.Fold(line[1]), out var rows) ? rows : anywhere;
     }
 }

@@ -7,11 +7,14 @@ namespace Gamebook.Story.Script;
 /// <summary>The character-creation choice: "@character-creation-choice", the button text, a label and the point budget, which ends the line.</summary>
 public static class CharacterCreationParser
 {
+    /// <summary>The keywords after "@" that begin its lines.</summary>
+    internal static readonly string[] Keywords = { "character-creation-choice" };
+
     private static readonly Regex pattern = RegExDb.CompileLinear(
         @"^\s*@character-creation-choice\s+" + RegExDb.TextInBrakets + @"\s+" + RegExDb.Paragraph + @"\s+([0-9]+)$");
 
     public static bool IsCharacterCreation(string line) =>
-        ScriptWords.StartsWithCommand(line, true, "character-creation-choice") && RegExDb.IsMatch(pattern, line);
+        ScriptWords.StartsWithCommand(line, true, Keywords) && RegExDb.IsMatch(pattern, line);
 
     /// <summary>The choice; a budget above 32767 stops the read.</summary>
     public static CharacterCreationChoice GetCharacterCreation(string line)

@@ -23,6 +23,10 @@ internal static class ChoiceClauses
 
     public static bool HasAny(string text) => IsReq(text) || IsHide(text) || IsAfterChoice(text);
 
+    /// <summary>Whether a clause of any kind stands at <paramref name="start"/> or later in the line.</summary>
+    public static bool HasAnyFrom(string line, int start) =>
+        req.IsMatchFrom(line, start) || hide.IsMatchFrom(line, start) || afterChoice.IsMatchFrom(line, start);
+
     public static Requirement GetReq(string line) => ClauseForms.ToRequirement(req.First(line), null, lowerKey: false);
 
     public static Requirement GetHide(string line) => ClauseForms.ToRequirement(hide.First(line), null, lowerKey: false);

@@ -10,12 +10,15 @@ namespace Gamebook.Story.Script;
 /// </summary>
 public static class ChoiceParser
 {
+    /// <summary>The keywords after "@" that begin its lines.</summary>
+    internal static readonly string[] Keywords = { "scelta", "choice" };
+
     private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:scelta|choice)\s+" + RegExDb.TextInBrakets + @"\s+" + RegExDb.Paragraph + "(.*)?");
 
     /// <summary>True when the line is a choice whose rest after the label is empty or holds at least one clause.</summary>
     public static bool IsChoice(string line)
     {
-        if (!ScriptWords.StartsWithCommand(line, true, "scelta", "choice"))
+        if (!ScriptWords.StartsWithCommand(line, true, Keywords))
         {
             return false;
         }
@@ -24,8 +27,8 @@ public static class ChoiceParser
         {
             return false;
         }
-        var rest = match.Groups[3].Value;
-        return rest.Length == 0 || ChoiceClauses.HasAny(rest);
+        var rest = match.Groups[3];
+        return rest.Length == 0 || ChoiceClauses.HasAnyFrom(line, rest.Index);
     }
 
     /// <summary>The choice with its text, label and clauses; the clauses' entity keys go to the chapter's entity collector.</summary>

@@ -40,6 +40,23 @@ internal sealed class ClauseForms
         return false;
     }
 
+    /// <summary>
+    /// Whether any form is found at <paramref name="start"/> or later. The whole line is searched
+    /// first, as the readers search it, so that their later search finds the match already made.
+    /// </summary>
+    public bool IsMatchFrom(string line, int start)
+    {
+        foreach (var form in forms)
+        {
+            var match = RegExDb.Match(form, line);
+            if (match.Success && (match.Index >= start || RegExDb.Match(form, line, start).Success))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>The match of the first form found, in form order; a failed match when none is.</summary>
     public Match First(string text)
     {

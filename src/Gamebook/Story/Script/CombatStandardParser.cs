@@ -9,12 +9,15 @@ namespace Gamebook.Story.Script;
 /// </summary>
 public static class CombatStandardParser
 {
+    /// <summary>The keywords after "@" that begin its lines.</summary>
+    internal static readonly string[] Keywords = { "combat-standard" };
+
     private static readonly Regex pattern = RegExDb.CompileLinear(
         @"^\s*@combat-standard\s+" + RegExDb.Squared + @"\s+(\w+)\s+success\s+" + RegExDb.Paragraph + @"\s+fail\s+" + RegExDb.Paragraph
         + @"(?:\s+custom1\s+" + RegExDb.Squared + @"\s+" + RegExDb.Paragraph + @")?(?:\s+custom2\s+" + RegExDb.Squared + @"\s+" + RegExDb.Paragraph + ")?");
 
     public static bool IsCombatStandard(string line) =>
-        ScriptWords.StartsWithCommand(line, true, "combat-standard") && RegExDb.IsMatch(pattern, line);
+        ScriptWords.StartsWithCommand(line, true, Keywords) && RegExDb.IsMatch(pattern, line);
 
     /// <summary>The combat choice; the enemy id is kept as written and recorded in the chapter's enemy collector.</summary>
     public static CombatStandardChoice GetCombatStandardConfig(string line)

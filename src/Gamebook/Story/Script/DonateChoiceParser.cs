@@ -6,10 +6,13 @@ namespace Gamebook.Story.Script;
 /// <summary>The donation choice: "@choice-donate" (one form) and the button text.</summary>
 public static class DonateChoiceParser
 {
+    /// <summary>The keywords after "@" that begin its lines.</summary>
+    internal static readonly string[] Keywords = { "choice-donate" };
+
     private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@choice-donate\s+" + RegExDb.TextInBrakets);
 
     public static bool IsDonateChoice(string line) =>
-        ScriptWords.StartsWithCommand(line, true, "choice-donate") && RegExDb.IsMatch(pattern, line);
+        ScriptWords.StartsWithCommand(line, true, Keywords) && RegExDb.IsMatch(pattern, line);
 
     public static DonateChoice GetDonateChoice(string line) => new() { Text = RegExDb.Match(pattern, line).Groups[1].Value };
 }

@@ -9,11 +9,14 @@ namespace Gamebook.Story.Script;
 /// </summary>
 public static class EndOfTheStoryParser
 {
+    /// <summary>The keywords after "@" that begin its lines.</summary>
+    internal static readonly string[] Keywords = { "endOfTheStory" };
+
     private static readonly Regex pattern = RegExDb.CompileLinear(
         @"^\s*@endOfTheStory\s+" + RegExDb.TextInBrakets + @"\s+(positivo|negativo|positive|negative)(\s+rank)?(\s+[+-]?[0-9]+)?");
 
     public static bool IsEndOfTheStory(string line) =>
-        ScriptWords.StartsWithCommand(line, true, "endOfTheStory") && RegExDb.IsMatch(pattern, line);
+        ScriptWords.StartsWithCommand(line, true, Keywords) && RegExDb.IsMatch(pattern, line);
 
     public static EndOfTheStory GetEndOfTheStory(string line)
     {

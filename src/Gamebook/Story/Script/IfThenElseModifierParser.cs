@@ -9,6 +9,9 @@ namespace Gamebook.Story.Script;
 /// </summary>
 public static class IfThenElseModifierParser
 {
+    /// <summary>The keywords after "@" that begin its lines.</summary>
+    internal static readonly string[] Keywords = { "se", "if" };
+
     internal const string IfKeyword = @"^\s*@(?:se|if)\s+";
 
     private static readonly ClauseForms ifClause = ClauseForms.Check(IfKeyword);
@@ -16,6 +19,7 @@ public static class IfThenElseModifierParser
     private static readonly Regex elseNum = RegExDb.CompileLinear(@"@(?:altrimenti|else)\s+" + RegExDb.EntityChangeNum);
     private static readonly Regex elseTxt = RegExDb.CompileLinear(@"@(?:altrimenti|else)\s+" + RegExDb.EntityChangeTxt);
     private static readonly Regex elseVar = RegExDb.CompileLinear(@"@(?:altrimenti|else)\s+" + RegExDb.EntityChangeVar);
+    private static readonly Regex[] elseForms = { elseNum, elseTxt, elseVar };
 
     /// <summary>
     /// True when an if clause and a then clause are found, and the rest after the then clause either
@@ -23,7 +27,7 @@ public static class IfThenElseModifierParser
     /// </summary>
     public static bool IsIfThenElse(string line)
     {
-        if (!ScriptWords.StartsWithCommand(line, true, "se", "if") || !ifClause.IsMatch(line))
+        if (!ScriptWords.StartsWithCommand(line, true, Keywords) || !ifClause.IsMatch(line))
         {
             return false;
         }
@@ -36,8 +40,8 @@ public static class IfThenElseModifierParser
                 continue;
             }
             found = true;
-            var rest = match.Groups["rest"].Value;
-            if (IsElse(rest))
+            var rest = match.Groups["rest"];
+            if (FirstElse(line, rest.Index).Success)
             {
                 return true;
             }
@@ -62,11 +66,11 @@ public static class IfThenElseModifierParser
         var check = ClauseForms.ToRequirement(ifClause.First(line), validator, lowerKey: true);
         var thenMatch = thenClause.First(line);
         var then = ClauseForms.ToModifier(thenMatch, validator, lowerKey: true);
-        var rest = thenMatch.Groups["rest"].Value;
+        var rest = thenMatch.Groups["rest"];
         Modifier? otherwise = null;
         if (rest.Length > 0)
         {
-            var elseMatch = FirstElse(rest);
+            var elseMatch = FirstElse(line, rest.Index);
             if (elseMatch.Success)
             {
                 otherwise = ClauseForms.ToModifier(elseMatch, validator, lowerKey: true);
@@ -88,13 +92,13 @@ public static class IfThenElseModifierParser
             otherwise?.EntityType, otherwise?.Name, otherwise?.Operation);
     }
 
-    private static bool IsElse(string text) => IsElseNum(text) || IsElseTxt(text) || IsElseVar(text);
-
-    private static Match FirstElse(string rest)
+    // The else clause searched in the rest of the line after the then clause (the forms have no
+    // anchors, so a search from there finds what a search in the rest alone would).
+    private static Match FirstElse(string line, int restStart)
     {
-        foreach (var form in new[] { elseNum, elseTxt, elseVar })
+        foreach (var form in elseForms)
         {
-            var match = RegExDb.Match(form, rest);
+            var match = RegExDb.Match(form, line, restStart);
             if (match.Success)
             {
                 return match;

@@ -9,6 +9,9 @@ namespace Gamebook.Story.Script;
 /// </summary>
 public static class IfThenElseRouterParser
 {
+    /// <summary>The keywords after "@" that begin its lines.</summary>
+    internal static readonly string[] Keywords = { "se", "if" };
+
     private static readonly ClauseForms ifClause = ClauseForms.Check(IfThenElseModifierParser.IfKeyword);
     private static readonly Regex thenClause = RegExDb.CompileLinear(@"@(?:allora|then)\s+" + RegExDb.Paragraph + "(?<rest>.*)");
     private static readonly Regex elseClause = RegExDb.CompileLinear(@"@(?:altrimenti|else)\s+" + RegExDb.Paragraph);
@@ -16,7 +19,7 @@ public static class IfThenElseRouterParser
     /// <summary>True when a then label and an if clause are found and the rest after the label holds an else label or is empty.</summary>
     public static bool IsIfThenElse(string line)
     {
-        if (!ScriptWords.StartsWithCommand(line, true, "se", "if"))
+        if (!ScriptWords.StartsWithCommand(line, true, Keywords))
         {
             return false;
         }
@@ -25,8 +28,8 @@ public static class IfThenElseRouterParser
         {
             return false;
         }
-        var rest = then.Groups["rest"].Value;
-        return rest.Length == 0 || IsElse(rest);
+        var rest = then.Groups["rest"];
+        return rest.Length == 0 || RegExDb.Match(elseClause, line, rest.Index).Success;
     }
 
     public static bool IsElse(string text) => RegExDb.IsMatch(elseClause, text);
@@ -40,11 +43,11 @@ public static class IfThenElseRouterParser
         var check = ClauseForms.ToRequirement(ifClause.First(line), ChapterParser.Validator, lowerKey: true);
         ChapterParser.EntityCollector?.Add(check.EntityType, check.name);
         var then = RegExDb.Match(thenClause, line);
-        var rest = then.Groups["rest"].Value;
+        var rest = then.Groups["rest"];
         string? labelElse = null;
         if (rest.Length > 0)
         {
-            var otherwise = RegExDb.Match(elseClause, rest);
+            var otherwise = RegExDb.Match(elseClause, line, rest.Index);
             labelElse = otherwise.Success ? otherwise.Groups[1].Value : null;
         }
         return new IfThenElseRouter(check.EntityType, check.name, check.rule, check.reference, then.Groups[1].Value, labelElse);

@@ -12,6 +12,9 @@ namespace Gamebook.Story.Script;
 /// </summary>
 public static class InputRequestNumberParser
 {
+    /// <summary>The keywords after "@" that begin its lines.</summary>
+    internal static readonly string[] Keywords = { "input-numero", "input-number" };
+
     // "^\s*@(?:input-numero|input-number)\s+\[(.*?)\]\s+\[(.*?)\].*?\s+@default\s+" + label, in a form
     // that backtracks in linear time with the same captures.
     internal static readonly Regex Pattern = MainPattern("input-numero|input-number");
@@ -21,7 +24,7 @@ public static class InputRequestNumberParser
     private static readonly Regex hintHead = RegExDb.CompileLinear(@"@(?:suggerimento|suggestion)\s+\[");
 
     public static bool IsInputRequestNumber(string line) =>
-        ScriptWords.StartsWithCommand(line, true, "input-numero", "input-number") && RegExDb.IsMatch(Pattern, line);
+        ScriptWords.StartsWithCommand(line, true, Keywords) && RegExDb.IsMatch(Pattern, line);
 
     /// <summary>
     /// The choice with one router and one label per result clause in line order; rule words go

@@ -11,13 +11,16 @@ namespace Gamebook.Story.Script;
 /// </summary>
 public static class InputRequestTextParser
 {
+    /// <summary>The keywords after "@" that begin its lines.</summary>
+    internal static readonly string[] Keywords = { "input-testo", "input-text" };
+
     // As the number input's, with its own keywords.
     internal static readonly Regex Pattern = InputRequestNumberParser.MainPattern("input-testo|input-text");
 
     private static readonly Regex result = RegExDb.CompileLinear(@"@(?:risultato|result)\s+(\w+)\s+(\w+)\s+" + RegExDb.Paragraph);
 
     public static bool IsInputRequestText(string line) =>
-        ScriptWords.StartsWithCommand(line, true, "input-testo", "input-text") && RegExDb.IsMatch(Pattern, line);
+        ScriptWords.StartsWithCommand(line, true, Keywords) && RegExDb.IsMatch(Pattern, line);
 
     /// <summary>The choice with one router and one label per result clause in line order; rule words go through the chapter's validator.</summary>
     public static InputTextChoice GetInputRequestText(string line)

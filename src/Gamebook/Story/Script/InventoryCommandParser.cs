@@ -7,10 +7,13 @@ namespace Gamebook.Story.Script;
 /// <summary>The inventory line: "@inventario svuota" or "@inventory clear".</summary>
 public static class InventoryCommandParser
 {
+    /// <summary>The keywords after "@" that begin its lines.</summary>
+    internal static readonly string[] Keywords = { "inventario", "inventory" };
+
     private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:inventario|inventory)\s+(svuota|clear)");
 
     public static bool IsInventoryCommand(string line) =>
-        ScriptWords.StartsWithCommand(line, true, "inventario", "inventory") && RegExDb.IsMatch(pattern, line);
+        ScriptWords.StartsWithCommand(line, true, Keywords) && RegExDb.IsMatch(pattern, line);
 
     /// <summary>
     /// Always <see cref="InventoryCommand.SVUOTA"/>: "svuota" in any case and "clear" in lower case name it;

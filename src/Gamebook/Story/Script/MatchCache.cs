@@ -21,14 +21,14 @@ internal static class MatchCache
 
     static MatchCache() => Statics.Register(Clear);
 
-    public static bool TryGet(Regex regex, string line, out Match match)
+    public static bool TryGet(Regex regex, string line, int start, out Match match)
     {
         var slots = entries;
         if (slots is not null)
         {
             foreach (var entry in slots)
             {
-                if (entry is not null && ReferenceEquals(entry.Line, line) && ReferenceEquals(entry.Regex, regex))
+                if (entry is not null && ReferenceEquals(entry.Line, line) && ReferenceEquals(entry.Regex, regex) && entry.Start == start)
                 {
                     match = entry.Match;
                     return true;
@@ -39,10 +39,10 @@ internal static class MatchCache
         return false;
     }
 
-    public static void Put(Regex regex, string line, Match match)
+    public static void Put(Regex regex, string line, int start, Match match)
     {
         var slots = entries ??= new Entry?[Size];
-        slots[next] = new Entry(regex, line, match);
+        slots[next] = new Entry(regex, line, start, match);
         next = (next + 1) % Size;
     }
 
@@ -53,5 +53,5 @@ internal static class MatchCache
         next = 0;
     }
 
-    private sealed record Entry(Regex Regex, string Line, Match Match);
+    private sealed record Entry(Regex Regex, string Line, int Start, Match Match);
 }

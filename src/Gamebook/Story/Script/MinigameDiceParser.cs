@@ -11,12 +11,15 @@ namespace Gamebook.Story.Script;
 /// </summary>
 public static class MinigameDiceParser
 {
+    /// <summary>The keywords after "@" that begin its lines.</summary>
+    internal static readonly string[] Keywords = { "prova-dadi", "test-dice" };
+
     internal static readonly Regex Pattern = RegExDb.CompileLinear(
         @"^\s*@(?:prova-dadi|test-dice)\s+\[(.*)\]\s+(\w+)\s+(\w+)\s+" + RegExDb.DiceWhole
         + @"\s+(\w+)\s+([0-9]+)\s+success\s+" + RegExDb.Paragraph + @"\s+fail\s+" + RegExDb.Paragraph);
 
     public static bool IsMinigameDice(string line) =>
-        ScriptWords.StartsWithCommand(line, true, "prova-dadi", "test-dice") && RegExDb.IsMatch(Pattern, line);
+        ScriptWords.StartsWithCommand(line, true, Keywords) && RegExDb.IsMatch(Pattern, line);
 
     /// <summary>The dice test; words go through the chapter's validator, and a number beyond 32 bits stops the read.</summary>
     public static MinigameDiceChoice GetMinigameDice(string line)

@@ -10,10 +10,13 @@ namespace Gamebook.Story.Script;
 /// </summary>
 public static class MinigameGestureParser
 {
+    /// <summary>The keywords after "@" that begin its lines.</summary>
+    internal static readonly string[] Keywords = { "test-gesture" };
+
     private static readonly Regex pattern = RegExDb.CompileLinear(BuildPattern());
 
     public static bool IsMinigameGesture(string line) =>
-        ScriptWords.StartsWithCommand(line, true, "test-gesture") && RegExDb.IsMatch(pattern, line);
+        ScriptWords.StartsWithCommand(line, true, Keywords) && RegExDb.IsMatch(pattern, line);
 
     /// <summary>The gesture test; pairs not given hold the empty text; attempts beyond 32 bits stop the read.</summary>
     public static MinigameGestureChoice GetMinigameGestureChoice(string line)

@@ -12,6 +12,9 @@ namespace Gamebook.Story.Script;
 /// </summary>
 public static class MinigameSpinnerParser
 {
+    /// <summary>The keywords after "@" that begin its lines.</summary>
+    internal static readonly string[] Keywords = { "prova-spinner", "test-spinner" };
+
     // "^\s*@(?:prova-spinner|test-spinner)\s+\[(.*?)\]\s+\[(.*?)\]..." in a form that backtracks in
     // linear time with the same captures: the button text runs to the first "] [".
     internal static readonly Regex Pattern = RegExDb.CompileLinear(
@@ -19,7 +22,7 @@ public static class MinigameSpinnerParser
         + RegExDb.Paragraph + @"\s+fail\s+" + RegExDb.Paragraph);
 
     public static bool IsMinigameSpinner(string line) =>
-        ScriptWords.StartsWithCommand(line, true, "prova-spinner", "test-spinner") && RegExDb.IsMatch(Pattern, line);
+        ScriptWords.StartsWithCommand(line, true, Keywords) && RegExDb.IsMatch(Pattern, line);
 
     /// <summary>The spinner test; the reader stops the wheel only when the mode word is "manual" in lower case.</summary>
     public static MinigameSpinnerChoice GetMinigameSpinner(string line)

@@ -7,11 +7,14 @@ namespace Gamebook.Story.Script;
 /// <summary>The music line: "@music", a name and a mode ("one_shot", "end_of_page", "loop"), or "@music stop".</summary>
 public static class MusicCommandParser
 {
+    /// <summary>The keywords after "@" that begin its lines.</summary>
+    internal static readonly string[] Keywords = { "music" };
+
     private static readonly Regex play = RegExDb.CompileLinear(@"^\s*@music\s+(\w+)\s+(one_shot|end_of_page|loop)");
     private static readonly Regex stop = RegExDb.CompileLinear(@"^\s*@music\s+(stop)");
 
     public static bool IsMusic(string line) =>
-        ScriptWords.StartsWithCommand(line, true, "music") && (RegExDb.IsMatch(play, line) || RegExDb.IsMatch(stop, line));
+        ScriptWords.StartsWithCommand(line, true, Keywords) && (RegExDb.IsMatch(play, line) || RegExDb.IsMatch(stop, line));
 
     /// <summary>The music command; a named one is recorded in the chapter's music collector, a stop has the empty id.</summary>
     public static Music GetMusic(string line)

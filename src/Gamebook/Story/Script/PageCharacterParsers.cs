@@ -41,5 +41,8 @@ public static class PageCharacterParserHide
 
 internal static class PageCharacterLine
 {
-    public static bool Starts(string line) => ScriptWords.StartsWithCommand(line, false, "personaggio", "character");
+    /// <summary>The keywords after "@" that begin its lines.</summary>
+    internal static readonly string[] Keywords = { "personaggio", "character" };
+
+    public static bool Starts(string line) => ScriptWords.StartsWithCommand(line, false, Keywords);
 }

@@ -7,9 +7,12 @@ namespace Gamebook.Story.Script;
 /// <summary>The picture line, case-sensitive: "@pix up" or "@pix down" and a picture name.</summary>
 public static class PixParser
 {
+    /// <summary>The keywords after "@" that begin its lines.</summary>
+    internal static readonly string[] Keywords = { "pix" };
+
     private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@pix\s+(up|down)\s+(\w+)", ignoreCase: false);
 
-    public static bool IsPix(string line) => ScriptWords.StartsWithCommand(line, false, "pix") && RegExDb.IsMatch(pattern, line);
+    public static bool IsPix(string line) => ScriptWords.StartsWithCommand(line, false, Keywords) && RegExDb.IsMatch(pattern, line);
 
     /// <summary>The picture with its position and name as written; the name is recorded in the chapter's picture collector.</summary>
     public static Pix GetPix(string line)

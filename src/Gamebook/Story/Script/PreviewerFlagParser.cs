@@ -6,11 +6,14 @@ namespace Gamebook.Story.Script;
 /// <summary>The author flag lines, case-sensitive: "@ignora-nessuna-scelta", "@ignore-no-choice", "@ignora-dead-label", "@ignore-dead-label".</summary>
 public static class PreviewerFlagParser
 {
+    /// <summary>The keywords after "@" that begin its lines.</summary>
+    internal static readonly string[] Keywords = { "ignora-", "ignore-" };
+
     private static readonly Regex pattern = RegExDb.CompileLinear(
         @"^\s*(@ignora-nessuna-scelta|@ignore-no-choice|@ignora-dead-label|@ignore-dead-label)", ignoreCase: false);
 
     public static bool IsPreviewerFlag(string line) =>
-        ScriptWords.StartsWithCommand(line, false, "ignora-", "ignore-") && RegExDb.IsMatch(pattern, line);
+        ScriptWords.StartsWithCommand(line, false, Keywords) && RegExDb.IsMatch(pattern, line);
 
     public static PreviewerFlag GetPreviewerFlag(string line) =>
         RegExDb.Match(pattern, line).Groups[1].Value.EndsWith("dead-label", StringComparison.Ordinal)

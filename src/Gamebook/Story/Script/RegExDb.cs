@@ -116,8 +116,11 @@ public static class RegExDb
     public static Regex CompileLinear(string pattern, bool ignoreCase = true)
     {
         ArgumentNullException.ThrowIfNull(pattern);
-        return new Regex(pattern, Options(ignoreCase) | RegexOptions.Compiled, MatchTimeout);
+        // Readers that share a pattern share its instance, so one's match serves the other's test.
+        return linear.GetOrAdd((pattern, ignoreCase), key => new Regex(key.Pattern, Options(key.IgnoreCase) | RegexOptions.Compiled, MatchTimeout));
     }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Pattern, bool IgnoreCase), Regex> linear = new();
 
     private static RegexOptions Options(bool ignoreCase) =>
         RegexOptions.CultureInvariant | (ignoreCase ? RegexOptions.IgnoreCase : RegexOptions.None);
@@ -127,7 +130,7 @@ public static class RegExDb
     {
         ArgumentNullException.ThrowIfNull(regex);
         ArgumentNullException.ThrowIfNull(line);
-        if ((regex.Options & RegexOptions.NonBacktracking) != 0 && !MatchCache.TryGet(regex, line, out _))
+        if ((regex.Options & RegexOptions.NonBacktracking) != 0 && !MatchCache.TryGet(regex, line, 0, out _))
         {
             // The non-backtracking engine answers yes or no far faster than it finds captures.
             try
@@ -145,24 +148,31 @@ public static class RegExDb
     }
 
     /// <summary>The first match in the line; a search that times out gives a failed match.</summary>
-    public static Match Match(Regex regex, string line)
+    public static Match Match(Regex regex, string line) => Match(regex, line, 0);
+
+    /// <summary>
+    /// The first match that starts at <paramref name="start"/> or later (for a pattern without anchors
+    /// or lookbehinds, what a search in the rest of the line from there finds, with indices in the
+    /// whole line); a search that times out gives a failed match.
+    /// </summary>
+    public static Match Match(Regex regex, string line, int start)
     {
         ArgumentNullException.ThrowIfNull(regex);
         ArgumentNullException.ThrowIfNull(line);
-        if (MatchCache.TryGet(regex, line, out var cached))
+        if (MatchCache.TryGet(regex, line, start, out var cached))
         {
             return cached;
         }
         Match match;
         try
         {
-            match = regex.Match(line);
+            match = regex.Match(line, start);
         }
         catch (RegexMatchTimeoutException)
         {
             match = System.Text.RegularExpressions.Match.Empty;
         }
-        MatchCache.Put(regex, line, match);
+        MatchCache.Put(regex, line, start, match);
         return match;
     }
 

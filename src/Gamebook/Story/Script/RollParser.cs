@@ -8,10 +8,13 @@ namespace Gamebook.Story.Script;
 /// <summary>The roll: "@roll", the button text, a dice expression, "blackboard", the key that receives the total and the label after the roll.</summary>
 public static class RollParser
 {
+    /// <summary>The keywords after "@" that begin its lines.</summary>
+    internal static readonly string[] Keywords = { "roll" };
+
     internal static readonly Regex Pattern = RegExDb.CompileLinear(
         @"^\s*@roll\s+" + RegExDb.TextInBrakets + @"\s+" + RegExDb.DiceWhole + @"\s+(blackboard)\s+(\w+)\s+" + RegExDb.Paragraph);
 
-    public static bool IsRoll(string line) => ScriptWords.StartsWithCommand(line, true, "roll") && RegExDb.IsMatch(Pattern, line);
+    public static bool IsRoll(string line) => ScriptWords.StartsWithCommand(line, true, Keywords) && RegExDb.IsMatch(Pattern, line);
 
     /// <summary>The roll choice; the key is recorded under the blackboard in the chapter's entity collector. A number beyond 32 bits stops the read.</summary>
     public static RollChoice GetRollChoice(string line)

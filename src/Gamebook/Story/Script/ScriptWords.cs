@@ -68,7 +68,8 @@ internal static class ScriptWords
         return true;
     }
 
-    private static char Fold(char c) => c switch
+    /// <summary>A letter folded as the ignore-case patterns fold it (close enough to sort lines by their first letter).</summary>
+    public static char Fold(char c) => c switch
     {
         '\u017F' => 's', // long s
         '\u212A' => 'k', // Kelvin sign

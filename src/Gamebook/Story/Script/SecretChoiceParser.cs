@@ -6,10 +6,13 @@ namespace Gamebook.Story.Script;
 /// <summary>The secret choice: "@scelta-segreta" or "@choice-secret", the button text and a label; no clause is read.</summary>
 public static class SecretChoiceParser
 {
+    /// <summary>The keywords after "@" that begin its lines.</summary>
+    internal static readonly string[] Keywords = { "scelta-segreta", "choice-secret" };
+
     private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:choice-secret|scelta-segreta)\s+" + RegExDb.TextInBrakets + @"\s+" + RegExDb.Paragraph);
 
     public static bool IsSecretChoice(string line) =>
-        ScriptWords.StartsWithCommand(line, true, "scelta-segreta", "choice-secret") && RegExDb.IsMatch(pattern, line);
+        ScriptWords.StartsWithCommand(line, true, Keywords) && RegExDb.IsMatch(pattern, line);
 
     public static SecretChoice GetSecretChoice(string line)
     {

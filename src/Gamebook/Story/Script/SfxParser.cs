@@ -5,9 +5,12 @@ namespace Gamebook.Story.Script;
 /// <summary>The sound line: "@sfx" and a sound name.</summary>
 public static class SfxParser
 {
+    /// <summary>The keywords after "@" that begin its lines.</summary>
+    internal static readonly string[] Keywords = { "sfx" };
+
     private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@sfx\s+(\w+)");
 
-    public static bool IsSfx(string line) => ScriptWords.StartsWithCommand(line, true, "sfx") && RegExDb.IsMatch(pattern, line);
+    public static bool IsSfx(string line) => ScriptWords.StartsWithCommand(line, true, Keywords) && RegExDb.IsMatch(pattern, line);
 
     /// <summary>The sound name, recorded in the chapter's sound collector.</summary>
     public static string GetSfx(string line)

@@ -11,11 +11,14 @@ namespace Gamebook.Story.Script;
 /// </summary>
 public static class TimedChoiceParser
 {
+    /// <summary>The keywords after "@" that begin its lines.</summary>
+    internal static readonly string[] Keywords = { "scelta-timer", "choice-timer" };
+
     private static readonly Regex pattern = RegExDb.CompileLinear(
         @"^\s*@(?:scelta-timer|choice-timer)\s+" + RegExDb.TextInBrakets + @"\s+" + RegExDb.Paragraph + @"\s+(\+?[0-9]+\.?[0-9]*)\s*(reveal)?");
 
     public static bool IsTimedChoice(string line) =>
-        ScriptWords.StartsWithCommand(line, true, "scelta-timer", "choice-timer") && RegExDb.IsMatch(pattern, line);
+        ScriptWords.StartsWithCommand(line, true, Keywords) && RegExDb.IsMatch(pattern, line);
 
     public static TimedChoice GetTimedChoice(string line)
     {
