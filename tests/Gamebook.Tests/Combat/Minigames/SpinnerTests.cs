@@ -18,6 +18,15 @@ public sealed class SpinnerTests : StaticsTestBase
         return (host, root, root.GetComponentInChildren<Spinner>()!, results);
     }
 
+    private static void StepUntilStopped(MinigameHost host, Spinner spinner)
+    {
+        for (var frame = 0; frame < 200 && spinner.IsSpinning; frame++)
+        {
+            host.World.Step();
+        }
+        Assert.False(spinner.IsSpinning);
+    }
+
     [Theory]
     // chance, wheel turn (degrees counter-clockwise), pointer inside the sector
     [InlineData(0.25f, 45f, true)]
@@ -59,10 +68,7 @@ public sealed class SpinnerTests : StaticsTestBase
         host.Tap(spinner.SpinButton!);
         Assert.NotEqual(0f, spinner.RotatingBlock!.LocalEulerAngles.Z);
 
-        for (var frame = 0; frame < 200 && results.Count == 0; frame++)
-        {
-            host.World.Step();
-        }
+        StepUntilStopped(host, spinner);
         var outcome = Assert.Single(results);
         Assert.False(spinner.IsSpinning);
         Assert.Equal(outcome ? "Successo" : "Fallito", spinner.ResultTxt!.Text);
@@ -132,9 +138,10 @@ public sealed class SpinnerTests : StaticsTestBase
         var (host, root, spinner, _) = Open(0.5f, handler: _ => throw new InvalidOperationException("broken handler"));
 
         host.Tap(spinner.SpinButton!);
-        host.Seconds(6.1f);
+        StepUntilStopped(host, spinner);
+        host.Seconds(1.9f);
         Assert.False(root.IsDestroyed);
-        host.Seconds(2.1f);
+        host.Seconds(0.2f);
 
         Assert.True(root.IsDestroyed);
         Assert.Contains(LogSink.Entries, e => e.Message.Contains("broken handler"));
