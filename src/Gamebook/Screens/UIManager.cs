@@ -3,6 +3,7 @@ using Gamebook.Engine;
 using Gamebook.Engine.Routines;
 using Gamebook.Engine.Scene;
 using Gamebook.Engine.UI;
+using Gamebook.Play;
 
 namespace Gamebook.Screens;
 
@@ -12,7 +13,7 @@ namespace Gamebook.Screens;
 /// each step. The first manager to wake is <see cref="Instance"/>; a later one destroys its own object.
 /// The registry is shared by every instance and outlives any of them.
 /// </summary>
-public class UIManager : Component
+public class UIManager : Component, IDebugOverlay
 {
     private static readonly Dictionary<string, UIController> controls = new(StringComparer.Ordinal);
 
@@ -126,6 +127,28 @@ public class UIManager : Component
         OnBeforeHide?.Invoke(control);
         yield return control.Hide();
         OnAfterHide?.Invoke(control);
+    }
+
+    /// <summary>The debug overlay: with the screens switch on, a show and a hide button per registered screen.</summary>
+    public void OnDebugGui(DebugGui gui)
+    {
+        ArgumentNullException.ThrowIfNull(gui);
+        gui.ButtonFontSize = 50;
+        if (Debugger.Instance is not { SCREENS_TRANSACTION: true })
+        {
+            return;
+        }
+        foreach (var id in controls.Keys.ToArray())
+        {
+            if (gui.Button("Show " + id))
+            {
+                StartRoutine(Show(id));
+            }
+            if (gui.Button("Hide " + id))
+            {
+                StartRoutine(Hide(id));
+            }
+        }
     }
 
     /// <summary>A routine that hides every registered screen at the same time and ends when all have ended.</summary>

@@ -121,4 +121,18 @@ public sealed class ScreenManagerTests : StaticsTestBase
         Assert.Same(app.Screens, UIManager.Instance);
         Assert.Equal(5, UIManager.Controls.Count);
     }
+
+    [Fact]
+    public void The_debug_overlay_lists_show_and_hide_buttons_only_while_its_switch_is_on()
+    {
+        var app = new ScreensHarness().Started();
+        app.Step();
+        Assert.DoesNotContain("Show Gallery", app.DrawnTexts());
+
+        app.Scene.Debugger.SCREENS_TRANSACTION = true;
+        app.Step();
+
+        Assert.Contains("Show Gallery", app.DrawnTexts());
+        Assert.Contains("Hide Book", app.DrawnTexts());
+    }
 }
