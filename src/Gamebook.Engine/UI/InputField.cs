@@ -9,12 +9,15 @@ namespace Gamebook.Engine.UI;
 /// A single-line text field. A press on it takes the keyboard (<see cref="UISystem.Focus"/>); typed
 /// characters go in at the caret (line breaks and control characters are dropped), Backspace,
 /// Delete, the arrows, Home and End edit and move, paste inserts the clipboard, Enter ends the
-/// edit. The text label shows the text and the placeholder shows while it is empty.
+/// edit. The text label shows the text on one line (the part around the caret when it is wider
+/// than the label) and the placeholder shows while it is empty.
 /// </summary>
 public sealed class InputField : Selectable
 {
     private string text = "";
     private int caret;
+    private int visibleStart;
+    private int visibleEnd;
 
     /// <summary>The label that shows the text.</summary>
     public TextLabel? TextComponent { get; set; }
@@ -195,12 +198,43 @@ public sealed class InputField : Selectable
     {
         if (TextComponent != null)
         {
-            TextComponent.Text = text;
+            TextComponent.WordWrap = false;
+            TextComponent.Text = VisibleText(TextComponent);
         }
         if (Placeholder != null)
         {
             Placeholder.Enabled = text.Length == 0;
         }
+    }
+
+    /// <summary>The part of the text shown: all of it when it fits the label, else a run of whole characters that holds the caret.</summary>
+    private string VisibleText(TextLabel label)
+    {
+        var width = label.RectTransform.Rect.Width;
+        var metrics = World is { } w ? UISystem.Of(w).FontMetrics : null;
+        if (metrics == null || width <= 0f || Measure(0, text.Length) <= width)
+        {
+            (visibleStart, visibleEnd) = (0, text.Length);
+            return text;
+        }
+        visibleStart = Math.Min(visibleStart, caret);
+        while (visibleStart < caret && Measure(visibleStart, caret) > width)
+        {
+            visibleStart = NextBoundary(visibleStart);
+        }
+        visibleEnd = caret;
+        while (visibleEnd < text.Length && Measure(visibleStart, NextBoundary(visibleEnd)) <= width)
+        {
+            visibleEnd = NextBoundary(visibleEnd);
+        }
+        // Deleting near the end leaves room on the right: show more of the start instead.
+        while (visibleStart > 0 && Measure(PreviousBoundary(visibleStart), visibleEnd) <= width)
+        {
+            visibleStart = PreviousBoundary(visibleStart);
+        }
+        return text[visibleStart..visibleEnd];
+
+        float Measure(int from, int to) => metrics.MeasureWidth(text.AsSpan(from, to - from), label.FontStyle, label.FontSize);
     }
 
     private int PreviousBoundary(int index)
@@ -268,8 +302,10 @@ public sealed class InputField : Selectable
             var scale = rect.Width > 0f && layoutWidth > 0f ? rect.Width / layoutWidth : MathF.Abs(label.RectTransform.LossyScale.Y);
             var size = (label.EffectiveFontSize > 0f ? label.EffectiveFontSize : label.FontSize) * scale;
             var style = label.FontStyle;
-            var textWidth = context.Metrics.MeasureWidth(field.Text, style, size);
-            var before = context.Metrics.MeasureWidth(field.Text.AsSpan(0, field.CaretPosition), style, size);
+            var (start, end) = (Math.Min(field.visibleStart, field.Text.Length), Math.Min(field.visibleEnd, field.Text.Length));
+            var shown = field.Text.AsSpan(start, Math.Max(0, end - start));
+            var textWidth = context.Metrics.MeasureWidth(shown, style, size);
+            var before = context.Metrics.MeasureWidth(field.Text.AsSpan(start, Math.Clamp(field.CaretPosition - start, 0, shown.Length)), style, size);
             var height = context.Metrics.LineHeight(style, size);
             var x = rect.X + (rect.Width - textWidth) * label.Alignment.Horizontal() + before;
             var y = rect.Y + (rect.Height - height) * label.Alignment.Vertical();

@@ -179,4 +179,25 @@ public class InputFieldTests : StaticsTestBase
         Assert.Equal(expected, scene.Ui.IsKeyHeld(asked));
         Assert.All(seen, k => Assert.True(char.IsAsciiLetterUpper(k) || char.IsAsciiDigit(k)));
     }
+
+    [Fact]
+    public void TextWiderThanTheFieldStaysOnOneLineAndShowsThePartAroundTheCaret()
+    {
+        // 18 px per character in a 600 px label: 33 characters fit.
+        const string typed = "abcdefghijklmnopqrstuvwxyz0123456789ABCD";
+        scene.Click(10f, 10f);
+        Type(typed);
+        var label = field.TextComponent!;
+        Assert.Equal(typed[^33..], label.Text);
+        var run = Assert.Single(scene.Commands(Gamebook.Engine.Rendering.DrawCommandKind.Text));
+        var caret = scene.Commands(Gamebook.Engine.Rendering.DrawCommandKind.FillRect).Last();
+        Assert.Equal(run.Rect.X + run.Rect.Width, caret.Rect.X, 3);
+
+        Keys(UIKey.Home);
+        Assert.Equal(typed[..33], label.Text);
+        Assert.Equal(0f, scene.Commands(Gamebook.Engine.Rendering.DrawCommandKind.FillRect).Last().Rect.X, 3);
+        Keys(UIKey.End, UIKey.Backspace, UIKey.Backspace, UIKey.Backspace, UIKey.Backspace, UIKey.Backspace, UIKey.Backspace, UIKey.Backspace);
+        Assert.Equal(typed[..33], label.Text);
+        Assert.Equal(typed[..33], field.Text);
+    }
 }
