@@ -172,16 +172,13 @@ public sealed partial class UISystem
                 now = null;
             }
         }
-        if (ReferenceEquals(now, hovered))
-        {
-            return;
-        }
-        if (hovered is { IsDestroyed: false } old)
+        if (!ReferenceEquals(now, hovered) && hovered is { IsDestroyed: false } old)
         {
             old.IsHighlighted = false;
         }
         hovered = now;
-        if (now != null)
+        // Set every frame: a widget disabled and enabled again under the pointer lights up again.
+        if (now is { IsActiveAndEnabled: true })
         {
             now.IsHighlighted = true;
         }

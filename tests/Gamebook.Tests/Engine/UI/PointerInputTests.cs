@@ -184,6 +184,12 @@ public class PointerInputTests : StaticsTestBase
         b.Interactable = false;
         scene.Step();
         Assert.Equal(b.Colors.DisabledColor, Tint(b));
+        b.Interactable = true;
+        b.Enabled = false;
+        scene.Step();
+        b.Enabled = true;
+        scene.Step();
+        Assert.Equal(b.Colors.HighlightedColor, Tint(b));
         Assert.Empty(clicks);
     }
 
