@@ -1,0 +1,91 @@
+using System.Numerics;
+using Gamebook.Engine.Audio;
+using Gamebook.Engine.Rendering;
+using Gamebook.Engine.Scene;
+using Gamebook.Engine.UI;
+using Gamebook.Engine.UI.Text;
+using Gamebook.Screens;
+using Gamebook.Screens.Templates;
+using Gamebook.Story.Model.Meta;
+using Gamebook.Story.Text;
+
+namespace Gamebook.Combat.Minigames.Gestures;
+
+/// <summary>The gesture screen's template and its opening for the choice dispatch.</summary>
+public static class GestureScreen
+{
+    /// <summary>The title the screen starts with.</summary>
+    public const string TitleText = "Traccia il simbolo";
+
+    /// <summary>
+    /// The gesture screen's tree: a shaded canvas; under it the screen object with the controller and the
+    /// recogniser, the title, the last recognition and the glowing particle.
+    /// </summary>
+    public static readonly Template Template = new("Gesture", Build);
+
+    /// <summary>Plugs the gesture screen into the choice dispatch's gesture slot (opened in the running game's scene).</summary>
+    public static void Install() =>
+        ScreenFactories.Gesture = (attempts, gestures, onResult) =>
+        {
+            if (MinigameKit.Scene("Gesture") is { } world)
+            {
+                Open(world, attempts, gestures, onResult);
+            }
+        };
+
+    /// <summary>
+    /// Creates the gesture screen at the top of <paramref name="world"/> with the attempts and the book's
+    /// figures; <paramref name="onResult"/> gets the confirmed id, or null when the attempts ran out. The
+    /// screen removes itself after reporting.
+    /// </summary>
+    public static MagicParticleController Open(World world, int attempts, IReadOnlyList<MetaGesture>? gestures, Action<string?> onResult)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(onResult);
+        var root = world.Instantiate(Template);
+        var controller = root.GetComponentInChildren<MagicParticleController>()
+            ?? throw new InvalidOperationException("The gesture template has no " + nameof(MagicParticleController) + ".");
+        controller.Configure(attempts, gestures);
+        controller.OnResult = onResult;
+        return controller;
+    }
+
+    private static GameObject Build()
+    {
+        var root = MinigameKit.Root("Gesture");
+        var screen = UiKit.Node("Screen", root);
+        UiKit.Stretch(screen);
+
+        var board = UiKit.Node("Board", screen);
+        UiKit.Stretch(board, 60f, 200f, 60f, 300f);
+        MinigameKit.Shape(board, UiKit.Ink.WithAlpha(0.85f), raycast: true);
+
+        var title = UiKit.Label(screen, "Title", Translator.Translate(TitleText), 60f, UiKit.Paper, TextAlignment.Center, FontStyle.Bold);
+        UiKit.Band(title.GameObject, 1f, 260f);
+
+        var result = UiKit.Label(screen, "Result", "", 44f, UiKit.Gold, TextAlignment.Center);
+        UiKit.Band(result.GameObject, 0f, 180f);
+        result.GameObject.AddComponent<DisplayResult>();
+
+        var particle = UiKit.Node("MagicParticle", screen);
+        var particleRect = UiKit.Place(particle, new Vector2(0.5f, 0.5f), new Vector2(56f, 56f), pivot: new Vector2(0.5f, 0.5f));
+        MinigameKit.Shape(particle, UiKit.Gold);
+        var sparks = UiKit.Node("Sparks", particle);
+        UiKit.Stretch(sparks);
+        var emitter = sparks.AddComponent<ParticleEmitter>();
+        emitter.Color = UiKit.Gold;
+        emitter.Sprite = ScreenAssets.LoadSprite(MinigameKit.WhitePix);
+        emitter.RaycastTarget = false;
+
+        var detector = screen.AddComponent<StrokeRecognizer>();
+        var controller = screen.AddComponent<MagicParticleController>();
+        controller.Title = title;
+        controller.MagicParticle = particleRect;
+        controller.drawDetector = detector;
+
+        var sound = screen.AddComponent<AudioSource>();
+        sound.Clip = MinigameKit.Clip("Stroke");
+        screen.AddComponent<AudioManagerParticles>();
+        return root;
+    }
+}
