@@ -135,4 +135,31 @@ public sealed class ScreenManagerTests : StaticsTestBase
         Assert.Contains("Show Gallery", app.DrawnTexts());
         Assert.Contains("Hide Book", app.DrawnTexts());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_an_ending_the_cover_comes_back_and_its_start_button_begins_a_new_game(bool galleryUnlocked)
+    {
+        var app = new ScreensHarness().Started();
+        ScreenFactories.GalleryHasThumbnail = () => galleryUnlocked;
+        app.Scene.BookController.SetPage("6");
+        app.Step();
+        app.Click(app.ButtonOf("Fine amara"));
+        app.Seconds(2f);
+
+        var cover = (CoverUIController)UIManager.Controls["Cover"];
+        Assert.Equal(State.FINISHED, app.Scene.State);
+        Assert.Equal(1f, cover.Group!.Alpha);
+        Assert.Equal(0f, UIManager.Controls["Book"].Group!.Alpha);
+        Assert.Equal(galleryUnlocked, cover.GalleryButton!.IsInteractable());
+
+        app.Click(cover.StartButton!);
+        app.Seconds(2f);
+
+        Assert.Equal(State.STARTED, app.Scene.State);
+        Assert.Equal("1", app.Label);
+        Assert.Equal(1f, UIManager.Controls["Book"].Group!.Alpha);
+        Assert.Equal(0f, cover.Group.Alpha);
+    }
 }
