@@ -120,7 +120,9 @@ public partial class BookController
             ?? new List<Couple>();
         if (ScreenFactories.Score is not { } score)
         {
-            NotThereYet("score");
+            // An ending must never strand the reader: without the score screen the story ends at once.
+            Log.Warning("BookController: the score screen is not there yet; the story ends without it");
+            onClose();
             return;
         }
         score(OwnCanvas(), choice.Final, ranks, badges, stats, onClose);

@@ -201,6 +201,19 @@ public sealed class DispatchTests : StaticsTestBase
     }
 
     [Fact]
+    public void An_ending_with_rank_ends_the_story_at_once_while_the_score_screen_is_not_there()
+    {
+        var app = OnParagraph("3");
+        app.Scene.BookController.SetPage("5");
+        app.Step();
+
+        app.Click(app.ButtonOf("Fine gloriosa"));
+
+        Assert.Equal(State.FINISHED, app.Scene.State);
+        Assert.Contains(LogSink.Entries, e => e.Message.Contains("the score screen is not there yet", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void An_ending_without_rank_ends_the_story_before_any_screen_changes()
     {
         var app = OnParagraph("3");
