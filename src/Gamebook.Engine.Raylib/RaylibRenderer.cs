@@ -7,7 +7,7 @@ namespace Gamebook.Engine.RaylibBackend;
 
 /// <summary>
 /// Executes a frame's draw list through raylib, in order: rectangles, textured quads (with
-/// horizontal and radial fills and greyscale), nine-slices, text runs and scissor clips.
+/// horizontal and radial fills and greyscale), nine-slices, text runs, scissor clips and 3D scenes.
 /// Call inside raylib's BeginDrawing/EndDrawing.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
@@ -29,6 +29,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private readonly RaylibFonts fonts;
     private readonly RaylibTextureSource textures;
+    private readonly RaylibScene3D scenes = new();
     private Shader? greyscale;
 
     public RaylibRenderer(RaylibFonts fonts, RaylibTextureSource textures)
@@ -44,6 +45,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         ArgumentNullException.ThrowIfNull(frame);
         var clipped = false;
+        ScreenRect? clip = null;
         foreach (var c in frame.Commands)
         {
             switch (c.Kind)
@@ -73,16 +75,25 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 case DrawCommandKind.PushClip:
                     Scissor(c.Rect);
                     clipped = true;
+                    clip = c.Rect;
                     break;
                 case DrawCommandKind.PopClip:
                     if (c.HasClip)
                     {
                         Scissor(c.Rect);
+                        clip = c.Rect;
                     }
                     else
                     {
                         Raylib.EndScissorMode();
                         clipped = false;
+                        clip = null;
+                    }
+                    break;
+                case DrawCommandKind.Scene3D:
+                    if (c.Scene is { } scene)
+                    {
+                        scenes.Draw(scene, c.Rect, clip);
                     }
                     break;
             }
@@ -96,6 +107,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        scenes.Dispose();
         if (greyscale is { } s)
         {
             Raylib.UnloadShader(s);

@@ -25,10 +25,10 @@ public sealed class DiceSpawnerNew : Component
     public static event Action<int>? OnTotal;
 
     /// <summary>The die shapes: index 0 the six-sided die, index 1 the ten-sided die.</summary>
-    public DieShape[] Dice { get; set; } = [DieShape.Cube(0.9f), DieShape.TenSided(0.55f)];
+    public DieShape[] Dice { get; set; } = [DieShape.Cube(0.8f), DieShape.TenSided(0.5f)];
 
     /// <summary>The centre of the throw in the cage.</summary>
-    public Vector3 Origin { get; set; } = new(0f, 2.2f, 0f);
+    public Vector3 Origin { get; set; } = new(0f, 2.5f, 0f);
 
     public float SpawningRadius { get; set; } = 0.15f;
 
@@ -96,10 +96,23 @@ public sealed class DiceSpawnerNew : Component
             {
                 obj.SetParent(GameObject);
             }
-            var position = Origin + DiceRandom.InsideUnitSphere(Rng) * SpawningRadius;
+            var position = Origin + Slot(i, NumberOfDice) + DiceRandom.InsideUnitSphere(Rng) * SpawningRadius;
             die.OnResult += HandleResult;
             Roll(cage.AddDie(die, position, DiceRandom.Rotation(Rng)));
         }
+    }
+
+    /// <summary>Where die <paramref name="index"/> of <paramref name="count"/> starts, from the throw's centre: a grid of three by three a layer, so that no two dice start inside each other.</summary>
+    public static Vector3 Slot(int index, int count)
+    {
+        const float spacing = 1.2f;
+        var layer = index / 9;
+        var inLayer = Math.Min(9, count - layer * 9);
+        var columns = Math.Min(3, inLayer);
+        var rows = (inLayer + columns - 1) / columns;
+        var column = index % 9 % columns;
+        var row = index % 9 / columns;
+        return new Vector3((column - (columns - 1) / 2f) * spacing, layer * spacing, (row - (rows - 1) / 2f) * spacing);
     }
 
     /// <summary>Throws one die: an impulse up and spin impulses about the up and the right axes, each of random sign.</summary>

@@ -8,7 +8,7 @@ namespace Gamebook.Combat.Dice;
 
 /// <summary>
 /// One die in the cage: a rigid body of the cage's physics and the sides it can land on. After each
-/// physics step it reads itself once its body sleeps: the value of the first side on the ground, or,
+/// physics step it reads itself once its body sleeps (or has been still a while): the value of the first side on the ground, or,
 /// resting on an edge, a corner or another die, "SBLOCK" and a nudge to read it again later. It
 /// reports its value once through <see cref="OnResult"/>.
 /// </summary>
@@ -41,6 +41,18 @@ public sealed class Die : Component
 
     /// <summary>Seconds of physics since the die was thrown.</summary>
     public float Age { get; internal set; }
+
+    /// <summary>Seconds the die has been (nearly) still: a die leaning on another keeps their island awake, so each die keeps its own count.</summary>
+    public float RestTime { get; private set; }
+
+    /// <summary>Below this speed (units and radians per second) a die counts as still.</summary>
+    public const float RestSpeed = 0.05f;
+
+    /// <summary>How long a die must be still to count as asleep.</summary>
+    public const float RestDuration = 0.4f;
+
+    /// <summary>True once the body sleeps or has been still for <see cref="RestDuration"/>.</summary>
+    public bool IsAsleep => rb is { } body && (!body.IsActive || RestTime >= RestDuration);
 
     /// <summary>Gives the die its shape: one side per face, each showing the face opposite it.</summary>
     public void SetShape(DieShape shape)
@@ -102,7 +114,13 @@ public sealed class Die : Component
     /// <summary>After a physics step: reads the die once it sleeps, nudging it when no side is down.</summary>
     internal void AfterStep(float step)
     {
-        if (HasResult || rb is not { } body || body.IsActive)
+        if (HasResult || rb is not { } body)
+        {
+            return;
+        }
+        var still = body.Velocity.Length() < RestSpeed && body.AngularVelocity.Length() < RestSpeed;
+        RestTime = still ? RestTime + step : 0f;
+        if (!IsAsleep)
         {
             return;
         }
@@ -110,6 +128,7 @@ public sealed class Die : Component
         if (value == -1)
         {
             Log.Info("SBLOCK");
+            RestTime = 0f;
             Nudge(body, step);
             return;
         }
@@ -130,12 +149,15 @@ public sealed class Die : Component
         OnResult?.Invoke(value);
     }
 
-    // A relative torque about each of the die's own axes and a push down, each acting over one step.
+    /// <summary>How long the nudge's torque acts (seconds): long enough to tip a die off another die it leans on.</summary>
+    public const float NudgeTime = 0.1f;
+
+    // A relative torque about each of the die's own axes, and a push down over one step.
     private void Nudge(RigidBody body, float step)
     {
         body.SetActivationState(true);
         var orientation = body.Orientation.ToV();
-        var torque = Vector3.Transform(new Vector3(Magnitude, Magnitude, Magnitude), orientation) * step;
+        var torque = Vector3.Transform(new Vector3(Magnitude, Magnitude, Magnitude), orientation) * NudgeTime;
         body.AngularVelocity += AngularChange(body, torque);
         body.Velocity += new JVector(0f, -10f * Magnitude * step / body.Mass, 0f);
     }

@@ -219,5 +219,14 @@ public sealed class DieShape
                 yield return [c - a - b, c + a - b, c + a + b, c - a + b];
             }
         }
+        if (value is 6 or 9)
+        {
+            // Underlined, so that a 6 is not taken for a 9 upside down.
+            var t = height * 0.12f;
+            var c = center - up * (height / 2f + t * 2.2f);
+            var a = right * (width / 2f + t / 2f);
+            var b = up * (t / 2f);
+            yield return [c - a - b, c + a - b, c + a + b, c - a + b];
+        }
     }
 }
