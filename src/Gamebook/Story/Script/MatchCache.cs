@@ -14,7 +14,7 @@ internal static class MatchCache
     private const int Size = 8;
 
     [ThreadStatic]
-    private static Entry?[]? entries;
+    private static Entry[]? entries;
 
     [ThreadStatic]
     private static int next;
@@ -26,11 +26,12 @@ internal static class MatchCache
         var slots = entries;
         if (slots is not null)
         {
-            foreach (var entry in slots)
+            for (var i = 0; i < slots.Length; i++)
             {
-                if (entry is not null && ReferenceEquals(entry.Line, line) && ReferenceEquals(entry.Regex, regex) && entry.Start == start)
+                ref var entry = ref slots[i];
+                if (ReferenceEquals(entry.Line, line) && ReferenceEquals(entry.Regex, regex) && entry.Start == start)
                 {
-                    match = entry.Match;
+                    match = entry.Match!;
                     return true;
                 }
             }
@@ -41,7 +42,7 @@ internal static class MatchCache
 
     public static void Put(Regex regex, string line, int start, Match match)
     {
-        var slots = entries ??= new Entry?[Size];
+        var slots = entries ??= new Entry[Size];
         slots[next] = new Entry(regex, line, start, match);
         next = (next + 1) % Size;
     }
@@ -53,5 +54,6 @@ internal static class MatchCache
         next = 0;
     }
 
-    private sealed record Entry(Regex Regex, string Line, int Start, Match Match);
+    // A struct array per thread: no allocation per entry, and no other thread ever sees it.
+    private record struct Entry(Regex? Regex, string? Line, int Start, Match? Match);
 }
