@@ -51,7 +51,7 @@ public sealed class DesktopHost : IDisposable
             var prefs = new FilePreferenceStore(Path.Combine(AppIdentity.Current.DataDirectory, "preferences.json"));
             // GAMEBOOK_RESOURCES plays another resources folder (a book and its art) in place of the built-in one.
             var root = Environment.GetEnvironmentVariable("GAMEBOOK_RESOURCES") is { Length: > 0 } folder ? folder : null;
-            scene = new HostBookScene(GameSceneBuilder.Build(world, new GameSceneSettings { Preferences = prefs, ResourcesRoot = root }));
+            scene = new HostBookScene(GameSceneBuilder.Build(world, new GameSceneSettings { Preferences = prefs, ResourcesRoot = root, WithServices = true }));
         }
     }
 

@@ -30,7 +30,7 @@ public sealed class HostBookScene(GameScene game) : IDesktopScene
         ui.Renderer = new CopyInto(() => hostList);
         feed = new InputFeed(ui, RaylibInput.Clipboard);
         ScreenAssets.Textures = context.Textures;
-        ScreensInstaller.Install(game);
+        AppInstaller.Install(game);
     }
 
     public bool Back() => false;

@@ -1,0 +1,28 @@
+using Gamebook.Combat;
+using Gamebook.Combat.Dice;
+using Gamebook.Combat.Minigames;
+using Gamebook.Play;
+using Gamebook.Screens;
+using Gamebook.Services.Audio;
+
+namespace Gamebook;
+
+/// <summary>
+/// Completes a built app (<see cref="GameSceneBuilder"/>) with everything a reader sees and hears: the
+/// screens, the sound and music player, the combat and the minigames. The desktop host and the tests
+/// that play through the screens call this one place, so both get the same app.
+/// </summary>
+public static class AppInstaller
+{
+    /// <summary>Installs the screens and plugs every screen the play flow opens into its seam; returns the screen manager.</summary>
+    public static UIManager Install(GameScene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var screens = ScreensInstaller.Install(scene);
+        AudioManager.Install(scene.World, screens);
+        CombatStandardHelper.Install();
+        MinigamesInstaller.Install();
+        DiceScreen.Install();
+        return screens;
+    }
+}
