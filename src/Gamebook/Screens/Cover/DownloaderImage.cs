@@ -1,0 +1,58 @@
+using System.Collections;
+using Gamebook.Engine.Platform;
+using Gamebook.Engine.Rendering;
+using Gamebook.Engine.Scene;
+using Gamebook.Engine.UI;
+using Gamebook.Services.Http;
+
+namespace Gamebook.Screens.Cover;
+
+/// <summary>
+/// Loads the banner's picture from the web: the dialog is hidden while the picture downloads and shown
+/// again afterwards, without a picture when the download failed.
+/// </summary>
+public class DownloaderImage : Component
+{
+    /// <summary>Where the picture goes.</summary>
+    public Image? Image { get; set; }
+
+    /// <summary>Starts <see cref="GetTexture"/> on this component.</summary>
+    public void LoadFromWeb(string url) => StartRoutine(GetTexture(url));
+
+    /// <summary>The picture routine: hide, download, put the picture at its own size into <see cref="Image"/>, show.</summary>
+    public IEnumerator GetTexture(string uri)
+    {
+        var group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        SetShown(group, false);
+        if (World is not { } world)
+        {
+            yield break;
+        }
+        var request = ServiceHttp.Get(world, uri ?? "");
+        yield return request;
+        if (request.Error is { } error)
+        {
+            Log.Info(error);
+        }
+        else if (ScreenAssets.Textures?.FromBytes(request.Bytes, uri ?? "") is { } texture)
+        {
+            if (Image is not null)
+            {
+                Image.Sprite = Sprite.Create(texture);
+                Image.SetNativeSize();
+            }
+        }
+        else
+        {
+            Log.Info("Banner picture is not a picture: " + uri);
+        }
+        SetShown(group, true);
+    }
+
+    private static void SetShown(CanvasGroup group, bool shown)
+    {
+        group.Alpha = shown ? 1f : 0f;
+        group.BlocksRaycasts = shown;
+        group.Interactable = shown;
+    }
+}
