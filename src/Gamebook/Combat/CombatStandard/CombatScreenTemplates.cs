@@ -1,0 +1,228 @@
+using System.Numerics;
+using Gamebook.Combat.Minigames;
+using Gamebook.Engine.Audio;
+using Gamebook.Engine.Rendering;
+using Gamebook.Engine.Scene;
+using Gamebook.Engine.UI;
+using Gamebook.Engine.UI.Text;
+using Gamebook.Screens;
+using Gamebook.Screens.Templates;
+using Gamebook.Story.Text;
+
+namespace Gamebook.Combat.CombatStandard;
+
+/// <summary>
+/// The combat screen's template "CombatUI" and its confirmation popup. The screen is a canvas over the whole
+/// app; its <see cref="CombatManager"/> finds its widgets by the child names used here.
+/// </summary>
+public static class CombatScreenTemplates
+{
+    private static readonly Color Night = Color.FromBytes(24, 20, 30);
+    private static readonly Color BarRed = Color.FromBytes(200, 30, 30);
+
+    /// <summary>The combat screen: enemy, life bar, roll badges, damage numbers, commands, footer, hit flash, fader and the combat's sound player.</summary>
+    public static readonly Template CombatUI = new(CombatStandardHelper.CombatUIName, BuildScreen);
+
+    /// <summary>The "are you sure?" popup that guards the custom buttons.</summary>
+    public static readonly Template Popup = new("CombatPopup", BuildPopup);
+
+    private static GameObject BuildScreen()
+    {
+        var root = MinigameKit.Root(CombatStandardHelper.CombatUIName);
+        var screen = UiKit.Node("CombatManager", root);
+        UiKit.Stretch(screen);
+        UiKit.Fill(screen, Night);
+
+        var enemyName = UiKit.Label(screen, "EnemyName", "", 60f, UiKit.Paper, TextAlignment.Center, FontStyle.Bold);
+        UiKit.Place(enemyName.GameObject, new Vector2(0.5f, 1f), new Vector2(960f, 110f), new Vector2(0f, -60f));
+
+        BuildHealthBar(screen);
+
+        var enemy = UiKit.Node("Enemy", screen);
+        UiKit.Place(enemy, new Vector2(0.5f, 0.6f), new Vector2(560f, 560f), pivot: new Vector2(0.5f, 0.5f));
+        var enemyImage = UiKit.Fill(enemy, Color.White, raycast: false);
+        enemyImage.Sprite = ScreenAssets.LoadSprite(ScreenAssets.PlaceholderPix);
+        enemyImage.PreserveAspect = true;
+        enemy.AddComponent<EnemyAnimation>();
+
+        BuildDamageScore(screen, "EnemyDamageScore", new Vector2(0.5f, 0.6f), new Vector2(0f, 320f));
+
+        BuildScore(screen, "PlayerScore", new Vector2(0.25f, 0.36f), Sides.Left);
+        BuildScore(screen, "EnemyScore", new Vector2(0.75f, 0.36f), Sides.Right);
+
+        BuildCommands(screen);
+        BuildFooter(screen);
+        BuildDamageScore(screen, "PlayerDamageScore", new Vector2(0.2f, 0f), new Vector2(0f, 300f));
+        BuildHitFlash(screen);
+
+        var fader = UiKit.Node("Fader", screen);
+        UiKit.Stretch(fader);
+        UiKit.Fill(fader, Color.Black, raycast: false);
+        fader.AddComponent<FaderAnimation>();
+
+        BuildSound(screen);
+
+        // Added last, so that every widget is in the tree when it wakes and looks them up.
+        var manager = screen.AddComponent<CombatManager>();
+        manager.PopupTemplate = Popup;
+        return root;
+    }
+
+    private static void BuildHealthBar(GameObject screen)
+    {
+        var bar = UiKit.Node("HealthBarShrink", screen);
+        UiKit.Place(bar, new Vector2(0.5f, 1f), new Vector2(820f, 80f), new Vector2(0f, -190f));
+        var icon = UiKit.Node("icon", bar);
+        UiKit.Place(icon, new Vector2(0f, 0.5f), new Vector2(80f, 80f));
+        UiKit.Fill(icon, Color.White, raycast: false);
+        var frame = UiKit.Node("frame", bar);
+        UiKit.Stretch(frame, 100f, 0f, 0f, 0f);
+        UiKit.Fill(frame, UiKit.Ink, raycast: false);
+        Bar(bar, "damagedBar", UiKit.Gold);
+        Bar(bar, "bar", BarRed);
+        var label = UiKit.Label(bar, "lifeLabel", "", 44f, UiKit.Paper, TextAlignment.Center, FontStyle.Bold);
+        UiKit.Stretch(label.GameObject, 100f, 0f, 0f, 0f);
+        bar.AddComponent<HealthBarShrink>();
+    }
+
+    private static void Bar(GameObject parent, string name, Color color)
+    {
+        var obj = UiKit.Node(name, parent);
+        UiKit.Stretch(obj, 106f, 6f, 6f, 6f);
+        var image = UiKit.Fill(obj, color, raycast: false);
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillOrigin = (int)OriginHorizontal.Left;
+        image.FillAmount = 1f;
+    }
+
+    private static void BuildScore(GameObject screen, string name, Vector2 anchor, Sides side)
+    {
+        var obj = UiKit.Node(name, screen);
+        UiKit.Place(obj, anchor, new Vector2(260f, 260f), pivot: new Vector2(0.5f, 0.5f));
+        var back = UiKit.Node("Back", obj);
+        UiKit.Stretch(back);
+        var circle = UiKit.Node("Circle", obj);
+        UiKit.Stretch(circle, 30f, 30f, 30f, 30f);
+        var ico = UiKit.Node("Ico", obj);
+        UiKit.Place(ico, new Vector2(0.5f, 1f), new Vector2(70f, 70f), new Vector2(0f, -10f));
+        var label = UiKit.Label(obj, "Score", "", 96f, Color.White, TextAlignment.Center, FontStyle.Bold);
+        UiKit.Stretch(label.GameObject, 0f, 0f, 0f, 40f);
+        var score = obj.AddComponent<CombatScore>();
+        score.Back = UiKit.Fill(back, Color.White, raycast: false);
+        score.Circle = UiKit.Fill(circle, Color.White, raycast: false);
+        score.Ico = UiKit.Fill(ico, Color.White, raycast: false);
+        var flyIn = obj.AddComponent<RectTransformFlyIn>();
+        flyIn.side = side;
+        flyIn.transition = 0f;
+    }
+
+    private static void BuildDamageScore(GameObject screen, string name, Vector2 anchor, Vector2 position)
+    {
+        var obj = UiKit.Node(name, screen);
+        UiKit.Place(obj, anchor, new Vector2(300f, 130f), position, new Vector2(0.5f, 0.5f));
+        obj.AddComponent<CanvasGroup>().Alpha = 0f;
+        var label = UiKit.Label(obj, "Value", "", 80f, BarRed, TextAlignment.Center, FontStyle.Bold);
+        UiKit.Stretch(label.GameObject);
+        obj.AddComponent<DamageScore>().Label = label;
+    }
+
+    private static void BuildCommands(GameObject screen)
+    {
+        var obj = UiKit.Node("Commands", screen);
+        var rect = UiKit.Band(obj, 0f, 170f);
+        rect.AnchoredPosition = new Vector2(0f, 300f);
+        var commands = obj.AddComponent<Commands>();
+
+        var (combat, _) = UiKit.TextButton(obj, "CombatButton", Translator.Translate("Attacca"), 52f, Color.Red, Color.White);
+        UiKit.Place(combat.GameObject, new Vector2(0.5f, 0.5f), new Vector2(440f, 150f));
+        var icon = UiKit.Node("Icon", combat.GameObject);
+        UiKit.Place(icon, new Vector2(0f, 0.5f), new Vector2(70f, 70f), new Vector2(24f, 0f));
+        commands.combatBtnIcon = UiKit.Fill(icon, Color.White, raycast: false);
+        combat.OnClick.AddListener(commands.OnCombatButtonClick);
+        commands.CombatButton = combat;
+
+        var (custom1, _) = UiKit.TextButton(obj, "CustomButton1", "", 40f, UiKit.WoodLight, UiKit.Paper);
+        UiKit.Place(custom1.GameObject, new Vector2(0f, 0.5f), new Vector2(250f, 130f), new Vector2(30f, 0f));
+        custom1.OnClick.AddListener(commands.OnCustomButtonClick1);
+        commands.CustomButton1 = custom1;
+
+        var (custom2, _) = UiKit.TextButton(obj, "CustomButton2", "", 40f, UiKit.WoodLight, UiKit.Paper);
+        UiKit.Place(custom2.GameObject, new Vector2(1f, 0.5f), new Vector2(250f, 130f), new Vector2(-30f, 0f));
+        custom2.OnClick.AddListener(commands.OnCustomButtonClick2);
+        commands.CustomButton2 = custom2;
+    }
+
+    private static void BuildFooter(GameObject screen)
+    {
+        var footer = UiKit.Node("Footer", screen);
+        UiKit.Band(footer, 0f, 260f);
+        UiKit.Fill(footer, UiKit.Wood, raycast: false);
+        var animation = footer.AddComponent<FooterAnimation>();
+
+        var avatar = UiKit.Node("Avatar", footer);
+        UiKit.Place(avatar, new Vector2(0f, 0.5f), new Vector2(200f, 200f), new Vector2(40f, 0f));
+        animation.PlayerAvatar = UiKit.Fill(avatar, Color.White, raycast: false);
+        animation.PlayerAvatar.PreserveAspect = true;
+
+        var icon = UiKit.Node("IconLife", footer);
+        UiKit.Place(icon, new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(290f, 0f));
+        animation.IconLife = UiKit.Fill(icon, Color.White, raycast: false);
+
+        var text = UiKit.Label(footer, "TextLife", "", 56f, Color.White, TextAlignment.Left, FontStyle.Bold);
+        UiKit.Stretch(text.GameObject, 410f, 0f, 40f, 0f);
+        animation.TextLife = text;
+    }
+
+    private static void BuildHitFlash(GameObject screen)
+    {
+        var obj = UiKit.Node("PlayerAnimation", screen);
+        UiKit.Stretch(obj);
+        var animation = obj.AddComponent<PlayerAnimation>();
+        var parent = UiKit.Node("Hit", obj);
+        UiKit.Stretch(parent);
+        // Shown on the first frame, once the flash pictures are transparent.
+        parent.SetActive(false);
+        var white = UiKit.Node("White", parent);
+        UiKit.Stretch(white);
+        animation.White = UiKit.Fill(white, Color.White.WithAlpha(0f), raycast: false);
+        var blood = UiKit.Node("Blood", parent);
+        UiKit.Stretch(blood);
+        animation.Blood = UiKit.Fill(blood, BarRed.WithAlpha(0f), raycast: false);
+        animation.Parent = parent;
+    }
+
+    private static void BuildSound(GameObject screen)
+    {
+        var obj = UiKit.Node("AudioManager", screen);
+        var ui = UiKit.Node("UI", obj).AddComponent<AudioSource>();
+        var music = UiKit.Node("Music", obj).AddComponent<AudioSource>();
+        music.Loop = true;
+        var sound = obj.AddComponent<AudioManager>();
+        sound.audioSourceUI = ui;
+        sound.audioSourceMusic = music;
+        var sfx = MinigameKit.Clip("placeholder_sfx");
+        sound.SetEnemyAudioClip(sfx, sfx, sfx, sfx);
+        sound.SetPlayerAudioClip(sfx, sfx, sfx, sfx);
+        sound.MusicBattle = MinigameKit.Clip("placeholder_music");
+    }
+
+    private static GameObject BuildPopup()
+    {
+        var root = UiKit.Node("CombatPopup");
+        UiKit.Stretch(root);
+        UiKit.Fill(root, UiKit.Shade);
+        var panel = MinigameKit.Panel(root, new Vector2(820f, 520f));
+        var title = UiKit.Label(panel, "Title", Translator.Translate("Sei sicuro?"), 56f, UiKit.Ink, TextAlignment.Center, FontStyle.Bold);
+        UiKit.Stretch(title.GameObject, 40f, 200f, 40f, 60f);
+        var popup = root.AddComponent<Popup>();
+
+        var (no, _) = UiKit.TextButton(panel, "NoButton", Translator.Translate("No"), 48f, UiKit.WoodLight, UiKit.Paper);
+        UiKit.Place(no.GameObject, new Vector2(0.27f, 0f), new Vector2(320f, 130f), new Vector2(0f, 50f), new Vector2(0.5f, 0f));
+        no.OnClick.AddListener(popup.OnNoClicked);
+        var (yes, _) = UiKit.TextButton(panel, "YesButton", Translator.Translate("Sì"), 48f, UiKit.Wood, UiKit.Paper);
+        UiKit.Place(yes.GameObject, new Vector2(0.73f, 0f), new Vector2(320f, 130f), new Vector2(0f, 50f), new Vector2(0.5f, 0f));
+        yes.OnClick.AddListener(popup.OnYesClicked);
+        return root;
+    }
+}
