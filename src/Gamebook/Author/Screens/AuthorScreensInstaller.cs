@@ -1,0 +1,51 @@
+using Gamebook.Engine.Platform;
+using Gamebook.Play;
+using Gamebook.Screens;
+
+namespace Gamebook.Author.Screens;
+
+/// <summary>
+/// Puts the author tools into a built app with its screens installed. In author mode the author screen's
+/// contents are laid over the "Previewer" screen and, unless told otherwise, a small launcher with the author
+/// screen and page navigator buttons is added on top; outside author mode nothing is installed and nothing
+/// leads to them.
+/// </summary>
+public static class AuthorScreensInstaller
+{
+    /// <summary>
+    /// Installs the author tools into <paramref name="scene"/>; returns the author screen, or null outside
+    /// author mode or when the app has no "Previewer" screen.
+    /// </summary>
+    /// <param name="authorMode">The app runs in author mode (the "--author" option).</param>
+    /// <param name="preferences">Author mode's own store; null opens <see cref="AuthorPreferences"/> in the app's data folder.</param>
+    /// <param name="dialogs">Folder and save dialogs; null uses <see cref="DesktopAuthorDialogs"/>.</param>
+    /// <param name="launcher">Adds the launcher buttons (until another screen offers them).</param>
+    public static PreviewerScreen? Install(GameScene scene, bool authorMode, IPreferenceStore? preferences = null,
+        IAuthorDialogs? dialogs = null, bool launcher = true)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        AuthorScreens.IsAuthorMode = authorMode;
+        if (!authorMode)
+        {
+            return null;
+        }
+        if (!UIManager.Controls.TryGetValue(AuthorScreens.PreviewerId, out var shell) || shell.IsDestroyed)
+        {
+            Log.Warning("<b>Previewer</b> the app has no author screen to install the author tools on");
+            return null;
+        }
+        // The shell's own placeholder title gives way to the author screen's contents.
+        foreach (var child in shell.GameObject.Children.Where(c => c.Name == "Title").ToList())
+        {
+            Engine.Scene.GameObject.Destroy(child);
+        }
+        var screen = scene.World.Instantiate<PreviewerScreen>(AuthorTemplates.AuthorScreen, shell.GameObject);
+        screen.Bind(preferences ?? AuthorPreferences.CreateStore(AppIdentity.Current.DataDirectory), dialogs ?? new DesktopAuthorDialogs());
+        screen.OnClose = AuthorScreens.ShowCover;
+        if (launcher)
+        {
+            scene.World.Instantiate(AuthorTemplates.Launcher);
+        }
+        return screen;
+    }
+}
