@@ -4,6 +4,7 @@ using Gamebook.Combat.Minigames;
 using Gamebook.Play;
 using Gamebook.Screens;
 using Gamebook.Services.Audio;
+using Gamebook.Services.Store;
 
 namespace Gamebook;
 
@@ -20,6 +21,7 @@ public static class AppInstaller
         ArgumentNullException.ThrowIfNull(scene);
         var screens = ScreensInstaller.Install(scene);
         AudioManager.Install(scene.World, screens);
+        DonationsInstaller.Install(scene.World);
         CombatStandardHelper.Install();
         MinigamesInstaller.Install();
         DiceScreen.Install();

@@ -26,6 +26,8 @@ public sealed class AppInstallerTests : StaticsTestBase
         Assert.NotNull(ScreenFactories.Dice);
         Assert.NotNull(ScreenFactories.Spinner);
         Assert.NotNull(ScreenFactories.Gesture);
+        Assert.NotNull(ScreenFactories.DonateDialog);
+        Assert.NotNull(ScreenFactories.BuyProduct);
 
         // Splash, chapter, cover: the cover starts the game; ten seconds is more than the fades take.
         scene.Step(300);

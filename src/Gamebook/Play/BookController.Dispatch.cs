@@ -5,6 +5,7 @@ using Gamebook.Engine.UI;
 using Gamebook.Screens;
 using Gamebook.Screens.Dialogs;
 using Gamebook.Screens.Templates;
+using Gamebook.Services;
 using Gamebook.Story.Model;
 using Gamebook.Story.Model.Entities;
 using Gamebook.Story.Model.Meta;
@@ -186,6 +187,14 @@ public partial class BookController
             return;
         }
         var success = string.IsNullOrEmpty(error);
+        if (success)
+        {
+            AnalyticsHelper.DonateSuccess();
+        }
+        else
+        {
+            AnalyticsHelper.DonateFail();
+        }
         var title = success ? Translator.Translate("GRAZIE!") : "Error";
         var body = success ? Translator.Translate("Il tuo contributo ci permetterà di sostenere il nostro progetto!\n\nGrazie!\n") : error!;
         dialog.Render(title, body, null, Translator.Translate("Continua"), false);

@@ -5,6 +5,7 @@ using Gamebook.Engine.Scene;
 using Gamebook.Play.Saves;
 using Gamebook.Screens;
 using Gamebook.Services.Prompts;
+using Gamebook.Services.Terms;
 using Gamebook.Story.Model;
 using Gamebook.Story.Model.AV_Map;
 using Gamebook.Story.Model.Combat;
@@ -47,6 +48,7 @@ public class GameManager : Component
     private const string HAS_DOWNLOADED_FAKE_FILE = "has-downloaded-fake-file";
 
     private readonly History history = new();
+    private GameObject? downloaderGo;
     private GameStatus? gameStatus;
     private bool subscribed;
 
@@ -295,10 +297,16 @@ public class GameManager : Component
         StartFromStatus(history.Pop());
     }
 
-    // The game waits for the reader to accept the terms; until the download dialog exists in this app,
-    // a book that asks for it cannot start a new game.
-    private static void OpenTermsDownload(AppInfoSO info) =>
-        Log.Error("GameManager: the terms download " + info.FakeDownloadUrl + " is required but its dialog is not available");
+    // The game waits until the terms download has succeeded: the dialog asks for a new game again when it ends.
+    private void OpenTermsDownload(AppInfoSO info)
+    {
+        if (downloaderGo is { IsDestroyed: false })
+        {
+            return;
+        }
+        var parent = FindWithTag(UI_CANVAS_TAG) ?? GameObject;
+        downloaderGo = TermsDownload.Open(parent, info.FakeDownloadUrl, NewGame).GameObject;
+    }
 
     // --- screens ---------------------------------------------------------------
 

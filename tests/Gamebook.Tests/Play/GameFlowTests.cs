@@ -3,6 +3,7 @@ using Gamebook.Engine.Scene;
 using Gamebook.Play;
 using Gamebook.Services;
 using Gamebook.Services.Prompts;
+using Gamebook.Services.Terms;
 using Gamebook.Tests.Services;
 using Gamebook.Story.Model.Entities;
 using Gamebook.Story.Model.Meta;
@@ -89,6 +90,22 @@ public sealed class GameFlowTests : StaticsTestBase
         var app = "application=" + AppIdentity.Current.AppId;
         Assert.Equal(new[] { $"start_of_the_story({app})", $"end_of_the_story({app}, label=4, success=True)" }, analytics.Events);
         Assert.Equal(1, Preferences.GetInt(RateModel.POSITIVE_END_KEY, 0));
+    }
+
+    [Fact]
+    public void A_book_that_asks_for_its_terms_opens_the_download_before_any_game_and_starts_once_it_succeeded()
+    {
+        var scene = Start(Fixture("terms"));
+
+        scene.NewGame();
+        scene.NewGame();
+        Assert.Equal(State.INIT, scene.State);
+        // Asking twice while the dialog is open opens no second one.
+        Assert.Single(scene.World.Roots.SelectMany(r => r.SelfAndDescendants()).Where(o => o.GetComponent<DownloaderText>() is not null));
+
+        Preferences.SetInt("has-downloaded-fake-file", 1);
+        scene.NewGame();
+        Assert.Equal(State.STARTED, scene.State);
     }
 
     [Fact]
