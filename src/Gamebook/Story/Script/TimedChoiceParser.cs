@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Gamebook.Story.Model;
 using Gamebook.Story.Rules;
+using Gamebook.Story.Text;
 
 namespace Gamebook.Story.Script;
 
@@ -27,11 +28,19 @@ public static class TimedChoiceParser
         {
             Text = match.Groups[1].Value,
             Next = match.Groups[2].Value,
-            Lifetime = float.Parse(match.Groups[3].Value, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture),
+            Lifetime = Seconds(match.Groups[3].Value),
             ShouldRevelaAtTheEnd = match.Groups[4].Success,
         };
         ChoiceClauses.Fill(choice, line, collect: false);
         return choice;
+    }
+
+    // Beyond the float range the parse gives infinity, a timer that never runs out: such a number
+    // stops the read, as every other number that does not fit its field.
+    private static float Seconds(string text)
+    {
+        var seconds = float.Parse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture);
+        return float.IsFinite(seconds) ? seconds : throw new BookReadException("Numero non valido, fuori dai limiti: " + text);
     }
 
     public static bool IsReq(string line) => ChoiceClauses.IsReq(line);

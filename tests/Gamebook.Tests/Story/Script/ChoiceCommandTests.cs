@@ -80,6 +80,7 @@ public sealed class ChoiceCommandTests : StaticsTestBase
     [Theory]
     [InlineData("@character-creation-choice [Crea] #1 32768")]
     [InlineData("@endOfTheStory [Fine] positive 2147483648")]
+    [InlineData("@choice-timer [Scappa] #20 1000000000000000000000000000000000000000")]
     [InlineData("@scelta [Vai] #2 @req personaggio forza grande 3")]
     public void Numbers_that_do_not_fit_and_unknown_clause_words_stop_the_read(string line)
     {
