@@ -63,6 +63,8 @@ public sealed class AudioManager : SingleComponent<AudioManager>
         // A fade still running ends now, so whoever waits for it is still told.
         musicFade?.Kill(complete: true);
         musicFade = null;
+        // Stopped first, so that the start position is where the new playback begins, not a seek of the old one.
+        source.Stop();
         source.Clip = MusicBattle;
         source.Volume = 1f;
         source.Time = MusicStart;
