@@ -52,7 +52,7 @@ public static class CombatScreenTemplates
 
         BuildCommands(screen);
         BuildFooter(screen);
-        BuildDamageScore(screen, "PlayerDamageScore", new Vector2(0.2f, 0f), new Vector2(0f, 300f));
+        BuildDamageScore(screen, "PlayerDamageScore", new Vector2(0.5f, 0f), new Vector2(0f, 520f));
         BuildHitFlash(screen);
 
         var fader = UiKit.Node("Fader", screen);
