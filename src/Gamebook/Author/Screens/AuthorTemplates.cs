@@ -210,23 +210,27 @@ public static class AuthorTemplates
         return root;
     }
 
-    private static GameObject TopCanvas(string name, int sortingOrder)
+    private static GameObject TopCanvas(string name, int sortingOrder, float match)
     {
         var root = UiKit.Node(name);
         UiKit.Stretch(root);
         root.AddComponent<Canvas>().SortingOrder = sortingOrder;
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(1080f, 1920f);
-        scaler.MatchWidthOrHeight = 1f;
+        scaler.MatchWidthOrHeight = match;
         return root;
     }
 
     private static GameObject BuildNavigator()
     {
-        var root = TopCanvas("Navigator", NavigatorSortingOrder);
+        // Scaled by the width, so the panel spans the window whatever its shape.
+        var root = TopCanvas("Navigator", NavigatorSortingOrder, 0f);
         var panel = UiKit.Node("Panel", root);
         UiKit.Place(panel, new Vector2(0.5f, 1f), new Vector2(1080f, 760f));
-        UiKit.Fill(panel, UiKit.Paper.WithAlpha(0.96f));
+        UiKit.Fill(panel, UiKit.Paper);
+        var edge = UiKit.Node("Edge", panel);
+        UiKit.Band(edge, 0f, 10f);
+        UiKit.Fill(edge, UiKit.Wood, raycast: false);
         var navigator = panel.AddComponent<Navigator>();
         navigator.ButtonTemplate = LabelButton;
 
@@ -289,10 +293,15 @@ public static class AuthorTemplates
 
     private static GameObject BuildLauncher()
     {
-        var root = TopCanvas("AuthorLauncher", LauncherSortingOrder);
+        var root = TopCanvas("AuthorLauncher", LauncherSortingOrder, 1f);
         var launcher = root.AddComponent<AuthorLauncher>();
-        launcher.AuthorBtn = Button(root, "AuthorButton", "Author", new Vector2(1f, 0.62f), new Vector2(180f, 90f), UiKit.Ink.WithAlpha(0.85f), UiKit.Paper);
-        launcher.PagesBtn = Button(root, "PagesButton", "Pages", new Vector2(1f, 0.56f), new Vector2(180f, 90f), UiKit.Ink.WithAlpha(0.85f), UiKit.Paper);
+        // Bottom right, just above the reading screen's footer.
+        var (author, _) = UiKit.TextButton(root, "AuthorButton", "Author", SmallSize, UiKit.Ink.WithAlpha(0.85f), UiKit.Gold);
+        UiKit.Place(author.GameObject, new Vector2(1f, 0f), new Vector2(170f, 80f), new Vector2(-10f, 230f));
+        var (pages, _) = UiKit.TextButton(root, "PagesButton", "Pages", SmallSize, UiKit.Ink.WithAlpha(0.85f), UiKit.Gold);
+        UiKit.Place(pages.GameObject, new Vector2(1f, 0f), new Vector2(170f, 80f), new Vector2(-10f, 130f));
+        launcher.AuthorBtn = author;
+        launcher.PagesBtn = pages;
         return root;
     }
 }
