@@ -207,7 +207,7 @@ public class Cover : Component
         }
     }
 
-    private void OnArchiveDone(ArchiveManager.OnDoneResponse response)
+    internal void OnArchiveDone(ArchiveManager.OnDoneResponse response)
     {
         if (response.success)
         {
