@@ -6,6 +6,7 @@ using Gamebook.Engine.UI;
 using Gamebook.Engine.UI.Text;
 using Gamebook.Play;
 using Gamebook.Screens.Reading;
+using Gamebook.Screens.Sheets;
 using Gamebook.Story.Text;
 
 namespace Gamebook.Screens.Templates;
@@ -17,11 +18,11 @@ namespace Gamebook.Screens.Templates;
 /// </summary>
 public static class ScreenTemplates
 {
-    /// <summary>Height of the reading screen's header and footer bands.</summary>
+    /// <summary>Height of the reading screen's header band.</summary>
     public const float HeaderHeight = 150f;
 
-    /// <inheritdoc cref="HeaderHeight"/>
-    public const float FooterHeight = 110f;
+    /// <summary>Height the footer rises to when shown: a tenth of the reference screen.</summary>
+    public const float FooterHeight = 192f;
 
     public static readonly Template Splash = new("Splash", BuildSplash);
 
@@ -92,26 +93,19 @@ public static class ScreenTemplates
         var root = Screen<BookUIController>("BookScreen", UiKit.Paper);
         var parts = root.AddComponent<ReadingScreen>();
 
-        // Header: the logo at the left; the header's own contents belong to the header.
+        // Header: the logo, then the history button, the title and the settings button in one row.
         var header = UiKit.Node("Header", root);
         UiKit.Band(header, 1f, HeaderHeight);
         UiKit.Fill(header, UiKit.Wood);
         var logoObject = UiKit.Node("Logo", header);
         UiKit.Place(logoObject, new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(30f, 0f), new Vector2(0f, 0.5f));
+        parts.HeaderController = SheetTemplates.BuildHeader(header);
         var logoImage = UiKit.Fill(logoObject, UiKit.Gold);
         logoImage.Sprite = ScreenAssets.LoadSprite("_Common/UI/logo");
         var logoButton = logoObject.AddComponent<Button>();
         logoButton.TargetGraphic = logoImage;
         logoObject.AddComponent<Logo>().Button = logoButton;
         parts.Header = header;
-
-        // Footer: switched by the screen controller; its contents belong to the footer.
-        var footer = UiKit.Node("Footer", root);
-        UiKit.Band(footer, 0f, FooterHeight);
-        footer.AddComponent<CanvasGroup>();
-        UiKit.Fill(footer, UiKit.Wood);
-        root.GetComponent<BookUIController>()!.Footer = footer;
-        parts.Footer = footer;
 
         // The page: a vertical scroll view between header and footer.
         var page = UiKit.Node("ScrollViewMain", root);
@@ -152,6 +146,16 @@ public static class ScreenTemplates
         choices.SetActive(false);
         parts.ChoicesContainer = choices;
         parts.ScrollRect = scroll;
+        parts.ScrollViewController = SheetTemplates.AddPageArea(page);
+
+        // Footer: folded away (no height) until the game shows it; drawn above the page's lower edge.
+        var footer = UiKit.Node("Footer", root);
+        UiKit.Band(footer, 0f, 0f);
+        footer.AddComponent<CanvasGroup>();
+        UiKit.Fill(footer, UiKit.Wood);
+        root.GetComponent<BookUIController>()!.Footer = footer;
+        parts.Footer = footer;
+        parts.FooterView = SheetTemplates.BuildFooter(footer);
         return root;
     }
 
