@@ -14,4 +14,6 @@ public static partial class OverlayTemplates
     public static readonly Template TraderRow = new("TraderRow", BuildTraderRow);
 
     public static readonly Template BadgePopup = new("BadgeEarned", BuildBadgePopup);
+
+    public static readonly Template Score = new("Score", BuildScore);
 }

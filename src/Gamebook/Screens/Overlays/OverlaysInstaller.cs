@@ -11,5 +11,6 @@ public static class OverlaysInstaller
         BookController.TraderView = (parent, trader, inventory) => TraderView.Open(parent, trader, inventory);
         BookController.BadgePopupView = (parent, id, text, value, description, fullPath) =>
             BadgeEarnedController.Open(parent, id, text, value, description, fullPath);
+        ScreenFactories.Score = (parent, final, ranks, badges, stats, onClose) => Score.Open(parent, final, ranks, badges, stats, onClose);
     }
 }
