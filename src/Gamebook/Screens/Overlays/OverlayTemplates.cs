@@ -16,4 +16,8 @@ public static partial class OverlayTemplates
     public static readonly Template BadgePopup = new("BadgeEarned", BuildBadgePopup);
 
     public static readonly Template Score = new("Score", BuildScore);
+
+    public static readonly Template CharacterCreation = new("CharacterCreation", BuildCharacterCreation);
+
+    public static readonly Template CharacterCreationRow = new("CharacterCreationItem", BuildCharacterCreationRow);
 }

@@ -12,5 +12,6 @@ public static class OverlaysInstaller
         BookController.BadgePopupView = (parent, id, text, value, description, fullPath) =>
             BadgeEarnedController.Open(parent, id, text, value, description, fullPath);
         ScreenFactories.Score = (parent, final, ranks, badges, stats, onClose) => Score.Open(parent, final, ranks, badges, stats, onClose);
+        ScreenFactories.CharacterCreation = (parent, choice, onEnd) => CharacterCreation.Open(parent, choice, onEnd);
     }
 }
