@@ -59,6 +59,8 @@ internal sealed class SheetsApp : IDisposable
         #2
         Secondo.
         @choice [Indietro] #1
+
+        @endOfFile
         """;
 
     private readonly string folder;
