@@ -1,0 +1,128 @@
+using System.Numerics;
+using Gamebook.Engine.Rendering;
+using Gamebook.Engine.Scene;
+using Gamebook.Engine.UI;
+using Gamebook.Engine.UI.Text;
+using Gamebook.Screens.Templates;
+using Gamebook.Story.Text;
+
+namespace Gamebook.Screens.Settings;
+
+/// <summary>
+/// The settings panel and the credits overlay. Both cover their parent with a shade that takes every
+/// tap; the settings root carries its own canvas group, which leaving the game fades at once.
+/// </summary>
+public static class SettingsTemplates
+{
+    /// <summary>The music button's text before its first press: the music plays at start.</summary>
+    public const string MusicLabel = "Music Off";
+
+    public static readonly Template Settings = new("Settings", BuildSettings);
+
+    public static readonly Template Credits = new("Credits", BuildCredits);
+
+    private static (GameObject Root, GameObject Panel) Overlay(string name, Vector2 size)
+    {
+        var root = UiKit.Node(name);
+        UiKit.Stretch(root);
+        UiKit.Fill(root, UiKit.Shade);
+        var panel = UiKit.Node("Panel", root);
+        UiKit.Place(panel, new Vector2(0.5f, 0.5f), size, pivot: new Vector2(0.5f, 0.5f));
+        UiKit.Fill(panel, UiKit.Paper);
+        var frame = UiKit.Node("Frame", panel);
+        UiKit.Band(frame, 1f, 16f);
+        UiKit.Fill(frame, UiKit.Wood, raycast: false);
+        return (root, panel);
+    }
+
+    private static GameObject Row(GameObject column, string name, string text, Action<SettingsController> action, SettingsController settings)
+    {
+        var (button, _) = UiKit.TextButton(column, name, text, 44f, UiKit.Wood, UiKit.Paper);
+        button.GameObject.AddComponent<LayoutElement>().PreferredHeight = 110f;
+        button.OnClick.AddListener(() => action(settings));
+        return button.GameObject;
+    }
+
+    private static GameObject BuildSettings()
+    {
+        var (root, panel) = Overlay("Settings", new Vector2(900f, 1700f));
+        root.AddComponent<CanvasGroup>();
+        var settings = root.AddComponent<SettingsController>();
+
+        var column = UiKit.Node("Buttons", panel);
+        UiKit.Stretch(column, 80f, 60f, 80f, 150f);
+        var layout = column.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 22f;
+        layout.ChildControlWidth = true;
+        layout.ChildControlHeight = true;
+        layout.ChildForceExpandHeight = false;
+
+        settings.MusicBtn = Row(column, "MusicButton", MusicLabel, s => s.ToggleMusic(), settings);
+        Row(column, "CreditsButton", Translator.Translate("Crediti"), s => s.CreateCredits(), settings);
+        settings.ShareBtn = Row(column, "ShareButton", Translator.Translate("Condividi"), s => s.Share(), settings);
+        settings.DonateBtn = Row(column, "DonateButton", Translator.Translate("Dona"), s => s.Donate(), settings);
+        Row(column, "ContactButton", Translator.Translate("Contattaci"), s => s.ContactUs(), settings);
+        Row(column, "FollowButton", Translator.Translate("Seguici su Facebook"), s => s.Follow(), settings);
+        Row(column, "CatalogButton", Translator.Translate("Catalogo"), s => s.Catalog(), settings);
+        Row(column, "CoverButton", "Menu", s => s.GoToCover(), settings);
+
+        var divider = UiKit.Node("DividerNavigator", column);
+        divider.AddComponent<LayoutElement>().PreferredHeight = 8f;
+        UiKit.Fill(divider, UiKit.WoodLight, raycast: false);
+        settings.DividerNavigator = divider;
+        settings.ValidatorBtn = Row(column, "ValidatorButton", "Previewer", s => s.GoToValidator(), settings);
+        settings.NavigatorBtn = Row(column, "NavigatorButton", "Navigator", s => s.CreateNavigator(), settings);
+        settings.BlackboardBtn = Row(column, "BlackboardButton", "Blackboard", s => s.CreateBlackboard(), settings);
+
+        var title = UiKit.Label(panel, "Title", "", 50f, UiKit.Ink, TextAlignment.Center, FontStyle.Bold);
+        UiKit.Band(title.GameObject, 1f, 130f);
+        var (close, _) = UiKit.TextButton(panel, "CloseButton", "X", 46f, UiKit.Ink, UiKit.Paper);
+        UiKit.Place(close.GameObject, new Vector2(1f, 1f), new Vector2(90f, 90f), new Vector2(-20f, -30f));
+        close.OnClick.AddListener(settings.Close);
+        settings.CreditsTemplate = Credits;
+        return root;
+    }
+
+    private static GameObject BuildCredits()
+    {
+        var (root, panel) = Overlay("Credits", new Vector2(900f, 1500f));
+        var credits = root.AddComponent<Credits>();
+
+        var view = UiKit.Node("Scroll", panel);
+        UiKit.Stretch(view, 60f, 420f, 60f, 150f);
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var viewport = UiKit.Node("Viewport", view);
+        UiKit.Stretch(viewport);
+        UiKit.Fill(viewport, UiKit.Paper.WithAlpha(0f));
+        viewport.AddComponent<RectMask2D>();
+        var content = UiKit.Node("Content", viewport);
+        var rect = UIObjects.RectOf(content);
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = Vector2.Zero;
+        var column = content.AddComponent<VerticalLayoutGroup>();
+        column.ChildControlWidth = true;
+        column.ChildControlHeight = true;
+        column.ChildForceExpandHeight = false;
+        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Viewport = UIObjects.RectOf(viewport);
+        scroll.Content = rect;
+        credits.MainTxt = UiKit.Label(content, "MainTxt", "", 44f, UiKit.Ink, TextAlignment.Top);
+
+        credits.DeviceIdTxt = UiKit.Label(panel, "DeviceIdTxt", "", 30f, UiKit.Ink.WithAlpha(0.7f), TextAlignment.Center);
+        UiKit.Place(credits.DeviceIdTxt.GameObject, new Vector2(0.5f, 0f), new Vector2(800f, 80f), new Vector2(0f, 320f), new Vector2(0.5f, 0f));
+
+        var (privacy, _) = UiKit.TextButton(panel, "PrivacyButton", Translator.Translate("Privacy"), 44f, UiKit.WoodLight, UiKit.Paper);
+        UiKit.Place(privacy.GameObject, new Vector2(0.27f, 0f), new Vector2(360f, 120f), new Vector2(0f, 180f), new Vector2(0.5f, 0f));
+        var (apply, _) = UiKit.TextButton(panel, "ApplyButton", Translator.Translate("Collabora"), 44f, UiKit.WoodLight, UiKit.Paper);
+        UiKit.Place(apply.GameObject, new Vector2(0.73f, 0f), new Vector2(360f, 120f), new Vector2(0f, 180f), new Vector2(0.5f, 0f));
+        var (close, _) = UiKit.TextButton(panel, "CloseButton", Translator.Translate("Chiudi"), 44f, UiKit.Wood, UiKit.Paper);
+        UiKit.Place(close.GameObject, new Vector2(0.5f, 0f), new Vector2(500f, 120f), new Vector2(0f, 40f), new Vector2(0.5f, 0f));
+        credits.PrivacyBtn = privacy;
+        credits.ApplyBtn = apply;
+        credits.CloseBtn = close;
+        return root;
+    }
+}
