@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gamebook.Author.Screens;
 using Gamebook.Engine.RaylibBackend;
 using Gamebook.Engine.Rendering;
 using Gamebook.Engine.UI;
@@ -31,6 +32,7 @@ public sealed class HostBookScene(GameScene game) : IDesktopScene
         feed = new InputFeed(ui, RaylibInput.Clipboard);
         ScreenAssets.Textures = context.Textures;
         AppInstaller.Install(game);
+        AuthorScreensInstaller.Install(game, context.Options.Author);
     }
 
     public bool Back() => false;

@@ -1,8 +1,9 @@
-using Gamebook.Combat;
 using Gamebook.Combat.Dice;
 using Gamebook.Combat.Minigames;
 using Gamebook.Play;
 using Gamebook.Screens;
+using Gamebook.Screens.Cover;
+using Gamebook.Screens.Overlays;
 using Gamebook.Services.Audio;
 using Gamebook.Services.Store;
 
@@ -20,9 +21,12 @@ public static class AppInstaller
     {
         ArgumentNullException.ThrowIfNull(scene);
         var screens = ScreensInstaller.Install(scene);
-        AudioManager.Install(scene.World, screens);
+        OverlaysInstaller.Install();
+        // The cover starts and silences its own music, so the sound player is not hooked to the cover screen.
+        AudioManager.Install(scene.World);
+        CoverInstaller.Install(screens);
         DonationsInstaller.Install(scene.World);
-        CombatStandardHelper.Install();
+        Combat.CombatStandard.CombatScreenInstaller.Install();
         MinigamesInstaller.Install();
         DiceScreen.Install();
         return screens;

@@ -1,3 +1,4 @@
+using Gamebook.Combat;
 using Gamebook.Engine.Platform;
 using Gamebook.Engine.Scene;
 using Gamebook.Play;
@@ -23,14 +24,23 @@ public sealed class AppInstallerTests : StaticsTestBase
         Assert.NotNull(ScreenFactories.ApplyMusic);
         Assert.NotNull(ScreenFactories.PlayCheckpoint);
         Assert.NotNull(ScreenFactories.Combat);
+        Assert.NotNull(CombatStandardHelper.CombatUI);
         Assert.NotNull(ScreenFactories.Dice);
         Assert.NotNull(ScreenFactories.Spinner);
         Assert.NotNull(ScreenFactories.Gesture);
         Assert.NotNull(ScreenFactories.DonateDialog);
+        Assert.NotNull(ScreenFactories.Score);
+        Assert.NotNull(ScreenFactories.CharacterCreation);
+        Assert.NotNull(BookController.TraderView);
+        Assert.NotNull(BookController.BadgePopupView);
         Assert.NotNull(ScreenFactories.BuyProduct);
 
-        // Splash, chapter, cover: the cover starts the game; ten seconds is more than the fades take.
+        // Splash, chapter, cover: ten seconds is more than the fades take; the cover then waits for the reader.
         scene.Step(300);
+        Assert.NotNull(ScreenFactories.CoverStartPopup);
+        Assert.Equal(State.INIT, scene.State);
+        scene.NewGame();
+        scene.Step(60);
 
         Assert.Equal(State.STARTED, scene.State);
         Assert.Equal("1", scene.CurrentPage!.Label);
