@@ -3,6 +3,7 @@ using Gamebook.Combat.Minigames;
 using Gamebook.Play;
 using Gamebook.Screens;
 using Gamebook.Screens.Cover;
+using Gamebook.Screens.Maps;
 using Gamebook.Screens.Overlays;
 using Gamebook.Services.Audio;
 using Gamebook.Services.Store;
@@ -22,6 +23,7 @@ public static class AppInstaller
         ArgumentNullException.ThrowIfNull(scene);
         var screens = ScreensInstaller.Install(scene);
         OverlaysInstaller.Install();
+        MapsInstaller.Install(scene.World);
         // The cover starts and silences its own music, so the sound player is not hooked to the cover screen.
         AudioManager.Install(scene.World);
         CoverInstaller.Install(screens);
