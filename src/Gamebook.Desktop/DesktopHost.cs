@@ -30,9 +30,17 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DesktopOptions options)
     {
         this.options = options ?? throw new ArgumentNullException(nameof(options));
-        AppIdentity.Current = AppIdentity.Create(AppId, "1.0.0", "Gamebook", options.DataDir);
+        // GAMEBOOK_RESOURCES plays another resources folder (a book and its art) in place of the built-in one.
+        var root = Environment.GetEnvironmentVariable("GAMEBOOK_RESOURCES") is { Length: > 0 } folder ? folder : null;
+        if (root is not null)
+        {
+            Resources.Store = new FolderResources(root);
+        }
+        // The window and the cover carry the book's own name when its app information gives one.
+        var productName = AppInfoSO.Load()?.AppName is { Length: > 0 } bookName ? bookName : "Gamebook";
+        AppIdentity.Current = AppIdentity.Create(AppId, "1.0.0", productName, options.DataDir);
         world = new World(new SystemClock());
-        window = new RaylibWindow(720, 960, "Gamebook", world.TargetFrameRate);
+        window = new RaylibWindow(720, 960, productName, world.TargetFrameRate);
         var bookUi = Resources.TryGetPath("Book/UI", out var uiFolder) && Directory.Exists(uiFolder) ? uiFolder : null;
         var files = FontFinder.Find(options.Font ?? Environment.GetEnvironmentVariable("GAMEBOOK_FONT"), bookUi)
             ?? throw new InvalidOperationException("No font found: pass --font PATH or install a sans font (fc-match sans).");
@@ -49,8 +57,6 @@ public sealed class DesktopHost : IDisposable
         else
         {
             var prefs = new FilePreferenceStore(Path.Combine(AppIdentity.Current.DataDirectory, "preferences.json"));
-            // GAMEBOOK_RESOURCES plays another resources folder (a book and its art) in place of the built-in one.
-            var root = Environment.GetEnvironmentVariable("GAMEBOOK_RESOURCES") is { Length: > 0 } folder ? folder : null;
             scene = new HostBookScene(GameSceneBuilder.Build(world, new GameSceneSettings { Preferences = prefs, ResourcesRoot = root, WithServices = true }));
         }
     }

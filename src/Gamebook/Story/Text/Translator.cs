@@ -144,6 +144,14 @@ public static class Translator
         ["Usa"] = "Use",
         ["Vota la Storia"] = "Rate this Story",
         ["Vuoi rimuovere questo oggetto?"] = "Do you want to remove this item?",
+
+        // Interface texts of the gallery and gesture screens that the table above lacks: without them an
+        // English book would show them in Italian.
+        ["Galleria"] = "Gallery",
+        ["Hai tracciato"] = "You drew",
+        ["Nessun simbolo è stato riconosciuto."] = "No symbol was recognised.",
+        ["Tentativi esauriti"] = "No attempts left",
+        ["Traccia il simbolo"] = "Draw the symbol",
     };
 
     private static readonly Dictionary<string, string> enumWords = new(StringComparer.Ordinal)

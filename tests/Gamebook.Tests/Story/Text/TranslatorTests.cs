@@ -13,6 +13,7 @@ public sealed class TranslatorTests : StaticsTestBase
     [InlineData("si", "si")]
     [InlineData("Si", "Si")]
     [InlineData("Attacco", "Attack")]
+    [InlineData("Galleria", "Gallery")]
     [InlineData("Attacca", "Attack")]
     [InlineData("Conferma", "Confirm")]
     [InlineData("Confermi", "Confirm")]
