@@ -32,7 +32,7 @@ public sealed class HostBookScene(GameScene game) : IDesktopScene
         feed = new InputFeed(ui, RaylibInput.Clipboard);
         ScreenAssets.Textures = context.Textures;
         AppInstaller.Install(game);
-        AuthorScreensInstaller.Install(game, context.Options.Author);
+        AuthorScreensInstaller.Install(game, context.Options.Author, launcher: false);
     }
 
     public bool Back() => false;

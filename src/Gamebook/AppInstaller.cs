@@ -3,8 +3,11 @@ using Gamebook.Combat.Minigames;
 using Gamebook.Play;
 using Gamebook.Screens;
 using Gamebook.Screens.Cover;
+using Gamebook.Screens.Gallery;
+using Gamebook.Screens.Links;
 using Gamebook.Screens.Maps;
 using Gamebook.Screens.Overlays;
+using Gamebook.Screens.Settings;
 using Gamebook.Services.Audio;
 using Gamebook.Services.Store;
 
@@ -27,6 +30,9 @@ public static class AppInstaller
         // The cover starts and silences its own music, so the sound player is not hooked to the cover screen.
         AudioManager.Install(scene.World);
         CoverInstaller.Install(screens);
+        GalleryInstaller.Install(screens);
+        SettingsInstaller.Install();
+        LinksInstaller.Install();
         DonationsInstaller.Install(scene.World);
         Combat.CombatStandard.CombatScreenInstaller.Install();
         MinigamesInstaller.Install();

@@ -29,6 +29,7 @@ public sealed class AppInstallerTests : StaticsTestBase
         Assert.NotNull(ScreenFactories.Spinner);
         Assert.NotNull(ScreenFactories.Gesture);
         Assert.NotNull(ScreenFactories.DonateDialog);
+        Assert.NotNull(ScreenFactories.GalleryHasThumbnail);
         Assert.NotNull(ScreenFactories.Score);
         Assert.NotNull(ScreenFactories.CharacterCreation);
         Assert.NotNull(BookController.TraderView);
