@@ -3,6 +3,7 @@ using Gamebook.Engine.RaylibBackend;
 using Gamebook.Engine.Rendering;
 using Gamebook.Engine.Scene;
 using Gamebook.Play;
+using Gamebook.Story.Script;
 
 namespace Gamebook.Desktop;
 
@@ -50,6 +51,9 @@ public sealed class DesktopHost : IDisposable
             Resources.TryGetPath(path, out var file, ".png", ".jpg", ".jpeg") ? file : null);
         renderer = new RaylibRenderer(fonts, textures);
         context = new DesktopContext(world, fonts, textures, options);
+        // The book definition is read while the game is built: its pictures (paragraph art, maps, pins)
+        // must find their files by then, or each falls back to its placeholder.
+        MetaParser.SpriteLoader = ((ITextureSource)textures).LoadSprite;
         if (options.Widgets)
         {
             scene = new WidgetGallery();

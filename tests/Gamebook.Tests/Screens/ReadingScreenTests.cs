@@ -31,6 +31,28 @@ public sealed class ReadingScreenTests : StaticsTestBase
     }
 
     [Fact]
+    public void A_declared_picture_shows_its_own_art_and_an_undeclared_one_the_placeholder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pix-" + Guid.NewGuid().ToString("N"));
+        var book = Directory.CreateDirectory(Path.Combine(folder, "Book")).FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(book, "Meta.txt"), "@title [Pix]\n@author [Tests]\n@image-id well [The well]\n");
+            File.WriteAllText(Path.Combine(book, "Chapter.txt"), "#1\nText.\n@pix up well\n@pix down lake\n@choice [On] #1\n\n@endOfFile\n");
+            File.WriteAllText(Path.Combine(book, "Characters.txt"), "");
+            File.WriteAllText(Path.Combine(book, "Enemies.txt"), "");
+            var app = new ScreensHarness(folder, "Book/Pix/well").Started();
+
+            Assert.Equal("Book/Pix/well", app.View.ImageUp!.Sprite!.Texture.Name);
+            Assert.Equal(ScreenAssets.PlaceholderPix, app.View.ImageDown!.Sprite!.Texture.Name);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
     public void A_choice_that_is_not_choosable_is_drawn_but_a_click_on_it_does_nothing()
     {
         var app = new ScreensHarness().Started();

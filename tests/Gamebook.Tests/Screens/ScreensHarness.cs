@@ -7,6 +7,7 @@ using Gamebook.Engine.UI.Text;
 using Gamebook.Play;
 using Gamebook.Screens;
 using Gamebook.Screens.Reading;
+using Gamebook.Story.Script;
 
 namespace Gamebook.Tests.Screens;
 
@@ -16,12 +17,18 @@ namespace Gamebook.Tests.Screens;
 /// </summary>
 internal sealed class ScreensHarness
 {
-    public ScreensHarness(string book = "screens")
+    public ScreensHarness(string book = "screens", params string[] pictures)
     {
         World = new World(new ManualClock());
         Textures = new MemoryTextureSource();
         Textures.Add(ScreenAssets.PlaceholderPix, 64, 48);
+        foreach (var picture in pictures)
+        {
+            Textures.Add(picture, 40, 30);
+        }
         ScreenAssets.Textures = Textures;
+        // As the desktop host does: the book definition finds its pictures while the game is built.
+        MetaParser.SpriteLoader = ((ITextureSource)Textures).LoadSprite;
         ScreenFactories.PlayCheckpoint = () => Sounds.Add("checkpoint");
         ScreenFactories.ApplySfx = id => Sounds.Add("sfx:" + id);
         Scene = GameSceneBuilder.Build(World, new GameSceneSettings

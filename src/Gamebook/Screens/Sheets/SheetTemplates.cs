@@ -27,7 +27,9 @@ public static partial class SheetTemplates
         var row = header.AddComponent<HorizontalLayoutGroup>();
         row.Padding = new RectOffset(30f, 30f, 20f, 20f);
         row.Spacing = 24f;
-        row.ChildControlWidth = false;
+        // The row sets the widths: the buttons keep theirs and the title takes what is left, so the
+        // settings button sits at the right edge whatever the window's width.
+        row.ChildControlWidth = true;
         row.ChildControlHeight = false;
         row.ChildForceExpandWidth = false;
         row.ChildForceExpandHeight = false;
@@ -38,6 +40,7 @@ public static partial class SheetTemplates
 
         var (back, _) = UiKit.TextButton(header, "HistoryButton", "<", 60f, UiKit.WoodLight, UiKit.Paper);
         UIObjects.RectOf(back.GameObject).SizeDelta = new Vector2(110f, 110f);
+        FixedWidth(back.GameObject, 110f);
         back.OnClick.AddListener(controller.GoBack);
         view.BackButton = back.GameObject;
 
@@ -46,12 +49,27 @@ public static partial class SheetTemplates
         title.FontSizeMin = 26f;
         title.FontSizeMax = 44f;
         UIObjects.RectOf(title.GameObject).SizeDelta = new Vector2(620f, 110f);
+        var titleWidth = title.GameObject.AddComponent<LayoutElement>();
+        titleWidth.MinWidth = 0f;
+        titleWidth.PreferredWidth = 0f;
+        titleWidth.FlexibleWidth = 1f;
         view.TitleText = title;
 
         var (settings, _) = UiKit.TextButton(header, "SettingsButton", "···", 60f, UiKit.WoodLight, UiKit.Paper);
         UIObjects.RectOf(settings.GameObject).SizeDelta = new Vector2(110f, 110f);
+        FixedWidth(settings.GameObject, 110f);
         settings.OnClick.AddListener(controller.ShowSettings);
         return controller;
+    }
+
+    /// <summary>Keeps a child of a width-controlling row at one width.</summary>
+    public static void FixedWidth(GameObject obj, float width)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        var element = obj.GetComponent<LayoutElement>() ?? obj.AddComponent<LayoutElement>();
+        element.MinWidth = width;
+        element.PreferredWidth = width;
+        element.FlexibleWidth = 0f;
     }
 
     /// <summary>Fills the footer: the stat strip at the left and the avatar at the right. The footer starts folded (no height).</summary>

@@ -99,6 +99,7 @@ public static class ScreenTemplates
         UiKit.Fill(header, UiKit.Wood);
         var logoObject = UiKit.Node("Logo", header);
         UiKit.Place(logoObject, new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(30f, 0f), new Vector2(0f, 0.5f));
+        SheetTemplates.FixedWidth(logoObject, 110f);
         parts.HeaderController = SheetTemplates.BuildHeader(header);
         var logoImage = UiKit.Fill(logoObject, UiKit.Gold);
         logoImage.Sprite = ScreenAssets.LoadSprite("_Common/UI/logo");

@@ -76,6 +76,21 @@ public sealed class PageAreaTests : StaticsTestBase
         Assert.Equal("1", book.App.Label);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_settings_button_sits_at_the_right_end_of_the_header_and_the_title_fills_the_gap(bool history)
+    {
+        using var book = new SheetsApp(meta => meta.HasHistory = history);
+        var header = UIObjects.RectOf(book.Reading.Header!).WorldRect;
+        var settings = UIObjects.RectOf(book.Reading.Header!.Find("SettingsButton")!).WorldRect;
+        var title = UIObjects.RectOf(book.Header.TitleText!.GameObject).WorldRect;
+
+        Assert.InRange(header.XMax - settings.XMax, 0f, header.Width * 0.05f);
+        Assert.True(title.XMax <= settings.X, "the title overlaps the settings button");
+        Assert.True(title.Width > header.Width * 0.4f, $"the title is only {title.Width} of {header.Width} wide");
+    }
+
     [Fact]
     public void A_book_without_history_has_no_history_button_and_a_centred_title_row()
     {
