@@ -46,6 +46,8 @@ public sealed class CombatScore : Component
         if (Ico is not null)
         {
             Ico.Sprite = isAttacking ? AttackSprite : DefenseSprite;
+            // Without a picture the image would draw a plain white box.
+            Ico.Enabled = Ico.Sprite is not null;
         }
         var sequence = Tweens.Sequence(this).Paused();
         if (FlyIn is { } flyIn)

@@ -53,6 +53,8 @@ public sealed class Commands : Component
         if (combatBtnIcon is not null)
         {
             combatBtnIcon.Sprite = isPlayerTurn ? Attack : Defense;
+            // Without a picture the image would draw a plain white box.
+            combatBtnIcon.Enabled = combatBtnIcon.Sprite is not null;
         }
     }
 

@@ -166,4 +166,29 @@ public sealed class CombatWidgetTests : StaticsTestBase
 
         Assert.True(OffScreen());
     }
+
+    [Fact]
+    public void IconsWithoutAPictureAreHiddenInPlaceOfDrawingAWhiteBox()
+    {
+        var root = Screen();
+        host.World.Step();
+        var commands = root.GetComponentInChildren<Commands>()!;
+        var score = root.Find("CombatManager/PlayerScore")!.GetComponent<CombatScore>()!;
+
+        commands.SetCombatButton(true);
+        score.GetSequence(true, 4, Sides.Left);
+        Assert.False(commands.combatBtnIcon!.Enabled);
+        Assert.False(score.Ico!.Enabled);
+
+        var sword = new Sprite(new Texture(1, 4, 4, "sword"), new ScreenRect(0f, 0f, 4f, 4f), default, "sword");
+        commands.Attack = sword;
+        score.AttackSprite = sword;
+        commands.SetCombatButton(true);
+        score.GetSequence(true, 4, Sides.Left);
+        Assert.True(commands.combatBtnIcon.Enabled);
+        Assert.True(score.Ico.Enabled);
+
+        commands.SetCombatButton(false);
+        Assert.False(commands.combatBtnIcon.Enabled);
+    }
 }
