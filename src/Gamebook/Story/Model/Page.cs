@@ -14,6 +14,18 @@ public class Page
     // of a second reading continue where the first stopped. Only the tests' reset puts it back.
     private static int id;
 
+    // Most paragraphs use few of these: each is made on its first read or write, so a chapter of
+    // thousands of paragraphs does not carry nine empty collections apiece.
+    private List<Choice>? choices;
+    private List<Modifier>? modifiers;
+    private List<IfThenElseModifier>? ifThenElseModifiers;
+    private List<IfThenElseRouter>? ifThenElseRouters;
+    private List<string>? backlinks;
+    private Dictionary<string, MapLocVisibility>? mapVisibility;
+    private Dictionary<string, MapLocVisibility>? locationVisibility;
+    private List<CharacterCommand>? characterCommands;
+    private List<PreviewerFlag>? previewerFlags;
+
     static Page() => Statics.Register(() => Interlocked.Exchange(ref id, 0));
 
     /// <summary>A fresh paragraph: empty label and text, empty lists, no commands; takes the next id.</summary>
@@ -36,28 +48,56 @@ public class Page
 
     public Pix? PixDown { get; set; }
 
-    public List<Choice> Choices { get; set; } = new();
+    public List<Choice> Choices
+    {
+        get => choices ??= new();
+        set => choices = value;
+    }
 
-    public List<Modifier> Modifiers { get; set; } = new();
+    public List<Modifier> Modifiers
+    {
+        get => modifiers ??= new();
+        set => modifiers = value;
+    }
 
-    public List<IfThenElseModifier> IfThenElseModifiers { get; set; } = new();
+    public List<IfThenElseModifier> IfThenElseModifiers
+    {
+        get => ifThenElseModifiers ??= new();
+        set => ifThenElseModifiers = value;
+    }
 
-    public List<IfThenElseRouter> IfThenElseRouters { get; set; } = new();
+    public List<IfThenElseRouter> IfThenElseRouters
+    {
+        get => ifThenElseRouters ??= new();
+        set => ifThenElseRouters = value;
+    }
 
     /// <summary>The badge awarded on entry.</summary>
     public string? BadgeId { get; set; }
 
     /// <summary>Labels of the paragraphs that lead here; filled only by <see cref="Book.GetBackwardLabels"/>.</summary>
-    public List<string> Backlinks { get; set; } = new();
+    public List<string> Backlinks
+    {
+        get => backlinks ??= new();
+        set => backlinks = value;
+    }
 
     /// <summary>The current location set on entry.</summary>
     public string? LocationId { get; set; }
 
     /// <summary>Map id to its new visibility.</summary>
-    public Dictionary<string, MapLocVisibility> MapVisibility { get; set; } = new();
+    public Dictionary<string, MapLocVisibility> MapVisibility
+    {
+        get => mapVisibility ??= new();
+        set => mapVisibility = value;
+    }
 
     /// <summary>Location id to its new visibility.</summary>
-    public Dictionary<string, MapLocVisibility> LocationVisibility { get; set; } = new();
+    public Dictionary<string, MapLocVisibility> LocationVisibility
+    {
+        get => locationVisibility ??= new();
+        set => locationVisibility = value;
+    }
 
     /// <summary>Shows or hides the map panel; absent when the paragraph says nothing.</summary>
     public MapUICommand? mapUICommand { get; set; }
@@ -65,12 +105,20 @@ public class Page
     /// <summary>The character to set.</summary>
     public string CharacterId { get; set; } = "";
 
-    public List<CharacterCommand> CharacterCommands { get; set; } = new();
+    public List<CharacterCommand> CharacterCommands
+    {
+        get => characterCommands ??= new();
+        set => characterCommands = value;
+    }
 
     /// <summary>Clears the inventory; absent when the paragraph says nothing.</summary>
     public InventoryCommand? InventoryCommand { get; set; }
 
-    public List<PreviewerFlag> PreviewerFlags { get; set; } = new();
+    public List<PreviewerFlag> PreviewerFlags
+    {
+        get => previewerFlags ??= new();
+        set => previewerFlags = value;
+    }
 
     public string? SfxId { get; set; }
 
@@ -84,11 +132,11 @@ public class Page
     public bool IsEmpty() =>
         string.IsNullOrEmpty(Text)
         && string.IsNullOrEmpty(CharacterId)
-        && CharacterCommands.Count == 0
-        && Choices.Count == 0
-        && Modifiers.Count == 0
-        && IfThenElseModifiers.Count == 0
-        && IfThenElseRouters.Count == 0
+        && IsNullOrEmpty(characterCommands)
+        && IsNullOrEmpty(choices)
+        && IsNullOrEmpty(modifiers)
+        && IsNullOrEmpty(ifThenElseModifiers)
+        && IsNullOrEmpty(ifThenElseRouters)
         && PixUp is null
         && PixDown is null;
 
@@ -104,22 +152,29 @@ public class Page
         IsCheckpoint = IsCheckpoint,
         PixUp = PixUp,
         PixDown = PixDown,
-        Choices = new(Choices),
-        Modifiers = new(Modifiers),
-        IfThenElseModifiers = new(IfThenElseModifiers),
-        IfThenElseRouters = new(IfThenElseRouters),
+        // A collection never made stays unmade in the copy: its first use there makes a new one.
+        choices = Copy(choices),
+        modifiers = Copy(modifiers),
+        ifThenElseModifiers = Copy(ifThenElseModifiers),
+        ifThenElseRouters = Copy(ifThenElseRouters),
         BadgeId = BadgeId,
-        Backlinks = new(Backlinks),
+        backlinks = Copy(backlinks),
         LocationId = LocationId,
-        MapVisibility = new(MapVisibility),
-        LocationVisibility = new(LocationVisibility),
+        mapVisibility = Copy(mapVisibility),
+        locationVisibility = Copy(locationVisibility),
         mapUICommand = mapUICommand,
         CharacterId = CharacterId,
-        CharacterCommands = new(CharacterCommands),
+        characterCommands = Copy(characterCommands),
         InventoryCommand = InventoryCommand,
         // Author flags are never changed after reading, so the copy shares them.
         PreviewerFlags = PreviewerFlags,
         SfxId = SfxId,
         Music = Music,
     };
+
+    private static bool IsNullOrEmpty<T>(List<T>? list) => list is null || list.Count == 0;
+
+    private static List<T>? Copy<T>(List<T>? list) => list is null ? null : new(list);
+
+    private static Dictionary<string, MapLocVisibility>? Copy(Dictionary<string, MapLocVisibility>? map) => map is null ? null : new(map);
 }
