@@ -92,7 +92,7 @@ public static partial class SheetTemplates
         var controller = root.AddComponent<CharacterSheetBioController>();
 
         var top = ButtonRow(root, "Top", 110f);
-        view.GoStatBtn = SheetButton(top, "StatsButton", Translator.Translate("Statistiche"), UiKit.Wood, UiKit.Paper);
+        view.GoStatBtn = SheetButton(top, "StatsButton", Translator.Translate("Scheda"), UiKit.Wood, UiKit.Paper);
         view.CloseBtn = SheetButton(top, "CloseButton", Translator.Translate("Chiudi"), UiKit.Ink, UiKit.Paper);
 
         var portrait = UiKit.Node("AvatarBio", root);
@@ -106,10 +106,10 @@ public static partial class SheetTemplates
         view.NameAndNick = UiKit.Label(root, "NameAndNick", "", 54f, UiKit.Ink, TextAlignment.Center, FontStyle.Bold);
         view.Job = Text(root, "Job");
         view.Motto = UiKit.Label(root, "Motto", "", 42f, UiKit.Ink, TextAlignment.TopLeft, FontStyle.Italic);
-        view.Age = Field(root, "Age", "Età");
-        view.Sex = Field(root, "Sex", "Sesso");
-        view.Height = Field(root, "Height", "Altezza");
-        view.Weight = Field(root, "Weight", "Peso");
+        view.Age = Field(root, "Age", "<b>Età:</b>");
+        view.Sex = Field(root, "Sex", "<b>Sesso:</b>");
+        view.Height = Field(root, "Height", "<b>Altezza:</b>");
+        view.Weight = Field(root, "Weight", "<b>Peso:</b>");
         view.History = Text(root, "History");
 
         var donate = SheetButton(root, "DonateButton", Translator.Translate("Dona"), UiKit.Gold, UiKit.Ink);
@@ -119,7 +119,10 @@ public static partial class SheetTemplates
         return root;
     }
 
-    // A caption at the left and the value beside it.
+    /// <summary>Width of the bio captions' column, so that the four values start at one line.</summary>
+    internal const float FieldCaptionWidth = 280f;
+
+    // A caption in a column of its own at the left and the value beside it.
     private static TextLabel Field(GameObject parent, string name, string caption)
     {
         var row = UiKit.Node(name + "Row", parent);
@@ -127,10 +130,15 @@ public static partial class SheetTemplates
         layout.Spacing = 20f;
         layout.ChildControlWidth = true;
         layout.ChildControlHeight = true;
-        layout.ChildForceExpandWidth = true;
+        layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
-        UiKit.Label(row, "Caption", Translator.Translate(caption), 42f, UiKit.WoodLight, TextAlignment.TopLeft, FontStyle.Bold);
-        return Text(row, name);
+        var label = UiKit.Label(row, "Caption", Translator.Translate(caption), 42f, UiKit.WoodLight);
+        FixedWidth(label.GameObject, FieldCaptionWidth);
+        var value = Text(row, name);
+        var fill = value.GameObject.AddComponent<LayoutElement>();
+        fill.MinWidth = 0f;
+        fill.FlexibleWidth = 1f;
+        return value;
     }
 
     private static GameObject BuildInventory()
@@ -140,7 +148,7 @@ public static partial class SheetTemplates
         root.AddComponent<InventoryController>();
 
         var top = ButtonRow(root, "Top", 110f);
-        view.GoStatsBtn = SheetButton(top, "StatsButton", Translator.Translate("Statistiche"), UiKit.Wood, UiKit.Paper);
+        view.GoStatsBtn = SheetButton(top, "StatsButton", Translator.Translate("Scheda"), UiKit.Wood, UiKit.Paper);
         var capacity = UiKit.Node("Capacity", top);
         UiKit.Fill(capacity, UiKit.WoodLight, raycast: false);
         var capacityText = UiKit.Label(capacity, "Text", "", 44f, UiKit.Paper, TextAlignment.Center, FontStyle.Bold);
@@ -201,7 +209,7 @@ public static partial class SheetTemplates
         var controller = root.AddComponent<BadgePanelController>();
 
         var top = ButtonRow(root, "Top", 110f);
-        view.GoStatsBtn = SheetButton(top, "StatsButton", Translator.Translate("Statistiche"), UiKit.Wood, UiKit.Paper);
+        view.GoStatsBtn = SheetButton(top, "StatsButton", Translator.Translate("Scheda"), UiKit.Wood, UiKit.Paper);
         SheetButton(top, "CloseButton", Translator.Translate("Chiudi"), UiKit.Ink, UiKit.Paper).OnClick.AddListener(controller.Close);
 
         Title(root, Translator.Translate("Distintivi"));
@@ -249,7 +257,7 @@ public static partial class SheetTemplates
         var controller = root.AddComponent<WhiteboardController>();
 
         var top = ButtonRow(root, "Top", 110f);
-        view.GoStatsBtn = SheetButton(top, "StatsButton", Translator.Translate("Statistiche"), UiKit.Wood, UiKit.Paper);
+        view.GoStatsBtn = SheetButton(top, "StatsButton", Translator.Translate("Scheda"), UiKit.Wood, UiKit.Paper);
         SheetButton(top, "CloseButton", Translator.Translate("Chiudi"), UiKit.Ink, UiKit.Paper).OnClick.AddListener(controller.Close);
 
         view.Title = Title(root, "");

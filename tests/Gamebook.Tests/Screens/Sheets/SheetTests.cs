@@ -87,6 +87,22 @@ public sealed class SheetTests : StaticsTestBase
         Assert.Equal("", bio.Weight!.Text);
     }
 
+    [Fact]
+    public void An_english_bio_sheet_reads_in_english_and_its_values_start_on_one_line()
+    {
+        using var book = new SheetsApp(meta => meta.Language = Language.ENGLISH);
+
+        var bio = book.Open<CharacterSheetBioView>(VIEW.CHARACTER_BIO);
+
+        var captions = new[] { bio.Age!, bio.Sex!, bio.Height!, bio.Weight! }
+            .Select(v => v.GameObject.Parent!.Find("Caption")!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal(new[] { "<b>Age:</b>", "<b>Sex:</b>", "<b>Height:</b>", "<b>Weight:</b>" }, captions);
+        Assert.Equal("Sheet", bio.GoStatBtn!.GameObject.GetComponentInChildren<TextLabel>()!.Text);
+        Assert.Equal("unknown", bio.Age!.Text);
+        var starts = new[] { bio.Age, bio.Sex, bio.Height, bio.Weight }.Select(v => UIObjects.RectOf(v.GameObject).WorldRect.X).Distinct();
+        Assert.Single(starts);
+    }
+
     [Theory]
     [InlineData("Aldo", "Lupo", "Aldo,Lupo")]
     [InlineData("", "Lupo", "Lupo")]
