@@ -115,6 +115,7 @@ public static class DiceScreen
         UiKit.Fill(panel, UiKit.Paper);
         var result = UiKit.Label(panel, "Result", "", 72f, UiKit.Ink, TextAlignment.Center, FontStyle.Bold);
         UiKit.Stretch(result.GameObject, 40f, 220f, 40f, 40f);
+        result.SpriteLookup = MinigameDiceController.ResultPicture;
         var (continueButton, continueLabel) = UiKit.TextButton(panel, "Continue", "", 54f, UiKit.Wood, UiKit.Paper);
         continueLabel.Text = Story.Text.Translator.Translate("Continua");
         UiKit.Place(continueButton.GameObject, new Vector2(0.5f, 0f), new Vector2(520f, 150f), new Vector2(0f, 40f), new Vector2(0.5f, 0f));

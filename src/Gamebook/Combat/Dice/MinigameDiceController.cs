@@ -18,6 +18,7 @@ namespace Gamebook.Combat.Dice;
 public sealed class MinigameDiceController : Component
 {
     private const string Placeholder = "_Common/UI/Footer/placeholder";
+    private const string DicePicture = "dices";
     private bool subscribed;
     private bool hasResult;
     private bool ended;
@@ -163,6 +164,20 @@ public sealed class MinigameDiceController : Component
             result.Text = text;
         }
         Invoke(nameof(ShowCanvasTop), 1f);
+    }
+
+    /// <summary>
+    /// The inline pictures of the result line: a stat's name finds the book's footer icon of that stat (the
+    /// placeholder icon when the book has none); "dices" finds the book's dice picture, else the common one.
+    /// </summary>
+    public static Engine.Rendering.Sprite? ResultPicture(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (name == DicePicture)
+        {
+            return ScreenAssets.LoadSprite("Book/UI/" + DicePicture) ?? ScreenAssets.LoadSprite("_Common/UI/" + DicePicture);
+        }
+        return ScreenAssets.LoadSprite("Book/UI/Footer/" + name) ?? ScreenAssets.LoadSprite(Placeholder);
     }
 
     /// <summary>Shows the result panel.</summary>

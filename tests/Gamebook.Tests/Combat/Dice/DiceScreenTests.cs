@@ -3,6 +3,7 @@ using Gamebook.Engine.Platform;
 using Gamebook.Engine.Scene;
 using Gamebook.Screens;
 using Gamebook.Story.Rules;
+using Gamebook.Tests.Combat;
 using Gamebook.Tests.Support;
 
 namespace Gamebook.Tests.Combat.DiceMinigame;
@@ -68,6 +69,19 @@ public sealed class DiceScreenTests : StaticsTestBase
 
         var (_, roll) = Open(new DiceRequest("", 0, 0, Rule.CONTIENE, 1, 6, 0, true));
         Assert.False(roll.RequestDialog!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("forza", "Book/UI/Footer/forza")]
+    [InlineData("astuzia", "_Common/UI/Footer/placeholder")]
+    [InlineData("dices", "_Common/UI/dices")]
+    public void TheResultLineFindsTheStatIconAndTheDicePicture(string name, string expected)
+    {
+        ScreenAssets.Textures = new FakeTextures("Book/UI/Footer/forza", "_Common/UI/Footer/placeholder", "_Common/UI/dices");
+        var (_, controller) = Open(new DiceRequest("Forza", 3, 12, Rule.MAGGIORE_UGUALE, 2, 6, 1, false));
+
+        var lookup = controller.ResultTxt!.SpriteLookup!;
+        Assert.Equal(expected, lookup(name)!.Texture.Name);
     }
 
     [Fact]
