@@ -161,7 +161,7 @@ public static partial class SheetTemplates
         Column(items, new RectOffset(0f, 0f, 0f, 0f), 24f);
         view.Items = items;
         view.RowTemplate = InventoryRow;
-        view.EmptyText = UiKit.Label(root, "EmptyText", Translator.Translate("Inventario vuoto"), 42f, UiKit.Ink, TextAlignment.Center, FontStyle.Italic);
+        view.EmptyText = UiKit.Label(root, "EmptyText", Translator.Translate("Il tuo inventario è vuoto."), 42f, UiKit.Ink, TextAlignment.Center, FontStyle.Italic);
         return root;
     }
 
@@ -197,7 +197,8 @@ public static partial class SheetTemplates
         var action = SheetButton(buttons, "ActionButton", "", Color.Black, Color.White, 100f);
         action.OnClick.AddListener(view.TriggerItemAction);
         view.ActionBtn = action;
-        var remove = SheetButton(buttons, "RemoveButton", Translator.Translate("Rimuovi"), UiKit.Ink, UiKit.Paper, 100f);
+        // A sign rather than a word: the interface's translation table has no word for it.
+        var remove = SheetButton(buttons, "RemoveButton", "X", UiKit.Ink, UiKit.Paper, 100f);
         remove.OnClick.AddListener(view.Remove);
         return root;
     }
@@ -217,7 +218,7 @@ public static partial class SheetTemplates
         Column(grid, new RectOffset(0f, 0f, 0f, 0f), 24f);
         view.Grid = grid;
         view.RowTemplate = BadgeRow;
-        view.EmptyMessage = UiKit.Label(root, "EmptyMessage", Translator.Translate("Nessun distintivo"), 42f, UiKit.Ink, TextAlignment.Center, FontStyle.Italic);
+        view.EmptyMessage = UiKit.Label(root, "EmptyMessage", Translator.Translate("Non hai nessun distintivo."), 42f, UiKit.Ink, TextAlignment.Center, FontStyle.Italic);
         return root;
     }
 

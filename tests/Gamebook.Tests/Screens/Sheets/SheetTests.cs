@@ -7,6 +7,7 @@ using Gamebook.Screens.Sheets;
 using Gamebook.Story.Model.AV_Map;
 using Gamebook.Story.Model.Entities;
 using Gamebook.Story.Model.Meta;
+using Gamebook.Story.Text;
 using Gamebook.Tests.Support;
 using VIEW = Gamebook.Screens.Sheets.ScrollViewController.VIEW;
 
@@ -85,6 +86,25 @@ public sealed class SheetTests : StaticsTestBase
         Assert.Equal("sconosciuta", bio.Age!.Text);
         Assert.Equal("sconosciuto", bio.Sex!.Text);
         Assert.Equal("", bio.Weight!.Text);
+    }
+
+    [Theory]
+    [InlineData(VIEW.CHARACTER_STATS)]
+    [InlineData(VIEW.CHARACTER_BIO)]
+    [InlineData(VIEW.INVENTORY)]
+    [InlineData(VIEW.BADGES)]
+    [InlineData(VIEW.WHITEBOARD)]
+    public void An_english_book_shows_no_interface_text_of_the_translation_table_in_italian(VIEW sheet)
+    {
+        using var book = new SheetsApp(meta => meta.Language = Language.ENGLISH);
+        book.PageArea.Show(sheet);
+        book.App.Step(ScrollViewController.SettleFrames + 1);
+
+        // The notes page's title is the book's own text (read before the language switch here), not the interface's.
+        var notesTitle = book.Manager.GetWhiteboard()?.Label;
+        var texts = book.PageArea.CurrentSheet!.GetComponentsInChildren<TextLabel>(true).Select(l => l.Text).Where(t => t.Length > 0 && t != notesTitle).ToList();
+        Assert.All(texts, t => Assert.Equal(Translator.FromItalianToEnglish(t), t));
+        Assert.DoesNotContain(texts, t => t.Contains("Statistiche", StringComparison.Ordinal) || t.Contains("vuoto", StringComparison.Ordinal) || t.Contains("Nessun", StringComparison.Ordinal));
     }
 
     [Fact]
