@@ -37,13 +37,7 @@ public class MetaController : Component
     /// <summary>Where the definition was read from.</summary>
     public string? metaFilePath { get; private set; }
 
-    protected override void Awake()
-    {
-        GameManager.OnGameStarting += OnGameStartingHandler;
-        Init();
-    }
-
-    protected override void OnDestroy() => GameManager.OnGameStarting -= OnGameStartingHandler;
+    protected override void Awake() => Init();
 
     /// <summary>
     /// Reads and parses the definition. A missing built-in text or a read that stops with an error is
@@ -65,9 +59,5 @@ public class MetaController : Component
         {
             Log.Error("<b>MetaController</b> " + metaFilePath + " cannot be read: " + e.Message);
         }
-    }
-
-    private void OnGameStartingHandler()
-    {
     }
 }
