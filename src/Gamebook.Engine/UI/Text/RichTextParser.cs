@@ -7,7 +7,7 @@ namespace Gamebook.Engine.UI.Text;
 /// <summary>
 /// Splits rich text into styled pieces. Known tags (case-insensitive): &lt;b&gt;, &lt;i&gt;,
 /// &lt;br&gt;, &lt;color=#RRGGBB[AA]&gt; (or a colour name), &lt;size=N%&gt; (or N pixels),
-/// &lt;sprite name=ID&gt;, &lt;link=ID&gt; and their closing tags; line feeds break lines (a
+/// &lt;sprite name=ID&gt;, &lt;link=ID&gt;, &lt;indent=N%&gt; (read, no margin drawn) and their closing tags; line feeds break lines (a
 /// carriage return before one is dropped). Any other tag, a known tag with a bad value, and a "&lt;"
 /// without its "&gt;" are drawn as written. A closing tag with nothing open is dropped.
 /// </summary>
@@ -199,6 +199,12 @@ public static class RichTextParser
                 sizes.Add(percent ? (n / 100f, null) : (1f, n));
                 return true;
             }
+            if (name.Equals("indent", StringComparison.OrdinalIgnoreCase) && eq == nameEnd)
+            {
+                // Indented lists (the notes pages) read well enough without the margin; drop the tag
+                // rather than draw it.
+                return true;
+            }
             if (name.Equals("link", StringComparison.OrdinalIgnoreCase) && eq == nameEnd)
             {
                 var value = Unquote(t[(eq + 1)..]);
@@ -267,7 +273,7 @@ public static class RichTextParser
                 Flush();
                 return Pop(links);
             }
-            if (name.Equals("sprite", StringComparison.OrdinalIgnoreCase))
+            if (name.Equals("sprite", StringComparison.OrdinalIgnoreCase) || name.Equals("indent", StringComparison.OrdinalIgnoreCase))
             {
                 return true;
             }

@@ -272,6 +272,10 @@ public sealed class SheetTests : StaticsTestBase
             "<b>Spada Di FUOCO</b>\n<indent=15%>Lama Rossa</indent>\n",
             "<b>Vuota</b>\n<indent=15%>Nessun Elemento</indent>\n",
         }, SheetsApp.Texts(view.Items));
+        book.App.Step();
+        var drawn = book.App.DrawnTexts();
+        Assert.Contains(drawn, t => t.Contains("Lama Rossa", StringComparison.Ordinal));
+        Assert.DoesNotContain(drawn, t => t.Contains("indent", StringComparison.Ordinal));
     }
 
     [Fact]
