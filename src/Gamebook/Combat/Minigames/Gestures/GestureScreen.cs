@@ -50,6 +50,10 @@ public static class GestureScreen
         return controller;
     }
 
+    // Canvas units: the reading screen's header, and the top edge of the drawing board below it.
+    private const float HeaderHeight = 150f;
+    private const float BoardTop = 300f;
+
     private static GameObject Build()
     {
         var root = MinigameKit.Root("Gesture");
@@ -57,11 +61,13 @@ public static class GestureScreen
         UiKit.Stretch(screen);
 
         var board = UiKit.Node("Board", screen);
-        UiKit.Stretch(board, 60f, 200f, 60f, 300f);
+        UiKit.Stretch(board, 60f, BoardTop, 60f, 300f);
         MinigameKit.Shape(board, UiKit.Ink.WithAlpha(0.85f), raycast: true);
 
         var title = UiKit.Label(screen, "Title", Translator.Translate(TitleText), 60f, UiKit.Paper, TextAlignment.Center, FontStyle.Bold);
-        UiKit.Band(title.GameObject, 1f, 260f);
+        // Between the reading screen's header, which stays visible under the shade, and the board.
+        var titleRect = UiKit.Band(title.GameObject, 1f, BoardTop - HeaderHeight);
+        titleRect.AnchoredPosition = new Vector2(0f, -HeaderHeight);
 
         var result = UiKit.Label(screen, "Result", "", 44f, UiKit.Gold, TextAlignment.Center);
         UiKit.Band(result.GameObject, 0f, 180f);
