@@ -9,10 +9,11 @@ namespace Gamebook.Story.Model.Entities;
 /// The reader's notes page: each declared key holds a list of entries (a value and a description), used
 /// as one number (the first entry's value) or as a set of words, and the page has a title.
 /// </summary>
-public sealed class Whiteboard : ISetString
+public sealed class Whiteboard : Board<Whiteboard.Info>
 {
     /// <summary>A board titled with the translated "Appunti", in the book language in force now.</summary>
     public Whiteboard()
+        : base("Whiteboard")
     {
         Label = Translator.Translate("Appunti");
     }
@@ -22,94 +23,6 @@ public sealed class Whiteboard : ISetString
 
     /// <summary>The title of the notes page.</summary>
     public string Label { get; set; }
-
-    /// <summary>
-    /// As the blackboard's: the clean-up text, a numeric operation on the first entry's value (the entry
-    /// taking the given description), or a list operation whose new entries take the given description.
-    /// </summary>
-    public void Set(string name, string val, string? description)
-    {
-        if (!Items.TryGetValue(name, out var current))
-        {
-            throw new StoryEntityException("La chiave " + name + " non esiste");
-        }
-        var list = current ?? new List<Info>();
-        List<Info> result;
-        if (ListConverterHelper.IsCleanUp(val))
-        {
-            result = new List<Info>();
-        }
-        else if (MathematicConverterHelper.IsNumericOperator(val))
-        {
-            if (list.Count > 1)
-            {
-                throw new StoryEntityException("Numeric Key in Whiteboard can not have more than 1 element");
-            }
-            // Worked out before the key is touched, so a change that fails leaves the key as it was.
-            var text = EntityNumbers.ToBoardText(MathematicConverterHelper.Calculate(list.Count == 0 ? 0f : Blackboard.ReadNumber(list[0].Value), val));
-            if (list.Count == 0)
-            {
-                list.Add(new Info());
-            }
-            var first = list[0];
-            first.Value = text;
-            first.Description = description;
-            result = list;
-        }
-        else
-        {
-            result = ListConverterHelper.Calculate(list, val, description);
-        }
-        AddReplaceRemove(name, result);
-    }
-
-    /// <summary>
-    /// As the blackboard's, on the first entry's value; a number compared with a word also warns
-    /// "CheckCondition su Whiteboard tra un valore stringa e uno numerico".
-    /// </summary>
-    public bool CheckCondition(string id, Rule rule, string reference)
-    {
-        if (string.IsNullOrEmpty(id) || string.IsNullOrEmpty(reference))
-        {
-            Log.Warning("Whiteboard: unexpected");
-            return false;
-        }
-        if (!Items.TryGetValue(id, out var list))
-        {
-            throw new StoryEntityException("La chiave " + id + " non esiste");
-        }
-        if (list is null)
-        {
-            throw new StoryEntityException("La chiave " + id + " contiene null");
-        }
-        if (list.Count == 0)
-        {
-            return rule == Rule.NON_CONTIENE;
-        }
-        var valueIsNumber = EntityNumbers.TryRead(list[0].Value, out var value);
-        var referenceIsNumber = EntityNumbers.TryRead(reference, out var number);
-        if (valueIsNumber && referenceIsNumber)
-        {
-            return CheckConditionHelper.CheckConditionForNumber(value, rule, number);
-        }
-        if (valueIsNumber || referenceIsNumber)
-        {
-            Log.Warning("CheckCondition su Whiteboard tra un valore stringa e uno numerico");
-            return false;
-        }
-        return CheckConditionHelper.CheckConditionForList(list, rule, reference);
-    }
-
-    /// <summary>No list removes the key; an existing key gets the list; otherwise the key is added with it (at the end).</summary>
-    public void AddReplaceRemove(string id, List<Info>? list)
-    {
-        if (list is null)
-        {
-            Items.Remove(id);
-            return;
-        }
-        Items[id] = list;
-    }
 
     /// <summary>A new board with the same title and keys, each with new entries of the same value and description.</summary>
     public Whiteboard Clone()
@@ -134,6 +47,24 @@ public sealed class Whiteboard : ISetString
             }
         }
     }
+
+    private protected override OrderedDictionary<string, List<Info>?> Table => Items;
+
+    private protected override string? ValueOf(Info entry) => entry.Value;
+
+    private protected override Info WithValue(Info? first, string value, string? description)
+    {
+        var entry = first ?? new Info();
+        entry.Value = value;
+        entry.Description = description;
+        return entry;
+    }
+
+    private protected override List<Info> Calculate(List<Info> list, string operation, string? description) =>
+        ListConverterHelper.Calculate(list, operation, description);
+
+    private protected override void OnMixedComparison() =>
+        Log.Warning("CheckCondition su Whiteboard tra un valore stringa e uno numerico");
 
     /// <summary>One entry of a key: a value and an optional description.</summary>
     public sealed class Info
