@@ -101,13 +101,13 @@ public static class RegExDb
         catch (NotSupportedException)
         {
             // Lookarounds, backreferences and atomic groups need the backtracking engine.
-            return new Regex(pattern, options | RegexOptions.Compiled, MatchTimeout);
+            return Backtracking(pattern, options);
         }
     }
 
     /// <summary>
-    /// Compiles a reader pattern for the compiled backtracking engine, which finds captures several
-    /// times faster than the non-backtracking one. Only for patterns that backtrack in linear time:
+    /// Compiles a reader pattern for the backtracking engine, which finds captures several times
+    /// faster than the non-backtracking one (interpreted at first, compiled once the pattern is busy). Only for patterns that backtrack in linear time:
     /// either anchored at the line start, or starting with "@" and a keyword and taking only words,
     /// numbers and white space up to their first unbounded tail (so no two tries overlap); and with
     /// no two unbounded quantifiers that can take the same characters one after the other. The match
@@ -117,10 +117,60 @@ public static class RegExDb
     {
         ArgumentNullException.ThrowIfNull(pattern);
         // Readers that share a pattern share its instance, so one's match serves the other's test.
-        return linear.GetOrAdd((pattern, ignoreCase), key => new Regex(key.Pattern, Options(key.IgnoreCase) | RegexOptions.Compiled, MatchTimeout));
+        return linear.GetOrAdd((pattern, ignoreCase), key => Backtracking(key.Pattern, Options(key.IgnoreCase)));
     }
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Pattern, bool IgnoreCase), Regex> linear = new();
+
+    // A compiled pattern costs its code in memory, and most books use a few commands on a few lines:
+    // a backtracking pattern is interpreted until it has run this many searches, then compiled.
+    private const int CompileAfter = 64;
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Regex, Tier> tiers = new(ReferenceEqualityComparer.Instance);
+
+    static RegExDb() => Gamebook.Engine.Statics.Register(() =>
+    {
+        foreach (var tier in tiers.Values)
+        {
+            tier.Reset();
+        }
+    });
+
+    private static Regex Backtracking(string pattern, RegexOptions options)
+    {
+        var regex = new Regex(pattern, options, MatchTimeout);
+        tiers[regex] = new Tier(regex);
+        return regex;
+    }
+
+    // The engine that runs a search for the given pattern: its compiled twin once it is busy.
+    private static Regex Runner(Regex regex) => tiers.TryGetValue(regex, out var tier) ? tier.Use() : regex;
+
+    /// <summary>An interpreted pattern and, once it has been used enough, its compiled twin (same pattern, options and timeout).</summary>
+    private sealed class Tier(Regex interpreted)
+    {
+        private int uses;
+        private Regex? compiled;
+
+        public Regex Use()
+        {
+            if (Volatile.Read(ref compiled) is { } ready)
+            {
+                return ready;
+            }
+            if (Interlocked.Increment(ref uses) == CompileAfter)
+            {
+                Volatile.Write(ref compiled, new Regex(interpreted.ToString(), interpreted.Options | RegexOptions.Compiled, interpreted.MatchTimeout));
+            }
+            return interpreted;
+        }
+
+        public void Reset()
+        {
+            Volatile.Write(ref compiled, null);
+            Volatile.Write(ref uses, 0);
+        }
+    }
 
     private static RegexOptions Options(bool ignoreCase) =>
         RegexOptions.CultureInvariant | (ignoreCase ? RegexOptions.IgnoreCase : RegexOptions.None);
@@ -166,7 +216,7 @@ public static class RegExDb
         Match match;
         try
         {
-            match = regex.Match(line, start);
+            match = Runner(regex).Match(line, start);
         }
         catch (RegexMatchTimeoutException)
         {
@@ -183,7 +233,7 @@ public static class RegExDb
         var found = new List<Match>();
         try
         {
-            for (var m = regex.Match(text); m.Success; m = m.NextMatch())
+            for (var m = Runner(regex).Match(text); m.Success; m = m.NextMatch())
             {
                 found.Add(m);
             }
