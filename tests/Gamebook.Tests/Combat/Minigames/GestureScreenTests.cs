@@ -1,9 +1,11 @@
 using System.Numerics;
 using Gamebook.Combat.Minigames.Gestures;
 using Gamebook.Engine.Scene;
+using Gamebook.Play;
 using Gamebook.Screens.Dialogs;
 using Gamebook.Story.Model.Meta;
 using Gamebook.Tests.Support;
+using BookMeta = Gamebook.Story.Model.Meta.Meta;
 
 namespace Gamebook.Tests.Combat.Minigames;
 
@@ -74,6 +76,17 @@ public sealed class GestureScreenTests : StaticsTestBase
         Assert.False(game.Root.IsDestroyed);
         game.Host.Seconds(0.2f);
         Assert.True(game.Root.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_confirmation_of_a_figure_asks_in_english_in_an_english_book()
+    {
+        MetaController.Meta = new BookMeta { Language = Language.ENGLISH };
+        var game = new Game(1);
+
+        game.Screen.OnRecognizeHandler(Circle);
+        var dialog = game.Dialog();
+        Assert.Equal(("You drew", "<b>Cerchio magico</b>\n\nConfirm?"), (dialog.TitleTxt!.Text, dialog.BodyTxt!.Text));
     }
 
     [Fact]

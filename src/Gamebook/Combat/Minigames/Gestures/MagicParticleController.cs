@@ -124,7 +124,8 @@ public sealed class MagicParticleController : Component
         }
         dialog.Render(
             Translator.Translate("Hai tracciato"),
-            Translator.Translate("<b>" + figure.Name + "</b>\n\nConfermi?"),
+            // The question is translated on its own: the figure's name makes every body a different text.
+            "<b>" + figure.Name + "</b>\n\n" + Translator.Translate("Confermi") + "?",
             "No",
             Translator.Translate("Sì"),
             false);
