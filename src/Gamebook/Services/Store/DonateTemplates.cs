@@ -4,6 +4,7 @@ using Gamebook.Engine.Rendering;
 using Gamebook.Engine.Scene;
 using Gamebook.Engine.UI;
 using Gamebook.Engine.UI.Text;
+using Gamebook.Screens.Overlays;
 using Gamebook.Screens.Templates;
 using Gamebook.Story.Text;
 
@@ -37,15 +38,8 @@ public static class DonateTemplates
 
     private static GameObject BuildDialog()
     {
-        var root = UiKit.Node("Donate");
-        UiKit.Stretch(root);
-        UiKit.Fill(root, UiKit.Shade);
-        var panel = UiKit.Node("Panel", root);
-        UiKit.Place(panel, new Vector2(0.5f, 0.5f), new Vector2(900f, 1100f));
-        UiKit.Fill(panel, UiKit.Paper);
-        var frame = UiKit.Node("Frame", panel);
-        UiKit.Band(frame, 1f, 16f);
-        UiKit.Fill(frame, UiKit.Wood, raycast: false);
+        var root = OverlayKit.Root("Donate");
+        var panel = OverlayKit.Panel(root, new Vector2(900f, 1100f));
 
         var title = UiKit.Label(panel, "Title", Translator.Translate("Dona"), 52f, UiKit.Ink, TextAlignment.Center, FontStyle.Bold);
         UiKit.Place(title.GameObject, new Vector2(0.5f, 1f), new Vector2(700f, 130f), new Vector2(0f, -40f));

@@ -4,6 +4,7 @@ using Gamebook.Engine.Rendering;
 using Gamebook.Engine.Scene;
 using Gamebook.Engine.UI;
 using Gamebook.Engine.UI.Text;
+using Gamebook.Screens.Overlays;
 using Gamebook.Screens.Templates;
 
 namespace Gamebook.Services.Terms;
@@ -66,15 +67,8 @@ public static class TermsDownload
 
     private static GameObject BuildDialog()
     {
-        var root = UiKit.Node("DownloaderText");
-        UiKit.Stretch(root);
-        UiKit.Fill(root, UiKit.Shade);
-        var panel = UiKit.Node("Panel", root);
-        UiKit.Place(panel, new Vector2(0.5f, 0.5f), new Vector2(900f, 900f));
-        UiKit.Fill(panel, UiKit.Paper);
-        var frame = UiKit.Node("Frame", panel);
-        UiKit.Band(frame, 1f, 16f);
-        UiKit.Fill(frame, UiKit.Wood, raycast: false);
+        var root = OverlayKit.Root("DownloaderText");
+        var panel = OverlayKit.Panel(root, new Vector2(900f, 900f));
 
         var downloader = root.AddComponent<DownloaderText>();
         downloader.Title = UiKit.Label(panel, "Title", "", 52f, UiKit.Ink, TextAlignment.Center, FontStyle.Bold);
