@@ -145,9 +145,13 @@ public static class Translator
         ["Vota la Storia"] = "Rate this Story",
         ["Vuoi rimuovere questo oggetto?"] = "Do you want to remove this item?",
 
-        // Interface texts of the gallery and gesture screens that the table above lacks: without them an
-        // English book would show them in Italian.
+        // Interface texts that the table above lacks (the gallery, the gesture screen, four rule phrases of
+        // the dice test): without them an English book would show them in Italian.
         ["Galleria"] = "Gallery",
+        ["maggiore o uguale"] = "greater or equal",
+        ["maggiore o uguale a"] = "greater than or equal to",
+        ["minore o uguale a"] = "less than or equal to",
+        ["uguale a"] = "equal to",
         ["Hai tracciato"] = "You drew",
         ["Nessun simbolo è stato riconosciuto."] = "No symbol was recognised.",
         ["Tentativi esauriti"] = "No attempts left",

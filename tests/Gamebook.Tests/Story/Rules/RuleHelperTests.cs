@@ -9,10 +9,10 @@ public class RuleHelperTests : StaticsTestBase
 {
     [Theory]
     [InlineData(Rule.MINORE, "minore", "minore di", "less", "less than")]
-    [InlineData(Rule.MINORE_UGUALE, "minore o uguale", "minore o uguale a", "less or equal", "minore o uguale a")]
-    [InlineData(Rule.UGUALE, "uguale", "uguale a", "equal", "uguale a")]
+    [InlineData(Rule.MINORE_UGUALE, "minore o uguale", "minore o uguale a", "less or equal", "less than or equal to")]
+    [InlineData(Rule.UGUALE, "uguale", "uguale a", "equal", "equal to")]
     [InlineData(Rule.MAGGIORE, "maggiore", "maggiore di", "greater", "greater than")]
-    [InlineData(Rule.MAGGIORE_UGUALE, "maggiore o uguale", "maggiore o uguale a", "maggiore o uguale", "maggiore o uguale a")]
+    [InlineData(Rule.MAGGIORE_UGUALE, "maggiore o uguale", "maggiore o uguale a", "greater or equal", "greater than or equal to")]
     [InlineData(Rule.DIVERSO, "diverso", "diverso da", "different", "different from")]
     [InlineData(Rule.CONTIENE, "contiene", "contiene", "contains", "contains")]
     [InlineData(Rule.NON_CONTIENE, "non contiene", "non contiene", "does not contain", "does not contain")]

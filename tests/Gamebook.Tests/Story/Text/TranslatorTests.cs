@@ -14,6 +14,7 @@ public sealed class TranslatorTests : StaticsTestBase
     [InlineData("Si", "Si")]
     [InlineData("Attacco", "Attack")]
     [InlineData("Galleria", "Gallery")]
+    [InlineData("maggiore o uguale a", "greater than or equal to")]
     [InlineData("Attacca", "Attack")]
     [InlineData("Conferma", "Confirm")]
     [InlineData("Confermi", "Confirm")]
