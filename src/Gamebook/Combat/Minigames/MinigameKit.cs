@@ -19,6 +19,9 @@ internal static class MinigameKit
     /// <summary>The plain white picture that filled shapes are drawn with.</summary>
     public const string WhitePix = "_Common/UI/white";
 
+    /// <summary>A white disc, tinted by the image colour.</summary>
+    public const string DiscPix = "_Common/UI/disc";
+
     /// <summary>A detached root canvas covering the screen with a shade that takes every tap.</summary>
     public static GameObject Root(string name)
     {
@@ -51,6 +54,17 @@ internal static class MinigameKit
     {
         var image = UiKit.Fill(obj, color, raycast);
         image.Sprite = ScreenAssets.LoadSprite(WhitePix);
+        return image;
+    }
+
+    /// <summary>
+    /// A round plain-colour picture: the common disc, else the white square when the app ships no disc.
+    /// A radial fill of it draws a pie slice.
+    /// </summary>
+    public static Image Disc(GameObject obj, Color color, bool raycast = false)
+    {
+        var image = UiKit.Fill(obj, color, raycast);
+        image.Sprite = ScreenAssets.LoadSprite(DiscPix) ?? ScreenAssets.LoadSprite(WhitePix);
         return image;
     }
 

@@ -69,10 +69,10 @@ public static class SpinnerScreen
 
         var wheel = UiKit.Node("Wheel", panel);
         var wheelRect = UiKit.Place(wheel, new Vector2(0.5f, 0.55f), new Vector2(680f, 680f), pivot: new Vector2(0.5f, 0.5f));
-        MinigameKit.Shape(wheel, UiKit.WoodLight);
+        MinigameKit.Disc(wheel, UiKit.WoodLight);
         var sectorObject = UiKit.Node("Sector", wheel);
         UiKit.Stretch(sectorObject, 20f, 20f, 20f, 20f);
-        var sector = MinigameKit.Shape(sectorObject, UiKit.Gold);
+        var sector = MinigameKit.Disc(sectorObject, UiKit.Gold);
         sector.Type = ImageType.Filled;
         sector.FillMethod = FillMethod.Radial360;
         // The test measures the sector clockwise from the wheel's up direction: the fill must agree.
@@ -80,7 +80,7 @@ public static class SpinnerScreen
         sector.FillClockwise = true;
         var hub = UiKit.Node("Hub", wheel);
         UiKit.Place(hub, new Vector2(0.5f, 0.5f), new Vector2(60f, 60f));
-        MinigameKit.Shape(hub, UiKit.Wood);
+        MinigameKit.Disc(hub, UiKit.Wood);
 
         var pointer = UiKit.Node("Pointer", panel);
         UiKit.Place(pointer, new Vector2(0.5f, 0.55f), new Vector2(24f, 120f), new Vector2(0f, 340f), new Vector2(0.5f, 0.5f));
