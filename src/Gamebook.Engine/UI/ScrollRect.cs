@@ -197,17 +197,22 @@ public sealed class ScrollRect : Component
         {
             return 0f;
         }
-        var view = ViewRect.Rect;
-        var content = ContentBounds();
-        var contentSize = axis == 0 ? content.Width : content.Height;
-        var viewSize = axis == 0 ? view.Width : view.Height;
-        var contentMin = axis == 0 ? content.XMin : content.YMin;
-        var viewMin = axis == 0 ? view.XMin : view.YMin;
+        var (contentMin, contentSize, viewMin, viewSize) = Extents(axis);
         if (contentSize <= viewSize)
         {
             return viewMin > contentMin ? 1f : 0f;
         }
         return (viewMin - contentMin) / (contentSize - viewSize);
+    }
+
+    // The content's and the view's lower edge and size along one axis (0 is x).
+    private (float ContentMin, float ContentSize, float ViewMin, float ViewSize) Extents(int axis)
+    {
+        var view = ViewRect.Rect;
+        var content = ContentBounds();
+        return axis == 0
+            ? (content.XMin, content.Width, view.XMin, view.Width)
+            : (content.YMin, content.Height, view.YMin, view.Height);
     }
 
     private void SetNormalized(int axis, float value)
@@ -217,12 +222,7 @@ public sealed class ScrollRect : Component
             return;
         }
         value = Math.Clamp(value, 0f, 1f);
-        var view = ViewRect.Rect;
-        var content = ContentBounds();
-        var contentSize = axis == 0 ? content.Width : content.Height;
-        var viewSize = axis == 0 ? view.Width : view.Height;
-        var contentMin = axis == 0 ? content.XMin : content.YMin;
-        var viewMin = axis == 0 ? view.XMin : view.YMin;
+        var (contentMin, contentSize, viewMin, viewSize) = Extents(axis);
         var wantedMin = viewMin - value * (contentSize - viewSize);
         var delta = wantedMin - contentMin;
         if (MathF.Abs(delta) < 0.0001f)
