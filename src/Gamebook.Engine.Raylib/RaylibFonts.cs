@@ -159,6 +159,12 @@ public sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
         else
         {
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            // Drawing takes the glyphs from the uploaded atlas: their CPU-side images only hold memory.
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                Raylib.UnloadImage(font.Glyphs[i].Image);
+                font.Glyphs[i].Image = default;
+            }
         }
         return new Face(font, font.BaseSize > 0 ? font.BaseSize : size);
     }
