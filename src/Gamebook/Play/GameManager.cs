@@ -44,9 +44,6 @@ public class GameManager : Component
     /// <summary>Preference key of the unlocked badges.</summary>
     public const string GALLERY_UNLOCKED_BADGE_KEY = "ambrelvaros.gallery_badge.key";
 
-    // Integer 1 once the terms-acceptance download has succeeded.
-    private const string HAS_DOWNLOADED_FAKE_FILE = "has-downloaded-fake-file";
-
     private readonly History history = new();
     private GameObject? downloaderGo;
     private GameStatus? gameStatus;
@@ -97,7 +94,7 @@ public class GameManager : Component
         }
         else if (!ReferenceEquals(Instance, this))
         {
-            // The rest of the wake-up still runs on the doomed copy, as it always did.
+            // The doomed copy still runs the rest of the wake-up: its debug resets apply as well.
             Destroy(GameObject);
         }
 
@@ -208,7 +205,7 @@ public class GameManager : Component
     public void NewGame()
     {
         var info = AppInfoSO.Load();
-        if (info is not null && info.FakeDownloadUrl.Length > 0 && Preferences.GetInt(HAS_DOWNLOADED_FAKE_FILE) != 1)
+        if (info is not null && TermsDownload.IsRequired(info.FakeDownloadUrl))
         {
             OpenTermsDownload(info);
             return;
