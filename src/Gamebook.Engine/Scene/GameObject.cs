@@ -363,8 +363,6 @@ public sealed class GameObject
         Parent = null;
     }
 
-    internal void SetParentForWorld(GameObject? parent) => Parent = parent;
-
     private void Detach()
     {
         RemoveFromParentList();
