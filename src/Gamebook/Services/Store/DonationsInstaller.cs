@@ -1,5 +1,6 @@
 using Gamebook.Engine.Platform;
 using Gamebook.Engine.Scene;
+using Gamebook.Play;
 using Gamebook.Screens;
 using Gamebook.Screens.Dialogs;
 using Gamebook.Screens.Templates;
@@ -10,9 +11,6 @@ namespace Gamebook.Services.Store;
 /// <summary>Puts the donations into a world and plugs the donation dialog and the purchase into the screens' seams.</summary>
 public static class DonationsInstaller
 {
-    /// <summary>The tag of the canvas the desktop store's confirmation opens under.</summary>
-    public const string UICanvasTag = "UICanvas";
-
     /// <summary>
     /// Adds the root object "StoreManager" with its <see cref="IAPManager"/>, <see cref="InternetManager"/> and
     /// <see cref="StoreManagerGeneral"/>, the store being <paramref name="store"/> or, when none is given, a
@@ -59,7 +57,7 @@ public static class DonationsInstaller
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(product);
         ArgumentNullException.ThrowIfNull(answer);
-        var canvas = world.FindWithTag(UICanvasTag);
+        var canvas = world.FindWithTag(GameManager.UI_CANVAS_TAG);
         var dialog = canvas is null ? null : world.Instantiate(DialogTemplates.YesNoDialog, canvas).GetComponent<YesNoDialog>();
         if (dialog is null)
         {
