@@ -2,6 +2,7 @@ using Gamebook.Engine;
 using Gamebook.Engine.Platform;
 using Gamebook.Play;
 using Gamebook.Play.Saves;
+using Gamebook.Tests.Engine.Core;
 using Gamebook.Tests.Support;
 using static Gamebook.Tests.Play.PlayDriver;
 
@@ -208,46 +209,6 @@ public sealed class SavedGameTests : StaticsTestBase
         {
             folder.Delete(true);
         }
-    }
-
-    // The disk, except that a write can be made to stop halfway with an error.
-    private sealed class HalfWritingDisk : IFileSystem
-    {
-        private readonly DiskFileSystem disk = new();
-
-        public bool FailNextWrite { get; set; }
-
-        public bool FileExists(string path) => disk.FileExists(path);
-
-        public bool DirectoryExists(string path) => disk.DirectoryExists(path);
-
-        public string ReadAllText(string path) => disk.ReadAllText(path);
-
-        public byte[] ReadAllBytes(string path) => disk.ReadAllBytes(path);
-
-        public void WriteAllBytes(string path, byte[] bytes)
-        {
-            if (!FailNextWrite)
-            {
-                disk.WriteAllBytes(path, bytes);
-                return;
-            }
-            FailNextWrite = false;
-            File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
-            throw new IOException("disk full");
-        }
-
-        public void Move(string source, string destination) => disk.Move(source, destination);
-
-        public void DeleteFile(string path) => disk.DeleteFile(path);
-
-        public void CreateDirectory(string path) => disk.CreateDirectory(path);
-
-        public void DeleteDirectory(string path, bool recursive) => disk.DeleteDirectory(path, recursive);
-
-        public string[] ListFiles(string path) => disk.ListFiles(path);
-
-        public string[] ListDirectories(string path) => disk.ListDirectories(path);
     }
 
     private const string ExpectedXml = """

@@ -16,46 +16,6 @@ public sealed class PreferencesTests : StaticsTestBase
         base.Dispose();
     }
 
-    /// <summary>The disk, except that a write can be made to fail halfway through.</summary>
-    private sealed class FailingDisk : IFileSystem
-    {
-        private readonly DiskFileSystem disk = new();
-
-        public bool FailNextWrite { get; set; }
-
-        public bool FileExists(string path) => disk.FileExists(path);
-
-        public bool DirectoryExists(string path) => disk.DirectoryExists(path);
-
-        public string ReadAllText(string path) => disk.ReadAllText(path);
-
-        public byte[] ReadAllBytes(string path) => disk.ReadAllBytes(path);
-
-        public void WriteAllBytes(string path, byte[] bytes)
-        {
-            if (!FailNextWrite)
-            {
-                disk.WriteAllBytes(path, bytes);
-                return;
-            }
-            FailNextWrite = false;
-            File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
-            throw new IOException("disk full");
-        }
-
-        public void Move(string source, string destination) => disk.Move(source, destination);
-
-        public void DeleteFile(string path) => disk.DeleteFile(path);
-
-        public void CreateDirectory(string path) => disk.CreateDirectory(path);
-
-        public void DeleteDirectory(string path, bool recursive) => disk.DeleteDirectory(path, recursive);
-
-        public string[] ListFiles(string path) => disk.ListFiles(path);
-
-        public string[] ListDirectories(string path) => disk.ListDirectories(path);
-    }
-
     [Fact]
     public void Values_survive_a_save_and_a_new_store()
     {
@@ -92,7 +52,7 @@ public sealed class PreferencesTests : StaticsTestBase
     [Fact]
     public void A_write_that_fails_midway_leaves_the_last_complete_state()
     {
-        var disk = new FailingDisk();
+        var disk = new HalfWritingDisk();
         var store = new FilePreferenceStore(file, disk);
         store.SetString("save", "first");
         Assert.True(store.Save());
