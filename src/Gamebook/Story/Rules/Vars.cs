@@ -188,41 +188,29 @@ public static class Vars
         });
 
     /// <summary>The first text under the key (exact); a missing board, key or text is a story error and fails.</summary>
-    public static string GetFromBlackboard(string id)
-    {
-        var board = StoryGame.GetBlackboard();
-        if (board == null)
-        {
-            throw Fail("There is not blackboard");
-        }
-        if (!board.Items.TryGetValue(id, out var list))
-        {
-            throw Fail("This blackboard key does not exist: " + id);
-        }
-        if (list == null || list.Count == 0)
-        {
-            throw Fail("This blackboard key has no elements: " + id);
-        }
-        return list[0] ?? string.Empty;
-    }
+    public static string GetFromBlackboard(string id) =>
+        FirstValue("blackboard", StoryGame.GetBlackboard()?.Items, id, text => text);
 
     /// <summary>The value of the first entry under the key (exact); a missing board, key or entry is a story error and fails.</summary>
-    public static string GetFromWhiteboard(string id)
+    public static string GetFromWhiteboard(string id) =>
+        FirstValue("whiteboard", StoryGame.GetWhiteboard()?.Items, id, info => info?.Value);
+
+    private static string FirstValue<T>(string board, OrderedDictionary<string, List<T>?>? items, string id, Func<T?, string?> value)
+        where T : class
     {
-        var board = StoryGame.GetWhiteboard();
-        if (board == null)
+        if (items == null)
         {
-            throw Fail("There is not whiteboard");
+            throw Fail("There is not " + board);
         }
-        if (!board.Items.TryGetValue(id, out var list))
+        if (!items.TryGetValue(id, out var list))
         {
-            throw Fail("This whiteboard key does not exist: " + id);
+            throw Fail("This " + board + " key does not exist: " + id);
         }
         if (list == null || list.Count == 0)
         {
-            throw Fail("This whiteboard key has no elements: " + id);
+            throw Fail("This " + board + " key has no elements: " + id);
         }
-        return list[0]?.Value ?? string.Empty;
+        return value(list[0]) ?? string.Empty;
     }
 
     // A bio rule: runs when a reference with one of its two words appears in any letters; replaces only the
