@@ -188,38 +188,11 @@ public sealed partial class Previewer
         var chapterText = TryReadAllText(chapterFile, validatorChapter);
         var enemyText = TryReadAllText(enemyFile, validatorEnemy);
 
-        if (characterText is not null)
-        {
-            ProcessCharacter(characterText);
-        }
-        else
-        {
-            CharacterResult = DisplayValidatorResult(validatorCharacter);
-        }
-        if (metaText is not null)
-        {
-            ProcessMeta(metaText);
-        }
-        else
-        {
-            MetaResult = DisplayValidatorResult(validatorMeta);
-        }
-        if (enemyText is not null)
-        {
-            ProcessEnemy(enemyText);
-        }
-        else
-        {
-            EnemyResult = DisplayValidatorResult(validatorEnemy);
-        }
-        if (chapterText is not null)
-        {
-            ProcessChapter(chapterText);
-        }
-        else
-        {
-            ChapterResult = DisplayValidatorResult(validatorChapter);
-        }
+        // A text that could not be read still shows its reading message on its button.
+        ProcessOrShow(characterText, ProcessCharacter, validatorCharacter, result => CharacterResult = result);
+        ProcessOrShow(metaText, ProcessMeta, validatorMeta, result => MetaResult = result);
+        ProcessOrShow(enemyText, ProcessEnemy, validatorEnemy, result => EnemyResult = result);
+        ProcessOrShow(chapterText, ProcessChapter, validatorChapter, result => ChapterResult = result);
     }
 
     /// <summary>Reads a characters text and checks its combat sheets.</summary>
@@ -372,6 +345,18 @@ public sealed partial class Previewer
         {
             validator.AddError("<b>[Generic]</b> The text cannot be read: " + e.Message);
             return null;
+        }
+    }
+
+    private static void ProcessOrShow(string? text, Action<string> process, Validator validator, Action<ValidatorResult> show)
+    {
+        if (text is not null)
+        {
+            process(text);
+        }
+        else
+        {
+            show(DisplayValidatorResult(validator));
         }
     }
 
