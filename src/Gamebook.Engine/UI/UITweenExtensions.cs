@@ -39,12 +39,6 @@ public static class UITweenExtensions
     public static Tweener<Vector2> DOAnchorMax(this RectTransform rt, Vector2 end, float duration, bool snapping = false) =>
         Tweens.To(rt, () => rt.AnchorMax, a => rt.AnchorMax = a, end, duration).SetSnapping(snapping);
 
-    public static Tweener<Vector2> DOAnchorMin(this RectTransform rt, Vector2 end, float duration, bool snapping = false) =>
-        Tweens.To(rt, () => rt.AnchorMin, a => rt.AnchorMin = a, end, duration).SetSnapping(snapping);
-
-    public static Tweener<Vector2> DOSizeDelta(this RectTransform rt, Vector2 end, float duration, bool snapping = false) =>
-        Tweens.To(rt, () => rt.SizeDelta, s => rt.SizeDelta = s, end, duration).SetSnapping(snapping);
-
     /// <summary>Tweens the local scale to <paramref name="end"/> on every axis.</summary>
     public static Tweener<Vector3> DOScale(this RectTransform rt, float end, float duration) =>
         rt.DOScale(new Vector3(end), duration);
@@ -55,16 +49,6 @@ public static class UITweenExtensions
     /// <summary>Tweens the local rotation (degrees; Z turns about the view axis).</summary>
     public static Tweener<Vector3> DOLocalRotate(this RectTransform rt, Vector3 end, float duration) =>
         Tweens.To(rt, () => rt.LocalEulerAngles, r => rt.LocalEulerAngles = r, end, duration);
-
-    public static Tweener<Vector3> DOLocalMove(this RectTransform rt, Vector3 end, float duration, bool snapping = false) =>
-        Tweens.To(rt, () => rt.LocalPosition, p => rt.LocalPosition = p, end, duration).SetSnapping(snapping);
-
-    public static Tweener<float> DOLocalMoveY(this RectTransform rt, float end, float duration, bool snapping = false) =>
-        Tweens.To(rt, () => rt.LocalPosition.Y, y => rt.LocalPosition = rt.LocalPosition with { Y = y }, end, duration).SetSnapping(snapping);
-
-    /// <summary>Tweens the world position (screen pixels, y up).</summary>
-    public static Tweener<Vector3> DOMove(this RectTransform rt, Vector3 end, float duration, bool snapping = false) =>
-        Tweens.To(rt, () => rt.Position, p => rt.Position = p, end, duration).SetSnapping(snapping);
 
     /// <summary>Tweens the world height (screen pixels, y up).</summary>
     public static Tweener<float> DOMoveY(this RectTransform rt, float end, float duration, bool snapping = false) =>
