@@ -145,8 +145,7 @@ public static class Translator
         ["Vota la Storia"] = "Rate this Story",
         ["Vuoi rimuovere questo oggetto?"] = "Do you want to remove this item?",
 
-        // Interface texts that the table above lacks (the gallery, the gesture screen, four rule phrases of
-        // the dice test): without them an English book would show them in Italian.
+        // The gallery, the gesture screen and the rule phrases of the dice test.
         ["Galleria"] = "Gallery",
         ["maggiore o uguale"] = "greater or equal",
         ["maggiore o uguale a"] = "greater than or equal to",
