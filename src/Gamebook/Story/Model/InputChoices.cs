@@ -31,6 +31,22 @@ public abstract class InputChoice<TAnswer> : Choice
     }
 
     public void AddLabel(string label) => (Labels ??= new()).Add(label);
+
+    /// <summary>The label of the first router that answers <paramref name="answer"/>, else <see cref="DefaultLabel"/>.</summary>
+    internal string? NextLabel(TAnswer answer)
+    {
+        if (Routers is not null)
+        {
+            foreach (var router in Routers)
+            {
+                if (router(answer) is { } label)
+                {
+                    return label;
+                }
+            }
+        }
+        return DefaultLabel;
+    }
 }
 
 /// <summary>Asks for a whole number and routes by it (<see cref="InputNextLabel"/>).</summary>

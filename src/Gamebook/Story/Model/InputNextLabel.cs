@@ -28,18 +28,6 @@ public static class InputNextLabel
     public static string? Execute(string? typed, InputNumberChoice choice)
     {
         ArgumentNullException.ThrowIfNull(choice);
-        var n = Parse(typed);
-        if (choice.Routers is not null)
-        {
-            foreach (var router in choice.Routers)
-            {
-                var label = router(n);
-                if (label is not null)
-                {
-                    return label;
-                }
-            }
-        }
-        return choice.DefaultLabel;
+        return choice.NextLabel(Parse(typed));
     }
 }

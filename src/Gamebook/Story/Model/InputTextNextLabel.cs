@@ -10,17 +10,6 @@ public static class InputTextNextLabel
     public static string? Execute(string typed, InputTextChoice choice)
     {
         ArgumentNullException.ThrowIfNull(choice);
-        if (choice.Routers is not null)
-        {
-            foreach (var router in choice.Routers)
-            {
-                var label = router(typed);
-                if (label is not null)
-                {
-                    return label;
-                }
-            }
-        }
-        return choice.DefaultLabel;
+        return choice.NextLabel(typed);
     }
 }
