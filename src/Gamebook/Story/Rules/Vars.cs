@@ -89,10 +89,8 @@ public static class Vars
         {
             return;
         }
-        var character = StoryGame.GetCharacter();
-        if (character == null)
+        if (CharacterFor(current) is not { } character)
         {
-            NoCharacter(current);
             return;
         }
         text = reMaxChar.Replace(current, match =>
@@ -110,10 +108,8 @@ public static class Vars
         {
             return;
         }
-        var character = StoryGame.GetCharacter();
-        if (character == null)
+        if (CharacterFor(current) is not { } character)
         {
-            NoCharacter(current);
             return;
         }
         var sheet = character.CombatStandardStats;
@@ -153,10 +149,8 @@ public static class Vars
         {
             return;
         }
-        var character = StoryGame.GetCharacter();
-        if (character == null)
+        if (CharacterFor(current) is not { } character)
         {
-            NoCharacter(current);
             return;
         }
         text = reCharacter.Replace(current, match =>
@@ -225,10 +219,8 @@ public static class Vars
         {
             return;
         }
-        var character = StoryGame.GetCharacter();
-        if (character == null)
+        if (CharacterFor(current) is not { } character)
         {
-            NoCharacter(current);
             return;
         }
         var bioValue = value(character.CharacterBio) ?? string.Empty;
@@ -245,7 +237,16 @@ public static class Vars
 
     private static bool IsExactPrefix(string prefix) => prefix is "character" or "personaggio";
 
-    private static void NoCharacter(string text) => StoryGame.Error("There is not character set for var " + text);
+    // The character a rule reads; null after the story error when the game has none.
+    private static Character? CharacterFor(string text)
+    {
+        var character = StoryGame.GetCharacter();
+        if (character == null)
+        {
+            StoryGame.Error("There is not character set for var " + text);
+        }
+        return character;
+    }
 
     private static InvalidOperationException Fail(string message)
     {
