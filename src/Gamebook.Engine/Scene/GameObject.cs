@@ -357,13 +357,7 @@ public sealed class GameObject
 
     internal void RemoveComponentInternal(Component component) => components.Remove(component);
 
-    internal void DetachFromParentForWorld()
-    {
-        RemoveFromParentList();
-        Parent = null;
-    }
-
-    private void Detach()
+    internal void Detach()
     {
         RemoveFromParentList();
         Parent = null;
@@ -381,7 +375,7 @@ public sealed class GameObject
         }
     }
 
-    private void NotifyHierarchy(GameObject? oldParent, GameObject? newParent)
+    internal void NotifyHierarchy(GameObject? oldParent, GameObject? newParent)
     {
         if (World == null)
         {
@@ -400,8 +394,6 @@ public sealed class GameObject
             World.NotifyParentChanged(this);
         }
     }
-
-    internal void NotifyHierarchyFromWorld(GameObject? oldParent, GameObject? newParent) => NotifyHierarchy(oldParent, newParent);
 
     private static void MarkDetached(GameObject obj)
     {

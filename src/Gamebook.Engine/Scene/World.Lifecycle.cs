@@ -7,7 +7,7 @@ public sealed partial class World
     {
         if (obj.World == null)
         {
-            obj.DetachFromParentForWorld();
+            obj.Detach();
             roots.Insert(index is int i ? Math.Clamp(i, 0, roots.Count) : roots.Count, obj);
             EnterWorld(obj);
             return;
@@ -18,9 +18,9 @@ public sealed partial class World
         }
         var wasActive = obj.ActiveInHierarchy;
         var oldParent = obj.Parent;
-        obj.DetachFromParentForWorld();
+        obj.Detach();
         roots.Insert(index is int j ? Math.Clamp(j, 0, roots.Count) : roots.Count, obj);
-        obj.NotifyHierarchyFromWorld(oldParent, null);
+        obj.NotifyHierarchy(oldParent, null);
         if (wasActive != obj.ActiveInHierarchy)
         {
             OnActiveChanged(obj, obj.ActiveInHierarchy);
@@ -279,7 +279,7 @@ public sealed partial class World
             }
         }
         var parent = obj.Parent;
-        obj.DetachFromParentForWorld();
+        obj.Detach();
         foreach (var o in tree)
         {
             o.World = null;
