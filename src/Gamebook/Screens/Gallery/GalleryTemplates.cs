@@ -146,7 +146,7 @@ public static class GalleryTemplates
 
         var box = UiKit.Node("PixBox", root);
         UiKit.Stretch(box, 40f, 260f, 40f, 220f);
-        var fitter = box.AddComponent<AspectRatioFitter>();
+        var fitter = box.AddComponent<RatioFitter>();
         fitter.AspectMode = AspectMode.FitInParent;
         var image = box.AddComponent<Image>();
         image.PreserveAspect = true;

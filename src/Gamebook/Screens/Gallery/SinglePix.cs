@@ -97,7 +97,7 @@ public class SinglePix : Component
     /// <summary>The picture box keeps 9:16 on a viewer narrower than tall, else 16:9.</summary>
     public void SetAspectRatio()
     {
-        if (GetComponentInChildren<AspectRatioFitter>(true) is not { } fitter)
+        if (GetComponentInChildren<RatioFitter>(true) is not { } fitter)
         {
             return;
         }

@@ -146,7 +146,7 @@ public class LayoutTests : StaticsTestBase
         var limiter = box.AddComponent<HeightLimiter>();
         limiter.Max = 300f;
         var picture = scene.Box("Picture", box, 0f, 0f, 10f, 10f);
-        var fitter = picture.AddComponent<AspectRatioFitter>();
+        var fitter = picture.AddComponent<RatioFitter>();
         fitter.AspectMode = AspectMode.FitInParent;
         fitter.AspectRatio = 1.7777f;
         scene.Step();

@@ -3,7 +3,7 @@ using Gamebook.Engine.Scene;
 
 namespace Gamebook.Engine.UI;
 
-/// <summary>How an <see cref="AspectRatioFitter"/> keeps its ratio.</summary>
+/// <summary>How a <see cref="RatioFitter"/> keeps its ratio.</summary>
 public enum AspectMode
 {
     None = 0,
@@ -18,7 +18,7 @@ public enum AspectMode
 }
 
 /// <summary>Keeps its rectangle at <see cref="AspectRatio"/> (width ÷ height) during the layout step.</summary>
-public sealed class AspectRatioFitter : Component, ILayoutSelfController
+public sealed class RatioFitter : Component, ILayoutSelfController
 {
     private float aspectRatio = 1f;
 

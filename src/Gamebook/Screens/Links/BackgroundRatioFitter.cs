@@ -3,6 +3,6 @@ using Gamebook.Engine.Scene;
 namespace Gamebook.Screens.Links;
 
 /// <summary>Marks a background's aspect-ratio box in the templates; it has no behaviour of its own.</summary>
-public class BackgroundAspectRatioFitter : Component
+public class BackgroundRatioFitter : Component
 {
 }
