@@ -163,27 +163,13 @@ public static class AuthorTemplates
     // A vertical scroll view whose content stacks its children and grows with them.
     private static (ScrollRect Scroll, GameObject Content) ScrollColumn(GameObject parent, string name, float spacing)
     {
-        var obj = UiKit.Node(name, parent);
-        var scroll = obj.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var viewport = UiKit.Node("Viewport", obj);
-        UiKit.Stretch(viewport);
-        UiKit.Fill(viewport, UiKit.Paper.WithAlpha(0f));
-        viewport.AddComponent<RectMask2D>();
-        var content = UiKit.Node("Content", viewport);
-        var contentRect = UIObjects.RectOf(content);
-        contentRect.AnchorMin = new Vector2(0f, 1f);
-        contentRect.AnchorMax = new Vector2(1f, 1f);
-        contentRect.Pivot = new Vector2(0.5f, 1f);
-        contentRect.SizeDelta = Vector2.Zero;
+        var (scroll, content) = UiKit.VerticalScroll(UiKit.Node(name, parent));
         var column = content.AddComponent<VerticalLayoutGroup>();
         column.Spacing = spacing;
         column.ChildControlWidth = true;
         column.ChildControlHeight = true;
         column.ChildForceExpandHeight = false;
         content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Viewport = UIObjects.RectOf(viewport);
-        scroll.Content = contentRect;
         return (scroll, content);
     }
 

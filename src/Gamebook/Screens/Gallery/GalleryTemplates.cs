@@ -85,18 +85,7 @@ public static class GalleryTemplates
 
         var view = UiKit.Node("Scroll", root);
         UiKit.Stretch(view, 40f, 240f, 40f, 200f);
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var viewport = UiKit.Node("Viewport", view);
-        UiKit.Stretch(viewport);
-        UiKit.Fill(viewport, UiKit.Ink.WithAlpha(0f));
-        viewport.AddComponent<RectMask2D>();
-        var content = UiKit.Node("Grid", viewport);
-        var rect = UIObjects.RectOf(content);
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(1f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = Vector2.Zero;
+        var (scroll, content) = UiKit.VerticalScroll(view, "Grid");
         var grid = content.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(300f, 300f);
         grid.Spacing = new Vector2(30f, 30f);
@@ -104,8 +93,6 @@ public static class GalleryTemplates
         grid.ConstraintCount = 3;
         grid.ChildAlignment = TextAnchor.UpperCenter;
         content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Viewport = UIObjects.RectOf(viewport);
-        scroll.Content = rect;
         gallery.Grid = content;
         gallery.ScrollRect = scroll;
 

@@ -36,22 +36,9 @@ internal static class OverlayKit
     {
         var view = UiKit.Node("Scroll", parent);
         UiKit.Stretch(view, left, bottom, right, top);
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var viewport = UiKit.Node("Viewport", view);
-        UiKit.Stretch(viewport);
-        UiKit.Fill(viewport, UiKit.Paper.WithAlpha(0f));
-        viewport.AddComponent<RectMask2D>();
-        var content = UiKit.Node("Content", viewport);
-        var rect = UIObjects.RectOf(content);
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(1f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = Vector2.Zero;
+        var (scroll, content) = UiKit.VerticalScroll(view);
         Column(content, spacing);
         content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Viewport = UIObjects.RectOf(viewport);
-        scroll.Content = rect;
         return (scroll, content);
     }
 

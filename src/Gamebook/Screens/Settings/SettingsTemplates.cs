@@ -90,25 +90,12 @@ public static class SettingsTemplates
 
         var view = UiKit.Node("Scroll", panel);
         UiKit.Stretch(view, 60f, 420f, 60f, 150f);
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var viewport = UiKit.Node("Viewport", view);
-        UiKit.Stretch(viewport);
-        UiKit.Fill(viewport, UiKit.Paper.WithAlpha(0f));
-        viewport.AddComponent<RectMask2D>();
-        var content = UiKit.Node("Content", viewport);
-        var rect = UIObjects.RectOf(content);
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(1f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = Vector2.Zero;
+        var (scroll, content) = UiKit.VerticalScroll(view);
         var column = content.AddComponent<VerticalLayoutGroup>();
         column.ChildControlWidth = true;
         column.ChildControlHeight = true;
         column.ChildForceExpandHeight = false;
         content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Viewport = UIObjects.RectOf(viewport);
-        scroll.Content = rect;
         credits.MainTxt = UiKit.Label(content, "MainTxt", "", 44f, UiKit.Ink, TextAlignment.Top);
 
         credits.DeviceIdTxt = UiKit.Label(panel, "DeviceIdTxt", "", 30f, UiKit.Ink.WithAlpha(0.7f), TextAlignment.Center);

@@ -284,22 +284,9 @@ public static partial class SheetTemplates
 
         var scrollObject = UiKit.Node("Scroll", root);
         UiKit.Stretch(scrollObject, 0f, 0f, 0f, 190f);
-        var scroll = scrollObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var viewport = UiKit.Node("Viewport", scrollObject);
-        UiKit.Stretch(viewport);
-        UiKit.Fill(viewport, UiKit.Paper.WithAlpha(0f));
-        viewport.AddComponent<RectMask2D>();
-        var items = UiKit.Node("Items", viewport);
-        var rt = UIObjects.RectOf(items);
-        rt.AnchorMin = new Vector2(0f, 1f);
-        rt.AnchorMax = new Vector2(1f, 1f);
-        rt.Pivot = new Vector2(0.5f, 1f);
-        rt.SizeDelta = Vector2.Zero;
+        var (_, items) = UiKit.VerticalScroll(scrollObject, "Items");
         Column(items, new RectOffset(60f, 60f, 20f, 80f), 24f);
         items.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Viewport = UIObjects.RectOf(viewport);
-        scroll.Content = rt;
         view.Items = items;
         view.BlockTemplate = NoteBlock;
         return root;

@@ -112,18 +112,7 @@ public static class ScreenTemplates
         var page = UiKit.Node("ScrollViewMain", root);
         page.Tag = GameManager.SCROLLVIEW_MAIN_TAG;
         UiKit.Stretch(page, 0f, FooterHeight, 0f, HeaderHeight);
-        var scroll = page.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var viewport = UiKit.Node("Viewport", page);
-        UiKit.Stretch(viewport);
-        UiKit.Fill(viewport, UiKit.Paper.WithAlpha(0f));
-        viewport.AddComponent<RectMask2D>();
-        var content = UiKit.Node("Content", viewport);
-        var contentRect = UIObjects.RectOf(content);
-        contentRect.AnchorMin = new Vector2(0f, 1f);
-        contentRect.AnchorMax = new Vector2(1f, 1f);
-        contentRect.Pivot = new Vector2(0.5f, 1f);
-        contentRect.SizeDelta = Vector2.Zero;
+        var (scroll, content) = UiKit.VerticalScroll(page);
         var column = content.AddComponent<VerticalLayoutGroup>();
         column.Padding = new RectOffset(70f, 70f, 60f, 80f);
         column.Spacing = 44f;
@@ -131,8 +120,6 @@ public static class ScreenTemplates
         column.ChildControlHeight = true;
         column.ChildForceExpandHeight = false;
         content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Viewport = UIObjects.RectOf(viewport);
-        scroll.Content = contentRect;
 
         parts.ImageUp = PictureSlot(content, "ImageUp");
         parts.BookText = UiKit.Label(content, "BookText", "", 46f, UiKit.Ink);

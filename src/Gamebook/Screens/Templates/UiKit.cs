@@ -94,4 +94,27 @@ public static class UiKit
         Stretch(label.GameObject, 16f, 8f, 16f, 8f);
         return (button, label);
     }
+
+    /// <summary>
+    /// Makes <paramref name="view"/> a vertical scroll view: a clipping viewport filling it and a content node
+    /// across its width, hanging from its top, whose height the caller's layout sets.
+    /// </summary>
+    public static (ScrollRect Scroll, GameObject Content) VerticalScroll(GameObject view, string contentName = "Content")
+    {
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var viewport = Node("Viewport", view);
+        Stretch(viewport);
+        Fill(viewport, Paper.WithAlpha(0f));
+        viewport.AddComponent<RectMask2D>();
+        var content = Node(contentName, viewport);
+        var rect = UIObjects.RectOf(content);
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = Vector2.Zero;
+        scroll.Viewport = UIObjects.RectOf(viewport);
+        scroll.Content = rect;
+        return (scroll, content);
+    }
 }
