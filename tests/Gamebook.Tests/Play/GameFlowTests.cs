@@ -101,7 +101,7 @@ public sealed class GameFlowTests : StaticsTestBase
         scene.NewGame();
         Assert.Equal(State.INIT, scene.State);
         // Asking twice while the dialog is open opens no second one.
-        Assert.Single(scene.World.Roots.SelectMany(r => r.SelfAndDescendants()).Where(o => o.GetComponent<DownloaderText>() is not null));
+        Assert.Single(scene.World.Roots.SelectMany(r => r.SelfAndDescendants()), o => o.GetComponent<DownloaderText>() is not null);
 
         Preferences.SetInt("has-downloaded-fake-file", 1);
         scene.NewGame();
