@@ -124,6 +124,7 @@ public sealed class ReadingScreenTests : StaticsTestBase
 
         var secret = app.ButtonOf("Passaggio");
         Assert.Equal(BookView.SecretTint, secret.GetComponent<Image>()!.Color);
+        Assert.Equal(BookView.SecretInk, secret.GetComponentInChildren<TextLabel>()!.Color);
         Assert.True(secret.GetComponent<Stars>()!.Particles!.ActiveSelf);
         Assert.Equal(new[] { "checkpoint" }, app.Sounds);
         Assert.Equal(textBefore, app.View.BookText.Text);

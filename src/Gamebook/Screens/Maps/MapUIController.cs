@@ -33,6 +33,26 @@ public class MapUIController : Component, IDebugOverlay
     /// <summary>Whether the panel is shown (or sliding in).</summary>
     public bool IsShown => isShown;
 
+    /// <summary>
+    /// The page column beside the panel: while the panel is shown its right padding grows by the panel's
+    /// width, so that no line of the paragraph runs under it. None: the panel simply covers the page.
+    /// </summary>
+    public LayoutGroup? PageColumn { get; set; }
+
+    private float reservedWidth;
+
+    private void ReserveRoom(bool reserve)
+    {
+        if (PageColumn is null)
+        {
+            return;
+        }
+        var width = reserve ? -ShownX : 0f;
+        var padding = PageColumn.Padding;
+        PageColumn.Padding = padding with { Right = padding.Right - reservedWidth + width };
+        reservedWidth = width;
+    }
+
     protected override void Awake()
     {
         cg = GetComponent<CanvasGroup>();
@@ -71,6 +91,7 @@ public class MapUIController : Component, IDebugOverlay
             return;
         }
         cg.BlocksRaycasts = true;
+        ReserveRoom(true);
         Tweens.Sequence(this)
             .InsertCallback(0f, () => AudioManager.Instance?.PlayFooter())
             .Append(cg.DOFade(1f, 1.8f))
@@ -87,6 +108,7 @@ public class MapUIController : Component, IDebugOverlay
             return;
         }
         cg.BlocksRaycasts = false;
+        ReserveRoom(false);
         Tweens.Sequence(this)
             .InsertCallback(0f, () => AudioManager.Instance?.PlayFooter())
             .Append(cg.DOFade(0f, 1.3499999f))

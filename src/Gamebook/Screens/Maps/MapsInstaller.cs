@@ -1,5 +1,6 @@
 using Gamebook.Engine.Platform;
 using Gamebook.Engine.Scene;
+using Gamebook.Engine.UI;
 using Gamebook.Play;
 using Gamebook.Screens.Maps.AV_Map;
 using Gamebook.Screens.Reading;
@@ -50,7 +51,12 @@ public static class MapsInstaller
         // Built detached, so that it wakes inside the world with its parts in place; drawn above the page.
         var panelObject = MapTemplates.BuildPanel(PanelTop).GameObject;
         world.Add(panelObject, reading.GameObject);
-        return panelObject.GetComponent<MapUIController>();
+        var controller = panelObject.GetComponent<MapUIController>();
+        if (controller is not null)
+        {
+            controller.PageColumn = reading.BookText?.GameObject.Parent?.GetComponent<LayoutGroup>();
+        }
+        return controller;
     }
 
     /// <summary>A confirmed location enters the paragraph named by its label.</summary>

@@ -22,6 +22,9 @@ public class BookView : Component
     /// <summary>The tint of a revealed secret choice (bytes 251, 220, 65, 255).</summary>
     public static readonly Color SecretTint = Color.FromBytes(251, 220, 65, 255);
 
+    /// <summary>The label colour of a revealed secret choice, dark enough to read on the tint.</summary>
+    public static readonly Color SecretInk = Color.FromBytes(46, 36, 28, 255);
+
     private readonly List<Action<Choice>> clickHandlers = new();
     private Page? lastRendered;
     private bool subscribed;
@@ -148,6 +151,11 @@ public class BookView : Component
                     label.FontStyle = options.Contains(Options.CHOICE_FONT_NORMAL) ? FontStyle.Regular : FontStyle.Italic;
                 }
                 label.Text = choice.Text ?? "";
+                if (isSecret)
+                {
+                    // The light label of the other choices would vanish on the gold tint.
+                    label.Color = SecretInk;
+                }
             }
             if (button is not null)
             {

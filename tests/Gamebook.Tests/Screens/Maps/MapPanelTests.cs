@@ -1,4 +1,5 @@
 using Gamebook.Engine.Rendering;
+using Gamebook.Engine.UI;
 using Gamebook.Screens.Maps.AV_Map;
 using Gamebook.Screens.Sheets;
 using Gamebook.Story.Model.AV_Map;
@@ -36,6 +37,23 @@ public sealed class MapPanelTests : StaticsTestBase
         Assert.Equal(0f, app.AnchoredX);
         Assert.False(app.Harness.Hittable(app.Panel.MapButton.GameObject));
         Assert.Equal(2, app.FooterSounds);
+    }
+
+    [Fact]
+    public void While_the_panel_is_shown_the_paragraph_text_keeps_clear_of_it()
+    {
+        var app = new MapsApp().Started();
+        app.Harness.Seconds(2f);
+
+        var text = UIObjects.RectOf(app.Harness.View.BookText!.GameObject).WorldRect;
+        var panel = UIObjects.RectOf(app.Panel.GameObject).WorldRect;
+        Assert.True(text.XMax <= panel.XMin, $"text ends at {text.XMax}, the panel starts at {panel.XMin}");
+
+        var shownWidth = text.Width;
+        app.Panel.Render(false);
+        app.Harness.Seconds(2f);
+        var hidden = UIObjects.RectOf(app.Harness.View.BookText!.GameObject).WorldRect;
+        Assert.Equal(shownWidth + 191f, hidden.Width, 1);
     }
 
     [Fact]
