@@ -18,7 +18,8 @@ public enum RichTextElementKind
 /// <summary>
 /// One piece of parsed rich text with the style in force where it stands. <see cref="Color"/> is
 /// null where no colour tag is open (the label's colour applies); <see cref="SizeScale"/> multiplies
-/// the label's font size unless <see cref="SizePixels"/> gives an absolute size.
+/// the label's font size unless <see cref="SizePixels"/> gives an absolute size. The left margin in
+/// force is <see cref="IndentFraction"/> of the box width plus <see cref="IndentPixels"/>.
 /// </summary>
 public readonly record struct RichTextElement(
     RichTextElementKind Kind,
@@ -28,8 +29,14 @@ public readonly record struct RichTextElement(
     float SizeScale,
     float? SizePixels,
     string? LinkId,
-    string? SpriteName)
+    string? SpriteName,
+    float IndentFraction = 0f,
+    float IndentPixels = 0f)
 {
+    /// <summary>The left margin of lines that start in this piece, for a box <paramref name="boxWidth"/> wide (none: 0).</summary>
+    public float IndentFor(float boxWidth) =>
+        IndentPixels + (float.IsFinite(boxWidth) && boxWidth > 0f ? IndentFraction * boxWidth : 0f);
+
     /// <summary>The font size of this piece for a label of <paramref name="baseSize"/>.</summary>
     public float SizeFor(float baseSize) => SizePixels ?? baseSize * SizeScale;
 }

@@ -8,7 +8,8 @@ namespace Gamebook.Engine.UI.Text;
 /// through <see cref="IFontMetrics"/>. Lines break at line feeds and &lt;br&gt;, and, with word
 /// wrap, at the last space that keeps the line inside the box; a word wider than the box is cut
 /// between characters. Spaces where a line wraps are not drawn. A run sits on the bottom of its
-/// line, so mixed sizes share a base. Immutable once built.
+/// line, so mixed sizes share a base. A line starts at the indent in force where it starts (wrapped
+/// lines keep it). Immutable once built.
 /// </summary>
 public sealed class RichTextLayout
 {
@@ -100,6 +101,7 @@ public sealed class RichTextLayout
         private float naturalLineWidth;
         private float naturalWidth;
         private float emptyLineHeight;
+        private float indent;
         private bool cutsWords;
 
         public Builder(RichTextSettings settings, IFontMetrics metrics)
@@ -115,6 +117,16 @@ public sealed class RichTextLayout
         public void Add(in RichTextElement e)
         {
             var size = e.SizeFor(settings.FontSize);
+            indent = MathF.Min(e.IndentFor(maxWidth), float.IsFinite(maxWidth) ? maxWidth * 0.9f : float.MaxValue);
+            if (line.Count == 0 && word.Count == 0 && lineX != indent)
+            {
+                // A line not yet begun starts at the margin now in force.
+                if (naturalLineWidth == lineX)
+                {
+                    naturalLineWidth = indent;
+                }
+                lineX = indent;
+            }
             switch (e.Kind)
             {
                 case RichTextElementKind.LineBreak:
@@ -312,12 +324,12 @@ public sealed class RichTextLayout
             EmitRuns(lineIndex, top, height);
             top += height;
             line.Clear();
-            lineX = 0f;
+            lineX = indent;
             if (!trimTrailing)
             {
                 // Only a hard break ends a line of the unwrapped text.
                 naturalWidth = MathF.Max(naturalWidth, naturalLineWidth);
-                naturalLineWidth = 0f;
+                naturalLineWidth = indent;
             }
         }
 

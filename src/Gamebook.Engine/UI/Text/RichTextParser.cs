@@ -7,7 +7,7 @@ namespace Gamebook.Engine.UI.Text;
 /// <summary>
 /// Splits rich text into styled pieces. Known tags (case-insensitive): &lt;b&gt;, &lt;i&gt;,
 /// &lt;br&gt;, &lt;color=#RRGGBB[AA]&gt; (or a colour name), &lt;size=N%&gt; (or N pixels),
-/// &lt;sprite name=ID&gt;, &lt;link=ID&gt;, &lt;indent=N%&gt; (read, no margin drawn) and their closing tags; line feeds break lines (a
+/// &lt;sprite name=ID&gt;, &lt;link=ID&gt;, &lt;indent=N%&gt; (or N pixels: a left margin for the lines that start inside it) and their closing tags; line feeds break lines (a
 /// carriage return before one is dropped). Any other tag, a known tag with a bad value, and a "&lt;"
 /// without its "&gt;" are drawn as written. A closing tag with nothing open is dropped.
 /// </summary>
@@ -97,6 +97,7 @@ public static class RichTextParser
         private readonly List<Color> colors = new();
         private readonly List<(float Scale, float? Pixels)> sizes = new();
         private readonly List<string> links = new();
+        private readonly List<(float Fraction, float Pixels)> indents = new();
         private int bold;
         private int italic;
 
@@ -126,9 +127,10 @@ public static class RichTextParser
         private RichTextElement Make(RichTextElementKind kind, string text, string? sprite)
         {
             var (scale, pixels) = sizes.Count == 0 ? (1f, (float?)null) : sizes[^1];
+            var (indentFraction, indentPixels) = indents.Count == 0 ? (0f, 0f) : indents[^1];
             return new RichTextElement(
                 kind, text, Style, colors.Count == 0 ? null : colors[^1], scale, pixels,
-                links.Count == 0 ? null : links[^1], sprite);
+                links.Count == 0 ? null : links[^1], sprite, indentFraction, indentPixels);
         }
 
         /// <summary>Applies a tag (the text between the angle brackets); false when it is not one we know.</summary>
@@ -201,8 +203,16 @@ public static class RichTextParser
             }
             if (name.Equals("indent", StringComparison.OrdinalIgnoreCase) && eq == nameEnd)
             {
-                // Indented lists (the notes pages) read well enough without the margin; drop the tag
-                // rather than draw it.
+                var value = Unquote(t[(eq + 1)..]);
+                var percent = value.EndsWith("%");
+                var number = percent ? value[..^1] : value.EndsWith("px", StringComparison.OrdinalIgnoreCase) ? value[..^2] : value;
+                if (!IsPlainNumber(number)
+                    || !float.TryParse(number, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var n))
+                {
+                    return false;
+                }
+                Flush();
+                indents.Add(percent ? (Math.Min(n, 100f) / 100f, 0f) : (0f, n));
                 return true;
             }
             if (name.Equals("link", StringComparison.OrdinalIgnoreCase) && eq == nameEnd)
@@ -273,7 +283,12 @@ public static class RichTextParser
                 Flush();
                 return Pop(links);
             }
-            if (name.Equals("sprite", StringComparison.OrdinalIgnoreCase) || name.Equals("indent", StringComparison.OrdinalIgnoreCase))
+            if (name.Equals("indent", StringComparison.OrdinalIgnoreCase))
+            {
+                Flush();
+                return Pop(indents);
+            }
+            if (name.Equals("sprite", StringComparison.OrdinalIgnoreCase))
             {
                 return true;
             }

@@ -34,22 +34,23 @@ public class MapUIController : Component, IDebugOverlay
     public bool IsShown => isShown;
 
     /// <summary>
-    /// The page column beside the panel: while the panel is shown its right padding grows by the panel's
-    /// width, so that no line of the paragraph runs under it. None: the panel simply covers the page.
+    /// The page area beside the panel (the paragraph and the sheets): while the panel is shown its right
+    /// edge moves in by the panel's width, so that no line and no button runs under it. None: the panel
+    /// simply covers the page.
     /// </summary>
-    public LayoutGroup? PageColumn { get; set; }
+    public RectTransform? PageArea { get; set; }
 
     private float reservedWidth;
 
     private void ReserveRoom(bool reserve)
     {
-        if (PageColumn is null)
+        if (PageArea is null)
         {
             return;
         }
         var width = reserve ? -ShownX : 0f;
-        var padding = PageColumn.Padding;
-        PageColumn.Padding = padding with { Right = padding.Right - reservedWidth + width };
+        var offset = PageArea.OffsetMax;
+        PageArea.OffsetMax = offset with { X = offset.X + reservedWidth - width };
         reservedWidth = width;
     }
 

@@ -54,7 +54,7 @@ public static class MapsInstaller
         var controller = panelObject.GetComponent<MapUIController>();
         if (controller is not null)
         {
-            controller.PageColumn = reading.BookText?.GameObject.Parent?.GetComponent<LayoutGroup>();
+            controller.PageArea = reading.ScrollRect is { } page ? UIObjects.RectOf(page.GameObject) : null;
         }
         return controller;
     }

@@ -35,6 +35,17 @@ public class RichTextLayoutTests
         Assert.Equal(expected.Length * 10f, layout.Height);
     }
 
+    [Theory]
+    [InlineData("<b>k</b>\n<indent=20%>v</indent>\nw", 100f, new[] { 0f, 20f, 0f })]
+    [InlineData("<indent=20%>aaa bbb ccc</indent>", 60f, new[] { 12f, 12f })]
+    [InlineData("<indent=10>x\ny</indent>z\nw", 0f, new[] { 10f, 10f, 0f })]
+    [InlineData("<indent=100%>ab abcdefgh</indent>", 20f, new[] { 18f, 18f, 18f, 18f, 18f, 18f, 18f, 18f, 18f })]
+    public void Indent_moves_every_line_that_starts_inside_it(string text, float width, float[] lineStarts)
+    {
+        var layout = Lay(text, width);
+        Assert.Equal(lineStarts, Enumerable.Range(0, layout.Lines.Count).Select(i => layout.Runs.First(r => r.Line == i).Box.X));
+    }
+
     [Fact]
     public void Wrapped_spaces_are_dropped_and_runs_of_one_style_merge()
     {

@@ -15,7 +15,9 @@ public class RichTextParserTests
             + (e.Color is { } c ? " " + c.ToHex() : "")
             + (e.SizeScale != 1f ? " x" + e.SizeScale.ToString(System.Globalization.CultureInfo.InvariantCulture) : "")
             + (e.SizePixels is { } px ? " " + px + "px" : "")
-            + (e.LinkId is { } l ? " ->" + l : ""),
+            + (e.LinkId is { } l ? " ->" + l : "")
+            + (e.IndentFraction != 0f ? " >" + MathF.Round(e.IndentFraction * 100f, 3).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%" : "")
+            + (e.IndentPixels != 0f ? " >" + e.IndentPixels + "px" : ""),
     }));
 
     [Theory]
@@ -34,6 +36,8 @@ public class RichTextParserTests
     [InlineData("<link=\"go_store\">x</link>y", "'x' ->go_store 'y'")]
     [InlineData("<link=https://example.org/a?b=c>w</link>", "'w' ->https://example.org/a?b=c")]
     [InlineData("</b>stray</color></link>", "'stray'")]
+    [InlineData("<b>k</b>\n<indent=15%>v</indent>\n", "'k' Bold / 'v' >15% /")]
+    [InlineData("<indent=20>a<indent=50%>b</indent>c</indent>d", "'a' >20px 'b' >50% 'c' >20px 'd'")]
     public void Known_tags_set_the_style_of_what_follows(string text, string expected) =>
         Assert.Equal(expected, Describe(text));
 
@@ -45,6 +49,7 @@ public class RichTextParserTests
     [InlineData("<size=big>x", "'<size=big>x'")]
     [InlineData("<size=1e9%>x", "'<size=1e9%>x'")]
     [InlineData("<sprite>x", "'<sprite>x'")]
+    [InlineData("<indent=wide>x", "'<indent=wide>x'")]
     [InlineData("<bold>x", "'<bold>x'")]
     [InlineData("3 < 5 and 6 > 2", "'3 < 5 and 6 > 2'")]
     [InlineData("a <b", "'a <b'")]
