@@ -69,38 +69,53 @@ public static class ChapterParser
         var text = new StringBuilder();
         var number = 0;
 
-        foreach (var rawLine in Lines(chapterText))
+        // Lines are read as spans of the chapter text: only a label or a line with "@" becomes a
+        // string of its own, prose goes straight into the paragraph text.
+        var at = chapterText.Length > 0 && chapterText[0] == '\uFEFF' ? 1 : 0;
+        while (NextLine(chapterText, ref at, out var rawLine))
         {
             number++;
-            var line = rawLine.Trim();
-            if (ParserHelper.IsComment(line))
+            var span = rawLine.Trim();
+            if (span.Length == 0)
+            {
+                text.Append(LineBreak);
+                continue;
+            }
+            var first = span[0];
+            if (first == ';')
             {
                 continue;
             }
-            if (ParserHelper.IsEndOfFile(line))
+            if (first == '@' && EndOfFileParser.IsEndOfFile(span))
             {
                 if (log)
                 {
-                    Log.Info("EndOfFile Line " + line);
+                    Log.Info("EndOfFile Line " + span.ToString());
                 }
                 Close(page, text, pages);
                 return pages;
             }
-            if (ParserHelper.IsLabel(line))
+            if (first == '#' && LabelParser.TryLabel(span, out var label))
             {
                 if (log)
                 {
-                    Log.Info("Label Line " + line + " Label " + page.Label);
+                    Log.Info("Label Line " + span.ToString() + " Label " + page.Label);
                 }
                 Close(page, text, pages);
-                page = new Page { Label = ParserHelper.GetParagraphLabel(line) };
+                page = new Page { Label = label };
                 continue;
             }
-            if (!ParserHelper.IsSimpleText(line) && TryCommand(commands.Candidates(line), line, page, number, log))
+            if (!span.Contains('@'))
+            {
+                text.Append(span).Append(LineBreak);
+                continue;
+            }
+            var line = span.ToString();
+            if (TryCommand(commands.Candidates(line), line, page, number, log))
             {
                 continue;
             }
-            // Prose, and any line with "@" that no command accepts.
+            // Any line with "@" that no command accepts is prose too.
             text.Append(line).Append(LineBreak);
         }
         // No end-of-file line: the open paragraph is not kept.
@@ -129,7 +144,18 @@ public static class ChapterParser
 
     private static void Close(Page page, StringBuilder text, IDictionary<string, Page> pages)
     {
-        page.Text = text.ToString();
+        // Trimmed here, so that storing the paragraph does not copy its text a second time.
+        var end = text.Length;
+        while (end > 0 && char.IsWhiteSpace(text[end - 1]))
+        {
+            end--;
+        }
+        var start = 0;
+        while (start < end && char.IsWhiteSpace(text[start]))
+        {
+            start++;
+        }
+        page.Text = text.ToString(start, end - start);
         text.Clear();
         AddPage(page, pages);
     }
@@ -175,29 +201,26 @@ public static class ChapterParser
         }
     }
 
-    // A line ends at CR, LF or CRLF; a byte-order mark at the very start belongs to no line.
-    private static IEnumerable<string> Lines(string text)
+    // A line ends at CR, LF or CRLF; the caller skips a byte-order mark at the very start.
+    private static bool NextLine(string text, ref int at, out ReadOnlySpan<char> line)
     {
-        var start = text.Length > 0 && text[0] == '\uFEFF' ? 1 : 0;
-        var i = start;
-        while (i < text.Length)
+        var start = at;
+        if (start >= text.Length)
         {
-            var c = text[i];
-            if (c is '\r' or '\n')
-            {
-                yield return text[start..i];
-                i += c == '\r' && i + 1 < text.Length && text[i + 1] == '\n' ? 2 : 1;
-                start = i;
-            }
-            else
-            {
-                i++;
-            }
+            line = default;
+            return false;
         }
-        if (start < text.Length)
+        var length = text.AsSpan(start).IndexOfAny('\r', '\n');
+        if (length < 0)
         {
-            yield return text[start..];
+            line = text.AsSpan(start);
+            at = text.Length;
+            return true;
         }
+        var end = start + length;
+        line = text.AsSpan(start, length);
+        at = end + (text[end] == '\r' && end + 1 < text.Length && text[end + 1] == '\n' ? 2 : 1);
+        return true;
     }
 
     private static void SetSlots(

@@ -18,6 +18,8 @@ public static class EndOfFileParser
     private static readonly Regex endOfFile = RegExDb.CompileLinear(@"^\s*@(?:fineDelFile|endOfFile)\s*$");
 
     public static bool IsEndOfFile(string line) => LineStart.FirstIs(line, '@') && RegExDb.IsMatch(endOfFile, line);
+
+    internal static bool IsEndOfFile(ReadOnlySpan<char> line) => RegExDb.IsMatch(endOfFile, line);
 }
 
 /// <summary>Label lines: "#" and a label first on the line; words after the label are ignored.</summary>
@@ -28,7 +30,22 @@ public static class LabelParser
     public static bool IsLabel(string line) => LineStart.FirstIs(line, '#') && RegExDb.IsMatch(label, line);
 
     /// <summary>The label of a line that <see cref="IsLabel"/> accepted, without "#" (braces kept).</summary>
-    public static string GetParagraphLabel(string line) => RegExDb.Match(label, line).Groups[1].Value;
+    public static string GetParagraphLabel(string line) => TryLabel(line.AsSpan().TrimStart(), out var found) ? found : "";
+
+    /// <summary>
+    /// The label of a line that starts with "#" (no white space before it), found without a match
+    /// object: the label runs from after "#" to the end of the match.
+    /// </summary>
+    internal static bool TryLabel(ReadOnlySpan<char> line, out string found)
+    {
+        if (RegExDb.FirstMatch(label, line) is { } match && match.Length > 1)
+        {
+            found = line.Slice(match.Index + 1, match.Length - 1).ToString();
+            return true;
+        }
+        found = "";
+        return false;
+    }
 }
 
 /// <summary>Prose lines: any line without "@".</summary>

@@ -197,6 +197,35 @@ public static class RegExDb
         return Match(regex, line).Success;
     }
 
+    /// <summary>Whether the pattern is found in the span; a search that times out is no match. Makes no match object.</summary>
+    internal static bool IsMatch(Regex regex, ReadOnlySpan<char> line)
+    {
+        try
+        {
+            return Runner(regex).IsMatch(line);
+        }
+        catch (RegexMatchTimeoutException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Where the first match in the span stands, or null (also when the search times out). Makes no match object.</summary>
+    internal static (int Index, int Length)? FirstMatch(Regex regex, ReadOnlySpan<char> line)
+    {
+        try
+        {
+            foreach (var match in Runner(regex).EnumerateMatches(line))
+            {
+                return (match.Index, match.Length);
+            }
+        }
+        catch (RegexMatchTimeoutException)
+        {
+        }
+        return null;
+    }
+
     /// <summary>The first match in the line; a search that times out gives a failed match.</summary>
     public static Match Match(Regex regex, string line) => Match(regex, line, 0);
 
