@@ -7,14 +7,17 @@ namespace Gamebook.Engine.RaylibBackend;
 
 /// <summary>
 /// Pictures from files (found by a resolver from a path without extension) and from encoded bytes.
-/// A picture is decoded at once (which needs no window) and uploaded to the graphics card at its
-/// first draw, on the main thread, once the window exists.
+/// A picture is checked by decoding it at once (which needs no window), but only its encoded bytes
+/// are kept until its first draw, when it is decoded again and uploaded to the graphics card on the
+/// main thread: a book names many pictures it never shows at once, and their pixels would otherwise
+/// sit in memory from the start.
 /// </summary>
 public sealed class RaylibTextureSource : ITextureSource, IDisposable
 {
     private readonly Func<string, string?> resolve;
     private readonly Dictionary<string, Texture?> byPath = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Image> pending = new();
+    private readonly Dictionary<int, (string Type, byte[] Data, string Name)> encoded = new();
     private readonly Dictionary<int, Texture2D> uploaded = new();
     private int nextId = 1;
 
@@ -56,15 +59,17 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
             Log.Warning($"Picture {name} is neither PNG nor JPEG");
             return null;
         }
-        var image = Raylib.LoadImageFromMemory(type, data.ToArray());
-        if (image.Width <= 0 || image.Height <= 0)
+        var bytes = data.ToArray();
+        var image = Raylib.LoadImageFromMemory(type, bytes);
+        var (width, height) = (image.Width, image.Height);
+        Raylib.UnloadImage(image);
+        if (width <= 0 || height <= 0)
         {
             Log.Warning($"Picture {name} could not be decoded");
-            Raylib.UnloadImage(image);
             return null;
         }
-        var texture = new Texture(nextId++, image.Width, image.Height, name);
-        pending[texture.Id] = image;
+        var texture = new Texture(nextId++, width, height, name);
+        encoded[texture.Id] = (type, bytes, name);
         return texture;
     }
 
@@ -92,7 +97,19 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
         {
             return t;
         }
-        if (!pending.Remove(texture.Id, out var image))
+        Image image;
+        if (encoded.Remove(texture.Id, out var file))
+        {
+            image = Raylib.LoadImageFromMemory(file.Type, file.Data);
+            if (image.Width <= 0 || image.Height <= 0)
+            {
+                // Decoded once already: only a failing allocation gets here. Drawn as nothing from now on.
+                Log.Warning($"Picture {file.Name} could not be decoded");
+                Raylib.UnloadImage(image);
+                return null;
+            }
+        }
+        else if (!pending.Remove(texture.Id, out image))
         {
             return null;
         }
@@ -114,6 +131,7 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
             Raylib.UnloadTexture(t);
         }
         pending.Clear();
+        encoded.Clear();
         uploaded.Clear();
     }
 
