@@ -40,7 +40,7 @@ public static class ChapterMapParser
     {
         var match = RegExDb.Match(mapStatus, line);
         mapId = match.Groups[1].Value;
-        return EnumHelper.FromString<MapLocVisibility>(match.Groups[2].Value.ToLowerInvariant(), null);
+        return ScriptWords.FromString<MapLocVisibility>(match.Groups[2].Value.ToLowerInvariant(), null);
     }
 
     public static bool IsLocationVisibility(string line) =>
@@ -51,7 +51,7 @@ public static class ChapterMapParser
     {
         var match = RegExDb.Match(locationStatus, line);
         locationId = match.Groups[1].Value;
-        return EnumHelper.FromString<MapLocVisibility>(match.Groups[2].Value.ToLowerInvariant(), null);
+        return ScriptWords.FromString<MapLocVisibility>(match.Groups[2].Value.ToLowerInvariant(), null);
     }
 
     public static bool IsMapUI(string line) => ScriptWords.StartsWithCommand(line, true, MapUIKeywords) && RegExDb.IsMatch(mapUI, line);

@@ -77,16 +77,16 @@ internal sealed class ClauseForms
     /// <summary>A check clause match read as a requirement; words converted with <paramref name="validator"/> (none: an unknown word stops the read).</summary>
     public static Requirement ToRequirement(Match match, Validator? validator, bool lowerKey)
     {
-        var entity = EnumHelper.FromString<EntityType>(match.Groups[1].Value, validator);
+        var entity = ScriptWords.FromString<EntityType>(match.Groups[1].Value, validator);
         var key = lowerKey ? ScriptWords.Lower(match.Groups[2].Value) : match.Groups[2].Value;
-        var rule = EnumHelper.FromString<Rule>(match.Groups[3].Value, validator);
+        var rule = ScriptWords.FromString<Rule>(match.Groups[3].Value, validator);
         return new Requirement(entity, key, rule, match.Groups[4].Value);
     }
 
     /// <summary>A change clause match read as a change; the entity word converted with <paramref name="validator"/>.</summary>
     public static Modifier ToModifier(Match match, Validator? validator, bool lowerKey)
     {
-        var entity = EnumHelper.FromString<EntityType>(match.Groups[1].Value, validator);
+        var entity = ScriptWords.FromString<EntityType>(match.Groups[1].Value, validator);
         var key = lowerKey ? ScriptWords.Lower(match.Groups[2].Value) : match.Groups[2].Value;
         return new Modifier(entity, key, match.Groups[3].Value);
     }

@@ -36,7 +36,7 @@ public static class InputRequestNumberParser
         var choice = new InputNumberChoice(match.Groups[1].Value, match.Groups[2].Value, match.Groups[3].Value, Hint(line));
         foreach (var clause in RegExDb.Matches(result, line))
         {
-            var rule = EnumHelper.FromString<Rule>(clause.Groups[1].Value, ChapterParser.Validator);
+            var rule = ScriptWords.FromString<Rule>(clause.Groups[1].Value, ChapterParser.Validator);
             var reference = ScriptWords.ToInt32(clause.Groups[2].Value);
             var label = clause.Groups[3].Value;
             choice.AddRouter(CreateRouter(rule, reference, label));

@@ -30,7 +30,7 @@ public static class InputRequestTextParser
         var validator = ChapterParser.Validator;
         foreach (var clause in RegExDb.Matches(result, line))
         {
-            var rule = EnumHelper.FromString<Rule>(clause.Groups[1].Value, validator);
+            var rule = ScriptWords.FromString<Rule>(clause.Groups[1].Value, validator);
             var label = clause.Groups[3].Value;
             choice.AddRouter(CreateRouter(rule, clause.Groups[2].Value, label, validator, line));
             choice.AddLabel(label);

@@ -32,7 +32,7 @@ public static class LanguageParser
 {
     private static readonly Regex pattern = RegExDb.Compile(@"^\s*@language\s+(english|italian)");
     public static bool IsLanguage(string line) => RegExDb.IsMatch(pattern, line);
-    public static Language GetLanguage(string line) => EnumHelper.FromString<Language>(RegExDb.Match(pattern, line).Groups[1].Value, null);
+    public static Language GetLanguage(string line) => ScriptWords.FromString<Language>(RegExDb.Match(pattern, line).Groups[1].Value, null);
 }
 
 /// <summary>"@illustratore" or "@illustrator" and a bracketed text.</summary>
@@ -268,7 +268,7 @@ public static class InventoryParser
         {
             return null;
         }
-        var type = EnumHelper.FromString<ItemType>(match.Groups[6].Value, null);
+        var type = ScriptWords.FromString<ItemType>(match.Groups[6].Value, null);
         return new Element(match.Groups[1].Value, match.Groups[3].Value, match.Groups[4].Value, match.Groups[5].Value, type, null, encumbrance.Value, quantity.Value, null);
     }
 

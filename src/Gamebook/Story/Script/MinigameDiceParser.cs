@@ -30,12 +30,12 @@ public static class MinigameDiceParser
         return new MinigameDiceChoice
         {
             Text = match.Groups[1].Value,
-            EntityType = EnumHelper.FromString<EntityType>(match.Groups[2].Value, validator),
+            EntityType = ScriptWords.FromString<EntityType>(match.Groups[2].Value, validator),
             Name = match.Groups[3].Value,
             NumDice = ScriptWords.ToInt32(match.Groups[4].Value),
             SideDice = ScriptWords.ToInt32(match.Groups[5].Value),
             ModDice = modifier.Length == 0 ? 0 : ScriptWords.ToInt32(modifier),
-            Rule = EnumHelper.FromString<Rule>(match.Groups[7].Value, validator),
+            Rule = ScriptWords.FromString<Rule>(match.Groups[7].Value, validator),
             Reference = ScriptWords.ToInt32(match.Groups[8].Value),
             SuccessLabel = match.Groups[9].Value,
             FailLabel = match.Groups[10].Value,

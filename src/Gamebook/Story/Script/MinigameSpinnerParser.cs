@@ -33,9 +33,9 @@ public static class MinigameSpinnerParser
         {
             Text = match.Groups[1].Value,
             Title = match.Groups[2].Value,
-            EntityType = EnumHelper.FromString<EntityType>(match.Groups[3].Value, validator),
+            EntityType = ScriptWords.FromString<EntityType>(match.Groups[3].Value, validator),
             Key = match.Groups[4].Value,
-            Difficulty = EnumHelper.FromString<Difficulty>(match.Groups[5].Value, validator),
+            Difficulty = ScriptWords.FromString<Difficulty>(match.Groups[5].Value, validator),
             IsManual = string.Equals(match.Groups[6].Value, "manual", StringComparison.Ordinal),
             SuccessLabel = match.Groups[7].Value,
             FailLabel = match.Groups[8].Value,

@@ -24,7 +24,7 @@ public static class MusicCommandParser
         {
             return new Music(MusicCommand.STOP, "");
         }
-        var command = EnumHelper.FromString<MusicCommand>(match.Groups[2].Value, ChapterParser.Validator);
+        var command = ScriptWords.FromString<MusicCommand>(match.Groups[2].Value, ChapterParser.Validator);
         var id = match.Groups[1].Value;
         ChapterParser.MusicCollector?.Add(id);
         return new Music(command, id);

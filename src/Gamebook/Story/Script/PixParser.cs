@@ -18,7 +18,7 @@ public static class PixParser
     public static Pix GetPix(string line)
     {
         var match = RegExDb.Match(pattern, line);
-        var position = EnumHelper.FromString<PixPos>(match.Groups[1].Value.ToLowerInvariant(), ChapterParser.Validator);
+        var position = ScriptWords.FromString<PixPos>(match.Groups[1].Value.ToLowerInvariant(), ChapterParser.Validator);
         var name = match.Groups[2].Value;
         ChapterParser.PixCollector?.Add(name);
         return new Pix(position, name);

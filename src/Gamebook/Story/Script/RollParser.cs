@@ -28,7 +28,7 @@ public static class RollParser
                 ScriptWords.ToInt32(match.Groups[2].Value),
                 ScriptWords.ToInt32(match.Groups[3].Value),
                 modifier.Length == 0 ? 0 : ScriptWords.ToInt32(modifier)),
-            EntityType = Text.EnumHelper.FromString<EntityType>(match.Groups[5].Value, ChapterParser.Validator),
+            EntityType = ScriptWords.FromString<EntityType>(match.Groups[5].Value, ChapterParser.Validator),
             Id = match.Groups[6].Value,
             Next = match.Groups[7].Value,
         };

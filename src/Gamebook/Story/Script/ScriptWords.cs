@@ -14,7 +14,7 @@ internal static class ScriptWords
     /// letters fold as the patterns fold them (the Kelvin sign and the long s included), so a line this
     /// rejects is one the row's pattern rejects as well.
     /// </summary>
-    public static bool StartsWithCommand(string line, bool ignoreCase, params string[] keywords)
+    public static bool StartsWithCommand(string line, bool ignoreCase, params ReadOnlySpan<string> keywords)
     {
         if (line.Length < 2 || line[0] != '@')
         {
@@ -31,7 +31,7 @@ internal static class ScriptWords
     }
 
     /// <summary>Whether "@" and one of the keywords stand anywhere in the line (letters folded as the patterns fold them).</summary>
-    public static bool ContainsCommand(string line, params string[] keywords)
+    public static bool ContainsCommand(string line, params ReadOnlySpan<string> keywords)
     {
         for (var at = line.IndexOf('@'); at >= 0; at = line.IndexOf('@', at + 1))
         {
@@ -75,6 +75,36 @@ internal static class ScriptWords
         '\u212A' => 'k', // Kelvin sign
         _ => char.ToLowerInvariant(c),
     };
+
+    /// <summary>
+    /// What <see cref="EnumHelper.FromString{T}"/> gives for the word, without its search through
+    /// every name on each call: a word that is a name (after the English-to-Italian mapping) is
+    /// looked up in a table of the names; anything else goes to it as before.
+    /// </summary>
+    public static T FromString<T>(string? value, Validator? validator)
+        where T : struct, Enum
+    {
+        var word = Translator.TranslateFromEnglishToItalianForEnum(value) ?? "";
+        return EnumNames<T>.ByName.TryGetValue(word, out var known) ? known : EnumHelper.FromString<T>(value, validator);
+    }
+
+    // The names of an enumeration and their values; the first of two names equal but for case wins,
+    // as in the search the table stands in for.
+    private static class EnumNames<T>
+        where T : struct, Enum
+    {
+        public static readonly Dictionary<string, T> ByName = Build();
+
+        private static Dictionary<string, T> Build()
+        {
+            var names = new Dictionary<string, T>(StringComparer.OrdinalIgnoreCase);
+            foreach (var name in Enum.GetNames<T>())
+            {
+                names.TryAdd(name, Enum.Parse<T>(name));
+            }
+            return names;
+        }
+    }
 
     /// <summary>A whole number of the chapter read as a 32-bit signed value; one that does not fit stops the read.</summary>
     public static int ToInt32(string text)
