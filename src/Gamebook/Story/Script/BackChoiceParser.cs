@@ -14,5 +14,5 @@ public static class BackChoiceParser
     public static bool IsBackChoice(string line) =>
         ScriptWords.StartsWithCommand(line, true, Keywords) && RegExDb.IsMatch(pattern, line);
 
-    public static BackChoice GetBackChoice(string line) => new() { Text = RegExDb.Match(pattern, line).Groups[1].Value };
+    public static BackChoice GetBackChoice(string line) => new() { Text = RegExDb.Text(pattern, line, 1) };
 }

@@ -17,7 +17,7 @@ public static class BadgeIdParser
     /// <summary>The badge id, recorded under the badges in the chapter's entity collector.</summary>
     public static string GetBadgeId(string line)
     {
-        var id = RegExDb.Match(pattern, line).Groups[1].Value;
+        var id = RegExDb.Text(pattern, line, 1);
         ChapterParser.EntityCollector?.Add(EntityType.DISTINTIVO, id);
         return id;
     }

@@ -27,7 +27,7 @@ public static class ChapterMapParser
     /// <summary>The location id, recorded in the chapter's location collector.</summary>
     public static string GetSetLocationId(string line)
     {
-        var id = RegExDb.Match(setLocation, line).Groups[1].Value;
+        var id = RegExDb.Text(setLocation, line, 1);
         ChapterParser.LocationCollector?.Add(id);
         return id;
     }
@@ -39,8 +39,9 @@ public static class ChapterMapParser
     public static MapLocVisibility GetMapVisibility(string line, out string mapId)
     {
         var match = RegExDb.Match(mapStatus, line);
-        mapId = match.Groups[1].Value;
-        return ScriptWords.FromString<MapLocVisibility>(match.Groups[2].Value.ToLowerInvariant(), null);
+        var texts = RegExDb.Texts(mapStatus, match);
+        mapId = texts[1];
+        return ScriptWords.FromString<MapLocVisibility>(texts[2].ToLowerInvariant(), null);
     }
 
     public static bool IsLocationVisibility(string line) =>
@@ -50,13 +51,14 @@ public static class ChapterMapParser
     public static MapLocVisibility GetLocationVisibility(string line, out string locationId)
     {
         var match = RegExDb.Match(locationStatus, line);
-        locationId = match.Groups[1].Value;
-        return ScriptWords.FromString<MapLocVisibility>(match.Groups[2].Value.ToLowerInvariant(), null);
+        var texts = RegExDb.Texts(locationStatus, match);
+        locationId = texts[1];
+        return ScriptWords.FromString<MapLocVisibility>(texts[2].ToLowerInvariant(), null);
     }
 
     public static bool IsMapUI(string line) => ScriptWords.StartsWithCommand(line, true, MapUIKeywords) && RegExDb.IsMatch(mapUI, line);
 
     /// <summary>Show or hide, the word matched to the value names ignoring case.</summary>
     public static MapUICommand GetMapUICommand(string line) =>
-        string.Equals(RegExDb.Match(mapUI, line).Groups[1].Value, "show", StringComparison.OrdinalIgnoreCase) ? MapUICommand.SHOW : MapUICommand.HIDE;
+        string.Equals(RegExDb.Text(mapUI, line, 1), "show", StringComparison.OrdinalIgnoreCase) ? MapUICommand.SHOW : MapUICommand.HIDE;
 }

@@ -20,8 +20,9 @@ public static class CharacterCreationParser
     public static CharacterCreationChoice GetCharacterCreation(string line)
     {
         var match = RegExDb.Match(pattern, line);
-        var budget = ScriptWords.TryInt16(match.Groups[3].Value)
-            ?? throw new BookReadException("Budget non valido (da 0 a 32767): " + match.Groups[3].Value);
-        return new CharacterCreationChoice { Text = match.Groups[1].Value, Next = match.Groups[2].Value, Budget = budget };
+        var texts = RegExDb.Texts(pattern, match);
+        var budget = ScriptWords.TryInt16(texts[3])
+            ?? throw new BookReadException("Budget non valido (da 0 a 32767): " + texts[3]);
+        return new CharacterCreationChoice { Text = texts[1], Next = texts[2], Budget = budget };
     }
 }

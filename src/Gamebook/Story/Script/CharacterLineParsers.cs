@@ -17,7 +17,7 @@ public static class StartParser
     public static bool IsCharStart(string line) => RegExDb.IsMatch(pattern, line);
 
     /// <summary>A new character with the id in lower case, no stats, an empty bio and no combat sheet.</summary>
-    public static Character CreateCharacter(string line) => new(RegExDb.Match(pattern, line).Groups[1].Value.ToLowerInvariant());
+    public static Character CreateCharacter(string line) => new(RegExDb.Text(pattern, line, 1).ToLowerInvariant());
 }
 
 /// <summary>"@bio", a field word and its value.</summary>
@@ -32,9 +32,10 @@ public static class BioParser
     public static void AddCharacterBio(Character character, string line)
     {
         var match = RegExDb.Match(pattern, line);
-        var value = match.Groups[2].Value.Trim();
+        var texts = RegExDb.Texts(pattern, match);
+        var value = texts[2].Trim();
         var bio = character.CharacterBio;
-        switch (match.Groups[1].Value.ToLowerInvariant())
+        switch (texts[1].ToLowerInvariant())
         {
             case "nome" or "name": bio.Name = value; break;
             case "nick": bio.Nick = value; break;

@@ -23,16 +23,17 @@ public static class CombatStandardParser
     public static CombatStandardChoice GetCombatStandardConfig(string line)
     {
         var match = RegExDb.Match(pattern, line);
+        var texts = RegExDb.Texts(pattern, match);
         var choice = new CombatStandardChoice
         {
-            Text = match.Groups[1].Value,
-            enemyId = match.Groups[2].Value,
-            labelVictory = match.Groups[3].Value,
-            labelDefeat = match.Groups[4].Value,
-            customButtonText1 = match.Groups[5].Value,
-            labelCustom1 = match.Groups[6].Value,
-            customButtonText2 = match.Groups[7].Value,
-            labelCustom2 = match.Groups[8].Value,
+            Text = texts[1],
+            enemyId = texts[2],
+            labelVictory = texts[3],
+            labelDefeat = texts[4],
+            customButtonText1 = texts[5],
+            labelCustom1 = texts[6],
+            customButtonText2 = texts[7],
+            labelCustom2 = texts[8],
         };
         ChapterParser.EnemyCollector?.Add(choice.enemyId);
         return choice;

@@ -14,5 +14,5 @@ public static class DonateChoiceParser
     public static bool IsDonateChoice(string line) =>
         ScriptWords.StartsWithCommand(line, true, Keywords) && RegExDb.IsMatch(pattern, line);
 
-    public static DonateChoice GetDonateChoice(string line) => new() { Text = RegExDb.Match(pattern, line).Groups[1].Value };
+    public static DonateChoice GetDonateChoice(string line) => new() { Text = RegExDb.Text(pattern, line, 1) };
 }

@@ -20,14 +20,15 @@ public static class EndOfTheStoryParser
 
     public static EndOfTheStory GetEndOfTheStory(string line)
     {
-        var match = RegExDb.Match(pattern, line);
-        var outcome = match.Groups[2].Value.ToLowerInvariant();
-        var final = match.Groups[4].Value.Trim();
+        var texts = RegExDb.Texts(pattern, RegExDb.Match(pattern, line));
+        var outcome = texts[2].ToLowerInvariant();
+        var final = texts[4].Trim();
         return new EndOfTheStory
         {
-            Text = match.Groups[1].Value,
+            Text = texts[1],
             Success = outcome is "positivo" or "positive",
-            HasRank = match.Groups[3].Success,
+            // The rank group is never empty when it takes part.
+            HasRank = texts[3].Length > 0,
             Final = final.Length == 0 ? 0 : ScriptWords.ToInt32(final),
         };
     }

@@ -14,7 +14,7 @@ public static class EnemyStartParser
     public static bool IsEnemyStart(string line) => RegExDb.IsMatch(pattern, line);
 
     /// <summary>A new enemy with the id in lower case and every other member empty.</summary>
-    public static Enemy CreateEnemy(string line) => new(RegExDb.Match(pattern, line).Groups[1].Value.ToLowerInvariant());
+    public static Enemy CreateEnemy(string line) => new(RegExDb.Text(pattern, line, 1).ToLowerInvariant());
 }
 
 /// <summary>"@nome" or "@name" and the text in the first pair of brackets.</summary>
@@ -24,7 +24,7 @@ public static class EnemyNameParser
 
     public static bool IsEnemyName(string line) => RegExDb.IsMatch(pattern, line);
 
-    public static string GetEnemyName(string line) => RegExDb.Match(pattern, line).Groups[1].Value;
+    public static string GetEnemyName(string line) => RegExDb.Text(pattern, line, 1);
 }
 
 /// <summary>"@pix" and a picture name of word characters.</summary>
@@ -34,7 +34,7 @@ public static class EnemyPixNameParser
 
     public static bool IsEnemyPixName(string line) => RegExDb.IsMatch(pattern, line);
 
-    public static string GetEnemyPixName(string line) => RegExDb.Match(pattern, line).Groups[1].Value;
+    public static string GetEnemyPixName(string line) => RegExDb.Text(pattern, line, 1);
 }
 
 /// <summary>"@vita" or "@life" and a whole number.</summary>
@@ -45,7 +45,7 @@ public static class EnemyLifeParser
     public static bool IsEnemyLife(string line) => RegExDb.IsMatch(pattern, line);
 
     /// <summary>The life, or null when it does not fit 32 bits.</summary>
-    public static int? GetEnemyLife(string line) => ScriptWords.TryInt32(RegExDb.Match(pattern, line).Groups[1].Value);
+    public static int? GetEnemyLife(string line) => ScriptWords.TryInt32(RegExDb.Text(pattern, line, 1));
 }
 
 /// <summary>"@attacco" or "@attack" and a dice expression.</summary>
@@ -86,7 +86,7 @@ public static class EnemyArmorParser
 
     public static bool IsEnemyArmor(string line) => RegExDb.IsMatch(pattern, line);
 
-    public static int? GetEnemyArmor(string line) => ScriptWords.TryInt32(RegExDb.Match(pattern, line).Groups[1].Value);
+    public static int? GetEnemyArmor(string line) => ScriptWords.TryInt32(RegExDb.Text(pattern, line, 1));
 }
 
 /// <summary>"@nemico fine" or "@enemy end" and an id, alone on the line.</summary>

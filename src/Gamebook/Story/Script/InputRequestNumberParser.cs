@@ -33,7 +33,8 @@ public static class InputRequestNumberParser
     public static InputNumberChoice GetInputRequestNumber(string line)
     {
         var match = RegExDb.Match(Pattern, line);
-        var choice = new InputNumberChoice(match.Groups[1].Value, match.Groups[2].Value, match.Groups[3].Value, Hint(line));
+        var texts = RegExDb.Texts(Pattern, match);
+        var choice = new InputNumberChoice(texts[1], texts[2], texts[3], Hint(line));
         foreach (var clause in RegExDb.Matches(result, line))
         {
             var rule = ScriptWords.FromString<Rule>(clause.Groups[1].Value, ChapterParser.Validator);

@@ -26,7 +26,8 @@ public static class InputRequestTextParser
     public static InputTextChoice GetInputRequestText(string line)
     {
         var match = RegExDb.Match(Pattern, line);
-        var choice = new InputTextChoice(match.Groups[1].Value, match.Groups[2].Value, match.Groups[3].Value, InputRequestNumberParser.Hint(line));
+        var texts = RegExDb.Texts(Pattern, match);
+        var choice = new InputTextChoice(texts[1], texts[2], texts[3], InputRequestNumberParser.Hint(line));
         var validator = ChapterParser.Validator;
         foreach (var clause in RegExDb.Matches(result, line))
         {

@@ -20,5 +20,5 @@ public static class InventoryCommandParser
     /// "clear" in another case is reported to the chapter's validator (and still clears) or, without one, stops the read.
     /// </summary>
     public static InventoryCommand? GetInventoryCommand(string line) =>
-        ScriptWords.FromString<InventoryCommand>(RegExDb.Match(pattern, line).Groups[1].Value, ChapterParser.Validator);
+        ScriptWords.FromString<InventoryCommand>(RegExDb.Text(pattern, line, 1), ChapterParser.Validator);
 }

@@ -16,7 +16,7 @@ public static class TitleParser
 {
     private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:titolo|title)\s+\[(.*)\]");
     public static bool IsTitle(string line) => RegExDb.IsMatch(pattern, line);
-    public static string GetTitle(string line) => RegExDb.Match(pattern, line).Groups[1].Value;
+    public static string GetTitle(string line) => RegExDb.Text(pattern, line, 1);
 }
 
 /// <summary>"@autore" or "@author" and a bracketed text.</summary>
@@ -24,7 +24,7 @@ public static class AuthorParser
 {
     private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:autore|author)\s+\[(.*)\]");
     public static bool IsAuthor(string line) => RegExDb.IsMatch(pattern, line);
-    public static string GetAuthor(string line) => RegExDb.Match(pattern, line).Groups[1].Value;
+    public static string GetAuthor(string line) => RegExDb.Text(pattern, line, 1);
 }
 
 /// <summary>"@language english" or "@language italian".</summary>
@@ -32,7 +32,7 @@ public static class LanguageParser
 {
     private static readonly Regex pattern = RegExDb.Compile(@"^\s*@language\s+(english|italian)");
     public static bool IsLanguage(string line) => RegExDb.IsMatch(pattern, line);
-    public static Language GetLanguage(string line) => ScriptWords.FromString<Language>(RegExDb.Match(pattern, line).Groups[1].Value, null);
+    public static Language GetLanguage(string line) => ScriptWords.FromString<Language>(RegExDb.Text(pattern, line, 1), null);
 }
 
 /// <summary>"@illustratore" or "@illustrator" and a bracketed text.</summary>
@@ -40,7 +40,7 @@ public static class GraphicCreditsParser
 {
     private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:illustratore|illustrator)\s+\[(.*)\]");
     public static bool IsGraphicCredits(string line) => RegExDb.IsMatch(pattern, line);
-    public static string GetGraphicCredits(string line) => RegExDb.Match(pattern, line).Groups[1].Value;
+    public static string GetGraphicCredits(string line) => RegExDb.Text(pattern, line, 1);
 }
 
 /// <summary>"@musica" or "@music" and a bracketed text.</summary>
@@ -48,7 +48,7 @@ public static class MusicCreditsParser
 {
     private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:musica|music)\s+\[(.*)\]");
     public static bool IsMusicCredits(string line) => RegExDb.IsMatch(pattern, line);
-    public static string GetMusicCredits(string line) => RegExDb.Match(pattern, line).Groups[1].Value;
+    public static string GetMusicCredits(string line) => RegExDb.Text(pattern, line, 1);
 }
 
 /// <summary>"@history"; anything after it is ignored.</summary>
@@ -65,7 +65,7 @@ public static class CombatStandardModeParser
     public static bool IsCombatStandardMode(string line) => RegExDb.IsMatch(pattern, line);
 
     public static CombatStatus.CombatEnum GetCombatStandardMode(string line) =>
-        RegExDb.Match(pattern, line).Groups[1].Value.ToLowerInvariant() switch
+        RegExDb.Text(pattern, line, 1).ToLowerInvariant() switch
         {
             "attacco-difesa" or "attack-defence" => CombatStatus.CombatEnum.ATTACK_DEFENCE,
             "kestrand" => CombatStatus.CombatEnum.KESTRAND,
@@ -83,7 +83,8 @@ public static class RankParser
     public static Rank? GetRank(string line)
     {
         var match = RegExDb.Match(pattern, line);
-        return ScriptWords.TryInt32(match.Groups[2].Value) is int value ? new Rank(match.Groups[1].Value, value) : null;
+        var texts = RegExDb.Texts(pattern, match);
+        return ScriptWords.TryInt32(texts[2]) is int value ? new Rank(texts[1], value) : null;
     }
 }
 
@@ -100,7 +101,7 @@ public static class BlackboardParser
 {
     private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:blackboard-chiave|blackboard-id)\s+(\w+)$");
     public static bool IsBlackboardKey(string line) => RegExDb.IsMatch(pattern, line);
-    public static string GetBlackboardKey(string line) => RegExDb.Match(pattern, line).Groups[1].Value;
+    public static string GetBlackboardKey(string line) => RegExDb.Text(pattern, line, 1);
 }
 
 /// <summary>"@whiteboard-chiave" or "@whiteboard-id" and a key; "@whiteboard-titolo" or "@whiteboard-title" and a bracketed title.</summary>
@@ -109,9 +110,9 @@ public static class WhiteboardParser
     private static readonly Regex key = RegExDb.Compile(@"^\s*@(?:whiteboard-chiave|whiteboard-id)\s+(\w+)");
     private static readonly Regex label = RegExDb.Compile(@"^\s*@(?:whiteboard-titolo|whiteboard-title)\s+\[(.*)\]");
     public static bool IsWhiteboardKey(string line) => RegExDb.IsMatch(key, line);
-    public static string GetWhiteboardKey(string line) => RegExDb.Match(key, line).Groups[1].Value;
+    public static string GetWhiteboardKey(string line) => RegExDb.Text(key, line, 1);
     public static bool IsWhiteboardLabel(string line) => RegExDb.IsMatch(label, line);
-    public static string GetWhiteboardLabel(string line) => RegExDb.Match(label, line).Groups[1].Value;
+    public static string GetWhiteboardLabel(string line) => RegExDb.Text(label, line, 1);
 }
 
 /// <summary>"@immagine-chiave" or "@image-id", a hyphenated key, a bracketed title and an optional "nascondi" or "hide".</summary>
@@ -124,9 +125,10 @@ public static class MetaPixParser
     public static MetaPix GetMetaPix(string line, string? pixDir)
     {
         var match = RegExDb.Match(pattern, line);
-        var key = match.Groups[1].Value;
-        var hide = match.Groups[3].Value is "nascondi" or "hide";
-        return new MetaPix(key, match.Groups[2].Value, GetSprite(pixDir, key, "<b>[PIX]</b> " + key + " not found in Pix folder, a placeholder will be used."), hide);
+        var texts = RegExDb.Texts(pattern, match);
+        var key = texts[1];
+        var hide = texts[3] is "nascondi" or "hide";
+        return new MetaPix(key, texts[2], GetSprite(pixDir, key, "<b>[PIX]</b> " + key + " not found in Pix folder, a placeholder will be used."), hide);
     }
 
     /// <summary>The picture at the folder followed by the key; none without a folder; a missing one is warned about with <paramref name="warning"/>.</summary>
@@ -154,7 +156,8 @@ public static class MetaGestureParser
     public static MetaGesture GetMetaGesture(string line)
     {
         var match = RegExDb.Match(pattern, line);
-        return new MetaGesture(match.Groups[1].Value, match.Groups[2].Value);
+        var texts = RegExDb.Texts(pattern, match);
+        return new MetaGesture(texts[1], texts[2]);
     }
 }
 
@@ -166,7 +169,7 @@ public static class MetaSfxParser
 
     public static MetaSfx GetMetaSfx(string line, string? sfxDir)
     {
-        var id = RegExDb.Match(pattern, line).Groups[1].Value;
+        var id = RegExDb.Text(pattern, line, 1);
         return new MetaSfx(id, MetaAudio.Load(sfxDir, id), "");
     }
 }
@@ -179,7 +182,7 @@ public static class MetaMusicParser
 
     public static MetaMusic GetMetaMusic(string line, string? musicDir)
     {
-        var id = RegExDb.Match(pattern, line).Groups[1].Value;
+        var id = RegExDb.Text(pattern, line, 1);
         return new MetaMusic(id, MetaAudio.Load(musicDir, id), "");
     }
 }
@@ -194,8 +197,9 @@ public static class BadgeParser
     public static MetaBadge? GetMetaBadge(string line)
     {
         var match = RegExDb.Match(pattern, line);
-        return ScriptWords.TryInt32(match.Groups[3].Value) is int value
-            ? new MetaBadge(match.Groups[1].Value, match.Groups[2].Value, value, match.Groups[4].Value, "")
+        var texts = RegExDb.Texts(pattern, match);
+        return ScriptWords.TryInt32(texts[3]) is int value
+            ? new MetaBadge(texts[1], texts[2], value, texts[4], "")
             : null;
     }
 }
@@ -208,7 +212,7 @@ public static class MetaMapParser
     private static readonly Regex pin = RegExDb.Compile(@"^\s*@map-pin\s+(\w+)\s+(\w+)");
 
     public static bool IsMap(string line) => RegExDb.IsMatch(map, line);
-    public static string GetMap(string line) => RegExDb.Match(map, line).Groups[1].Value;
+    public static string GetMap(string line) => RegExDb.Text(map, line, 1);
 
     public static Sprite? GetSprite(string? mapDir, string id) =>
         MetaPixParser.GetSprite(mapDir, id, "<b>[MAP]</b> " + id + " not found in Map folder, a placeholder will be used.");
@@ -219,14 +223,15 @@ public static class MetaMapParser
     public static Model.AV_Map.Location? GetLocation(string line)
     {
         var match = RegExDb.Match(location, line);
-        var x = ScriptWords.TryInt16(match.Groups[5].Value);
-        var y = ScriptWords.TryInt16(match.Groups[6].Value);
+        var texts = RegExDb.Texts(location, match);
+        var x = ScriptWords.TryInt16(texts[5]);
+        var y = ScriptWords.TryInt16(texts[6]);
         if (x is null || y is null)
         {
             return null;
         }
-        return new Model.AV_Map.Location(match.Groups[1].Value, match.Groups[2].Value, match.Groups[3].Value,
-            new System.Numerics.Vector2(x.Value, y.Value), match.Groups[4].Value, Model.AV_Map.MapLocVisibility.DISABLE);
+        return new Model.AV_Map.Location(texts[1], texts[2], texts[3],
+            new System.Numerics.Vector2(x.Value, y.Value), texts[4], Model.AV_Map.MapLocVisibility.DISABLE);
     }
 
     public static bool IsPin(string line) => RegExDb.IsMatch(pin, line);
@@ -235,8 +240,9 @@ public static class MetaMapParser
     public static string GetPin(string line, out string mapId)
     {
         var match = RegExDb.Match(pin, line);
-        mapId = match.Groups[1].Value;
-        return match.Groups[2].Value;
+        var texts = RegExDb.Texts(pin, match);
+        mapId = texts[1];
+        return texts[2];
     }
 }
 
@@ -252,7 +258,7 @@ public static class InventoryParser
 
     /// <summary>The inventory and item database, or null when the capacity does not fit 16 bits.</summary>
     public static Container? CreateInventory(string line) =>
-        ScriptWords.TryInt16(RegExDb.Match(create, line).Groups[1].Value) is short capacity
+        ScriptWords.TryInt16(RegExDb.Text(create, line, 1)) is short capacity
             ? new Container(Meta.InventoryId, Meta.InventoryId, Meta.InventoryId, null, capacity)
             : null;
 
@@ -283,12 +289,13 @@ public static class InventoryParser
     public static IEffect GetItemAction(string line, out string itemId)
     {
         var match = RegExDb.Match(action, line);
-        itemId = match.Groups[2].Value;
-        var clause = match.Groups[3].Value;
+        var texts = RegExDb.Texts(action, match);
+        itemId = texts[2];
+        var clause = texts[3];
         IEffect effect = ModifierParser.IsModifier(clause)
             ? ModifierParser.GetModifier(clause)
             : IfThenElseModifierParser.GetIfThenElseModifier(clause);
-        var linked = GetLinkedEventFromString(match.Groups[1].Value);
+        var linked = GetLinkedEventFromString(texts[1]);
         if (effect is Modifier modifier)
         {
             modifier.LinkedEvent = linked;
@@ -319,9 +326,10 @@ public static class InventoryParser
     public static Requirement GetItemCanReq(string line, out string itemId)
     {
         var match = RegExDb.Match(canReq, line);
-        itemId = match.Groups[2].Value;
-        var requirement = ChoiceParser.GetReq(match.Groups[3].Value);
-        requirement.LinkedEvent = GetLinkedEventFromString(match.Groups[1].Value);
+        var texts = RegExDb.Texts(canReq, match);
+        itemId = texts[2];
+        var requirement = ChoiceParser.GetReq(texts[3]);
+        requirement.LinkedEvent = GetLinkedEventFromString(texts[1]);
         return requirement;
     }
 }

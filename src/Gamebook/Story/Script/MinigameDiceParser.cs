@@ -25,20 +25,21 @@ public static class MinigameDiceParser
     public static MinigameDiceChoice GetMinigameDice(string line)
     {
         var match = RegExDb.Match(Pattern, line);
+        var texts = RegExDb.Texts(Pattern, match);
         var validator = ChapterParser.Validator;
-        var modifier = match.Groups[6].Value;
+        var modifier = texts[6];
         return new MinigameDiceChoice
         {
-            Text = match.Groups[1].Value,
-            EntityType = ScriptWords.FromString<EntityType>(match.Groups[2].Value, validator),
-            Name = match.Groups[3].Value,
-            NumDice = ScriptWords.ToInt32(match.Groups[4].Value),
-            SideDice = ScriptWords.ToInt32(match.Groups[5].Value),
+            Text = texts[1],
+            EntityType = ScriptWords.FromString<EntityType>(texts[2], validator),
+            Name = texts[3],
+            NumDice = ScriptWords.ToInt32(texts[4]),
+            SideDice = ScriptWords.ToInt32(texts[5]),
             ModDice = modifier.Length == 0 ? 0 : ScriptWords.ToInt32(modifier),
-            Rule = ScriptWords.FromString<Rule>(match.Groups[7].Value, validator),
-            Reference = ScriptWords.ToInt32(match.Groups[8].Value),
-            SuccessLabel = match.Groups[9].Value,
-            FailLabel = match.Groups[10].Value,
+            Rule = ScriptWords.FromString<Rule>(texts[7], validator),
+            Reference = ScriptWords.ToInt32(texts[8]),
+            SuccessLabel = texts[9],
+            FailLabel = texts[10],
         };
     }
 }

@@ -22,7 +22,8 @@ public static class MinigameGestureParser
     public static MinigameGestureChoice GetMinigameGestureChoice(string line)
     {
         var match = RegExDb.Match(pattern, line);
-        string G(int i) => match.Groups[i].Value;
+        var texts = RegExDb.Texts(pattern, match);
+        string G(int i) => texts[i];
         return new MinigameGestureChoice
         {
             Text = G(1),

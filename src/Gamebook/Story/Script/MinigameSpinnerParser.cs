@@ -28,17 +28,18 @@ public static class MinigameSpinnerParser
     public static MinigameSpinnerChoice GetMinigameSpinner(string line)
     {
         var match = RegExDb.Match(Pattern, line);
+        var texts = RegExDb.Texts(Pattern, match);
         var validator = ChapterParser.Validator;
         return new MinigameSpinnerChoice
         {
-            Text = match.Groups[1].Value,
-            Title = match.Groups[2].Value,
-            EntityType = ScriptWords.FromString<EntityType>(match.Groups[3].Value, validator),
-            Key = match.Groups[4].Value,
-            Difficulty = ScriptWords.FromString<Difficulty>(match.Groups[5].Value, validator),
-            IsManual = string.Equals(match.Groups[6].Value, "manual", StringComparison.Ordinal),
-            SuccessLabel = match.Groups[7].Value,
-            FailLabel = match.Groups[8].Value,
+            Text = texts[1],
+            Title = texts[2],
+            EntityType = ScriptWords.FromString<EntityType>(texts[3], validator),
+            Key = texts[4],
+            Difficulty = ScriptWords.FromString<Difficulty>(texts[5], validator),
+            IsManual = string.Equals(texts[6], "manual", StringComparison.Ordinal),
+            SuccessLabel = texts[7],
+            FailLabel = texts[8],
         };
     }
 }

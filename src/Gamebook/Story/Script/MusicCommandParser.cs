@@ -24,8 +24,9 @@ public static class MusicCommandParser
         {
             return new Music(MusicCommand.STOP, "");
         }
-        var command = ScriptWords.FromString<MusicCommand>(match.Groups[2].Value, ChapterParser.Validator);
-        var id = match.Groups[1].Value;
+        var texts = RegExDb.Texts(play, match);
+        var command = ScriptWords.FromString<MusicCommand>(texts[2], ChapterParser.Validator);
+        var id = texts[1];
         ChapterParser.MusicCollector?.Add(id);
         return new Music(command, id);
     }

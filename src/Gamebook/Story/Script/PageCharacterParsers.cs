@@ -12,7 +12,7 @@ public static class PageCharacterParserSet
 
     public static bool IsCharacterSet(string line) => PageCharacterLine.Starts(line) && RegExDb.IsMatch(pattern, line);
 
-    public static string GetCharacterId(string line) => RegExDb.Match(pattern, line).Groups[1].Value.ToLowerInvariant();
+    public static string GetCharacterId(string line) => RegExDb.Text(pattern, line, 1).ToLowerInvariant();
 }
 
 /// <summary>"@personaggio rimuovi" or "@character remove".</summary>

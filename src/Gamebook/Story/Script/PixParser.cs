@@ -18,8 +18,9 @@ public static class PixParser
     public static Pix GetPix(string line)
     {
         var match = RegExDb.Match(pattern, line);
-        var position = ScriptWords.FromString<PixPos>(match.Groups[1].Value.ToLowerInvariant(), ChapterParser.Validator);
-        var name = match.Groups[2].Value;
+        var texts = RegExDb.Texts(pattern, match);
+        var position = ScriptWords.FromString<PixPos>(texts[1].ToLowerInvariant(), ChapterParser.Validator);
+        var name = texts[2];
         ChapterParser.PixCollector?.Add(name);
         return new Pix(position, name);
     }

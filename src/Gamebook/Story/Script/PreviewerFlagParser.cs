@@ -16,7 +16,7 @@ public static class PreviewerFlagParser
         ScriptWords.StartsWithCommand(line, false, Keywords) && RegExDb.IsMatch(pattern, line);
 
     public static PreviewerFlag GetPreviewerFlag(string line) =>
-        RegExDb.Match(pattern, line).Groups[1].Value.EndsWith("dead-label", StringComparison.Ordinal)
+        RegExDb.Text(pattern, line, 1).EndsWith("dead-label", StringComparison.Ordinal)
             ? PreviewerFlag.IGNORE_DEAD_LABEL
             : PreviewerFlag.IGNORE_NO_CHOICES_NO_END;
 }

@@ -255,6 +255,91 @@ public static class RegExDb
         return match;
     }
 
+    /// <summary>The text of one group of the first match in the line, empty when there is none; see <see cref="Texts"/>.</summary>
+    internal static string Text(Regex regex, string line, int group) => Texts(regex, Match(regex, line))[group];
+
+    /// <summary>
+    /// The texts of the groups of a match of <paramref name="regex"/>, by group number, as
+    /// <c>match.Groups[n].Value</c> gives them but without making the match's group objects.
+    /// </summary>
+    internal static CaptureTexts Texts(Regex regex, Match match)
+    {
+        ArgumentNullException.ThrowIfNull(regex);
+        ArgumentNullException.ThrowIfNull(match);
+        if (!match.Success)
+        {
+            return new CaptureTexts(match, null, 0);
+        }
+        var (template, count) = joins.GetOrAdd(regex, JoinTemplate);
+        if (template is null)
+        {
+            return new CaptureTexts(match, null, 0);
+        }
+        // One string holds every capture, a line break between two: a line has no line break of its
+        // own, and where a capture holds one after all the group objects answer instead.
+        var joined = match.Result(template);
+        return new CaptureTexts(match, joined.AsSpan().Count('\n') == count - 1 ? joined : null, count);
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Regex, (string? Template, int Count)> joins = new(ReferenceEqualityComparer.Instance);
+
+    // "${1}\n${2}..." for a pattern whose groups are numbered 0 to n without gaps; none otherwise.
+    private static (string?, int) JoinTemplate(Regex regex)
+    {
+        var numbers = regex.GetGroupNumbers();
+        for (var i = 0; i < numbers.Length; i++)
+        {
+            if (numbers[i] != i)
+            {
+                return (null, 0);
+            }
+        }
+        if (numbers.Length < 2)
+        {
+            return (null, 0);
+        }
+        var template = new System.Text.StringBuilder();
+        for (var i = 1; i < numbers.Length; i++)
+        {
+            template.Append(i > 1 ? "\n" : "").Append("${").Append(i).Append('}');
+        }
+        return (template.ToString(), numbers.Length - 1);
+    }
+
+    /// <summary>The group texts of one match; see <see cref="Texts"/>.</summary>
+    internal readonly struct CaptureTexts
+    {
+        private readonly Match match;
+        private readonly string? joined;
+        private readonly int count;
+
+        internal CaptureTexts(Match match, string? joined, int count)
+        {
+            this.match = match;
+            this.joined = joined;
+            this.count = count;
+        }
+
+        /// <summary>The text of group <paramref name="group"/> (1 or more); empty when the group took no part.</summary>
+        public string this[int group]
+        {
+            get
+            {
+                if (joined is null || group < 1 || group > count)
+                {
+                    return match.Groups[group].Value;
+                }
+                var start = 0;
+                for (var k = 1; k < group; k++)
+                {
+                    start = joined.IndexOf('\n', start) + 1;
+                }
+                var end = joined.IndexOf('\n', start);
+                return joined.Substring(start, (end < 0 ? joined.Length : end) - start);
+            }
+        }
+    }
+
     /// <summary>Every match in the text, in order; a search that times out stops the list where it was.</summary>
     public static IReadOnlyList<Match> Matches(Regex regex, string text)
     {

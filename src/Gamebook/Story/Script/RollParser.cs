@@ -20,17 +20,18 @@ public static class RollParser
     public static RollChoice GetRollChoice(string line)
     {
         var match = RegExDb.Match(Pattern, line);
-        var modifier = match.Groups[4].Value;
+        var texts = RegExDb.Texts(Pattern, match);
+        var modifier = texts[4];
         var choice = new RollChoice
         {
-            Text = match.Groups[1].Value,
+            Text = texts[1],
             DiceGroup = new DiceGroup(
-                ScriptWords.ToInt32(match.Groups[2].Value),
-                ScriptWords.ToInt32(match.Groups[3].Value),
+                ScriptWords.ToInt32(texts[2]),
+                ScriptWords.ToInt32(texts[3]),
                 modifier.Length == 0 ? 0 : ScriptWords.ToInt32(modifier)),
-            EntityType = ScriptWords.FromString<EntityType>(match.Groups[5].Value, ChapterParser.Validator),
-            Id = match.Groups[6].Value,
-            Next = match.Groups[7].Value,
+            EntityType = ScriptWords.FromString<EntityType>(texts[5], ChapterParser.Validator),
+            Id = texts[6],
+            Next = texts[7],
         };
         ChapterParser.EntityCollector?.Add(EntityType.BLACKBOARD, choice.Id);
         return choice;

@@ -17,6 +17,7 @@ public static class SecretChoiceParser
     public static SecretChoice GetSecretChoice(string line)
     {
         var match = RegExDb.Match(pattern, line);
-        return new SecretChoice { Text = match.Groups[1].Value, Next = match.Groups[2].Value };
+        var texts = RegExDb.Texts(pattern, match);
+        return new SecretChoice { Text = texts[1], Next = texts[2] };
     }
 }

@@ -15,7 +15,7 @@ public static class SfxParser
     /// <summary>The sound name, recorded in the chapter's sound collector.</summary>
     public static string GetSfx(string line)
     {
-        var name = RegExDb.Match(pattern, line).Groups[1].Value;
+        var name = RegExDb.Text(pattern, line, 1);
         ChapterParser.SfxCollector?.Add(name);
         return name;
     }

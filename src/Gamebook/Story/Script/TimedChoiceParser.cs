@@ -23,13 +23,14 @@ public static class TimedChoiceParser
 
     public static TimedChoice GetTimedChoice(string line)
     {
-        var match = RegExDb.Match(pattern, line);
+        var texts = RegExDb.Texts(pattern, RegExDb.Match(pattern, line));
         var choice = new TimedChoice
         {
-            Text = match.Groups[1].Value,
-            Next = match.Groups[2].Value,
-            Lifetime = Seconds(match.Groups[3].Value),
-            ShouldRevelaAtTheEnd = match.Groups[4].Success,
+            Text = texts[1],
+            Next = texts[2],
+            Lifetime = Seconds(texts[3]),
+            // The reveal group is never empty when it takes part.
+            ShouldRevelaAtTheEnd = texts[4].Length > 0,
         };
         ChoiceClauses.Fill(choice, line, collect: false);
         return choice;
