@@ -17,6 +17,10 @@ public sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
 {
     private static readonly int[] bucketSizes = [14, 20, 28, 40, 56, 80];
 
+    // Blank pixels around each glyph on its atlas: drawing reads this far around a glyph's box, and a
+    // scaled-down glyph's filtering one pixel past it.
+    private const int GlyphPadding = 2;
+
     // Line box = 1.2 em; the glyphs' em box sits in its middle.
     private const float LineHeightFactor = 1.2f;
 
@@ -149,8 +153,7 @@ public sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
     private Face Load(FontStyle style, int size)
     {
         var path = files.For(style);
-        var codepoints = characters.ToArray();
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        var font = LoadPacked(path, size, characters.ToArray());
         if (font.GlyphCount <= 0 || font.Texture.Id == 0)
         {
             Log.Error($"Font could not be loaded: {path}");
@@ -159,14 +162,105 @@ public sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
         else
         {
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            // Drawing takes the glyphs from the uploaded atlas: their CPU-side images only hold memory.
-            for (var i = 0; i < font.GlyphCount; i++)
-            {
-                Raylib.UnloadImage(font.Glyphs[i].Image);
-                font.Glyphs[i].Image = default;
-            }
         }
         return new Face(font, font.BaseSize > 0 ? font.BaseSize : size);
+    }
+
+    /// <summary>
+    /// The face at one size with its glyphs on a tightly packed atlas (raylib's own atlas is a power of two
+    /// each way with room to spare, and the graphics driver keeps all of it in memory). Only the atlas is
+    /// kept: drawing takes the glyphs from it, so their CPU-side pictures go once it is uploaded.
+    /// A font that cannot be read gives a font without glyphs.
+    /// </summary>
+    private static Font LoadPacked(string path, int size, int[] codepoints)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (IOException)
+        {
+            return default;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return default;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* cps = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(bytes, data.Length, size, cps, codepoints.Length, FontType.Default);
+        }
+        if (glyphs == null)
+        {
+            return default;
+        }
+        var count = codepoints.Length;
+        var sizes = new (int Width, int Height)[count];
+        for (var i = 0; i < count; i++)
+        {
+            if (glyphs[i].Image.Data != null && glyphs[i].Image.Format != PixelFormat.UncompressedGrayscale)
+            {
+                Raylib.ImageFormat(ref glyphs[i].Image, PixelFormat.UncompressedGrayscale);
+            }
+            var image = glyphs[i].Image;
+            sizes[i] = image.Data == null ? (0, 0) : (image.Width, image.Height);
+        }
+        var layout = GlyphAtlasLayout.Pack(sizes, GlyphPadding);
+
+        // Grey and alpha, as raylib's own atlases: white everywhere, the glyph's coverage as alpha, so a
+        // glyph's edge blends towards transparent white and not towards black.
+        var atlasBytes = layout.Width * layout.Height * 2;
+        var pixels = (byte*)Raylib.MemAlloc((uint)atlasBytes);
+        for (var k = 0; k < atlasBytes; k += 2)
+        {
+            pixels[k] = 255;
+        }
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (var i = 0; i < count; i++)
+        {
+            var (w, h) = sizes[i];
+            var (x, y) = layout.Positions[i];
+            var source = (byte*)glyphs[i].Image.Data;
+            for (var row = 0; row < h; row++)
+            {
+                var target = pixels + ((y + row) * layout.Width + x) * 2 + 1;
+                for (var col = 0; col < w; col++)
+                {
+                    target[col * 2] = source[row * w + col];
+                }
+            }
+            recs[i] = new Rectangle(x, y, w, h);
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        var atlas = new Image
+        {
+            Data = pixels,
+            Width = layout.Width,
+            Height = layout.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayAlpha,
+        };
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFontData(glyphs, count);
+            Raylib.MemFree(recs);
+            return default;
+        }
+        return new Font
+        {
+            BaseSize = size,
+            GlyphCount = count,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
     }
 
     /// <summary>One loaded face at one size, with its advances by character.</summary>
