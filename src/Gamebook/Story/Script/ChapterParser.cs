@@ -61,6 +61,19 @@ public static class ChapterParser
     {
         ArgumentNullException.ThrowIfNull(chapterText);
         SetSlots(_validator, _entityCollector, _pixCollector, _sfxCollector, _musicCollector, _enemyCollector, _locationCollector);
+        TextPool.Begin();
+        try
+        {
+            return Read(chapterText);
+        }
+        finally
+        {
+            TextPool.End();
+        }
+    }
+
+    private static OrderedDictionary<string, Page> Read(string chapterText)
+    {
 
         var pages = new OrderedDictionary<string, Page>(StringComparer.Ordinal);
         var commands = CommandDispatch.For(ChapterCommands.Active, ref dispatch);

@@ -27,11 +27,11 @@ internal static class ChoiceClauses
     public static bool HasAnyFrom(string line, int start) =>
         req.IsMatchFrom(line, start) || hide.IsMatchFrom(line, start) || afterChoice.IsMatchFrom(line, start);
 
-    public static Requirement GetReq(string line) => ClauseForms.ToRequirement(req.First(line), null, lowerKey: false);
+    public static Requirement GetReq(string line) => ClauseForms.ToRequirement(req.FirstTexts(line), null, lowerKey: false);
 
-    public static Requirement GetHide(string line) => ClauseForms.ToRequirement(hide.First(line), null, lowerKey: false);
+    public static Requirement GetHide(string line) => ClauseForms.ToRequirement(hide.FirstTexts(line), null, lowerKey: false);
 
-    public static Modifier GetAfterChoice(string line) => ClauseForms.ToModifier(afterChoice.First(line), null, lowerKey: false);
+    public static Modifier GetAfterChoice(string line) => ClauseForms.ToModifier(afterChoice.FirstTexts(line), null, lowerKey: false);
 
     /// <summary>Fills the clauses the line holds into the choice, recording them when <paramref name="collect"/> is set.</summary>
     public static void Fill(Choice choice, string line, bool collect)

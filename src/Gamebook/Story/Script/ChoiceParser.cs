@@ -27,15 +27,16 @@ public static class ChoiceParser
         {
             return false;
         }
-        var rest = match.Groups[3];
-        return rest.Length == 0 || ChoiceClauses.HasAnyFrom(line, rest.Index);
+        var texts = RegExDb.Texts(pattern, match);
+        var rest = texts[3];
+        return rest.Length == 0 || ChoiceClauses.HasAnyFrom(line, texts.TailIndex(rest));
     }
 
     /// <summary>The choice with its text, label and clauses; the clauses' entity keys go to the chapter's entity collector.</summary>
     public static Choice GetChoice(string line)
     {
-        var match = RegExDb.Match(pattern, line);
-        var choice = new Choice { Text = match.Groups[1].Value, Next = match.Groups[2].Value };
+        var texts = RegExDb.Texts(pattern, RegExDb.Match(pattern, line));
+        var choice = new Choice { Text = texts[1], Next = texts[2] };
         ChoiceClauses.Fill(choice, line, collect: true);
         return choice;
     }

@@ -27,6 +27,12 @@ internal sealed class ClauseForms
         RegExDb.CompileLinear(prefix + RegExDb.EntityChangeTxt + suffix),
         RegExDb.CompileLinear(prefix + RegExDb.EntityChangeVar + suffix));
 
+    /// <summary>How many forms there are.</summary>
+    public int Count => forms.Length;
+
+    /// <summary>The pattern of form <paramref name="form"/>, in form order.</summary>
+    public Regex this[int form] => forms[form];
+
     /// <summary>Whether any form is found in the text.</summary>
     public bool IsMatch(string text)
     {
@@ -71,23 +77,45 @@ internal sealed class ClauseForms
         return Match.Empty;
     }
 
+    /// <summary>The group texts of the first form found, in form order (all empty when none is), named groups included; see <see cref="RegExDb.Texts"/>.</summary>
+    public RegExDb.CaptureTexts FirstTexts(string text)
+    {
+        foreach (var form in forms)
+        {
+            var match = RegExDb.Match(form, text);
+            if (match.Success)
+            {
+                return RegExDb.Texts(form, match);
+            }
+        }
+        return RegExDb.Texts(forms[0], Match.Empty);
+    }
+
     /// <summary>The match of each form in order (failed ones included), for tests that look at every form.</summary>
     public IEnumerable<Match> Each(string text) => forms.Select(form => RegExDb.Match(form, text));
 
     /// <summary>A check clause match read as a requirement; words converted with <paramref name="validator"/> (none: an unknown word stops the read).</summary>
-    public static Requirement ToRequirement(Match match, Validator? validator, bool lowerKey)
+    public static Requirement ToRequirement(Match match, Validator? validator, bool lowerKey) =>
+        ToRequirement(RegExDb.Texts(match), validator, lowerKey);
+
+    /// <summary>A check clause read from the texts of its match; see <see cref="ToRequirement(Match, Validator?, bool)"/>.</summary>
+    public static Requirement ToRequirement(RegExDb.CaptureTexts texts, Validator? validator, bool lowerKey)
     {
-        var entity = ScriptWords.FromString<EntityType>(match.Groups[1].Value, validator);
-        var key = lowerKey ? ScriptWords.Lower(match.Groups[2].Value) : match.Groups[2].Value;
-        var rule = ScriptWords.FromString<Rule>(match.Groups[3].Value, validator);
-        return new Requirement(entity, key, rule, match.Groups[4].Value);
+        var entity = ScriptWords.FromString<EntityType>(texts[1], validator);
+        var key = lowerKey ? ScriptWords.Lower(texts[2]) : texts[2];
+        var rule = ScriptWords.FromString<Rule>(texts[3], validator);
+        return new Requirement(entity, key, rule, texts[4]);
     }
 
     /// <summary>A change clause match read as a change; the entity word converted with <paramref name="validator"/>.</summary>
-    public static Modifier ToModifier(Match match, Validator? validator, bool lowerKey)
+    public static Modifier ToModifier(Match match, Validator? validator, bool lowerKey) =>
+        ToModifier(RegExDb.Texts(match), validator, lowerKey);
+
+    /// <summary>A change clause read from the texts of its match; see <see cref="ToModifier(Match, Validator?, bool)"/>.</summary>
+    public static Modifier ToModifier(RegExDb.CaptureTexts texts, Validator? validator, bool lowerKey)
     {
-        var entity = ScriptWords.FromString<EntityType>(match.Groups[1].Value, validator);
-        var key = lowerKey ? ScriptWords.Lower(match.Groups[2].Value) : match.Groups[2].Value;
-        return new Modifier(entity, key, match.Groups[3].Value);
+        var entity = ScriptWords.FromString<EntityType>(texts[1], validator);
+        var key = lowerKey ? ScriptWords.Lower(texts[2]) : texts[2];
+        return new Modifier(entity, key, texts[3]);
     }
 }

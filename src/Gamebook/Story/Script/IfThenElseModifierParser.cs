@@ -33,15 +33,17 @@ public static class IfThenElseModifierParser
         }
         var found = false;
         var allEmpty = true;
-        foreach (var match in thenClause.Each(line))
+        for (var form = 0; form < thenClause.Count; form++)
         {
+            var match = RegExDb.Match(thenClause[form], line);
             if (!match.Success)
             {
                 continue;
             }
             found = true;
-            var rest = match.Groups["rest"];
-            if (FirstElse(line, rest.Index).Success)
+            var texts = RegExDb.Texts(thenClause[form], match);
+            var rest = texts.Named("rest");
+            if (FirstElse(line, texts.TailIndex(rest)).Success)
             {
                 return true;
             }
@@ -63,17 +65,17 @@ public static class IfThenElseModifierParser
     public static IfThenElseModifier GetIfThenElseModifier(string line)
     {
         var validator = ChapterParser.Validator;
-        var check = ClauseForms.ToRequirement(ifClause.First(line), validator, lowerKey: true);
-        var thenMatch = thenClause.First(line);
-        var then = ClauseForms.ToModifier(thenMatch, validator, lowerKey: true);
-        var rest = thenMatch.Groups["rest"];
+        var check = ClauseForms.ToRequirement(ifClause.FirstTexts(line), validator, lowerKey: true);
+        var thenTexts = thenClause.FirstTexts(line);
+        var then = ClauseForms.ToModifier(thenTexts, validator, lowerKey: true);
+        var rest = thenTexts.Named("rest");
         Modifier? otherwise = null;
         if (rest.Length > 0)
         {
-            var elseMatch = FirstElse(line, rest.Index);
+            var (elseForm, elseMatch) = FirstElseForm(line, thenTexts.TailIndex(rest));
             if (elseMatch.Success)
             {
-                otherwise = ClauseForms.ToModifier(elseMatch, validator, lowerKey: true);
+                otherwise = ClauseForms.ToModifier(RegExDb.Texts(elseForm, elseMatch), validator, lowerKey: true);
             }
         }
         var collector = ChapterParser.EntityCollector;
@@ -94,16 +96,18 @@ public static class IfThenElseModifierParser
 
     // The else clause searched in the rest of the line after the then clause (the forms have no
     // anchors, so a search from there finds what a search in the rest alone would).
-    private static Match FirstElse(string line, int restStart)
+    private static Match FirstElse(string line, int restStart) => FirstElseForm(line, restStart).Match;
+
+    private static (Regex Form, Match Match) FirstElseForm(string line, int restStart)
     {
         foreach (var form in elseForms)
         {
             var match = RegExDb.Match(form, line, restStart);
             if (match.Success)
             {
-                return match;
+                return (form, match);
             }
         }
-        return Match.Empty;
+        return (elseNum, Match.Empty);
     }
 }

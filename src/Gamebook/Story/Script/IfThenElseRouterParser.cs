@@ -28,8 +28,9 @@ public static class IfThenElseRouterParser
         {
             return false;
         }
-        var rest = then.Groups["rest"];
-        return rest.Length == 0 || RegExDb.Match(elseClause, line, rest.Index).Success;
+        var texts = RegExDb.Texts(thenClause, then);
+        var rest = texts.Named("rest");
+        return rest.Length == 0 || RegExDb.Match(elseClause, line, texts.TailIndex(rest)).Success;
     }
 
     public static bool IsElse(string text) => RegExDb.IsMatch(elseClause, text);
@@ -40,16 +41,16 @@ public static class IfThenElseRouterParser
     /// </summary>
     public static IfThenElseRouter GetIfThenElseRouter(string line)
     {
-        var check = ClauseForms.ToRequirement(ifClause.First(line), ChapterParser.Validator, lowerKey: true);
+        var check = ClauseForms.ToRequirement(ifClause.FirstTexts(line), ChapterParser.Validator, lowerKey: true);
         ChapterParser.EntityCollector?.Add(check.EntityType, check.name);
-        var then = RegExDb.Match(thenClause, line);
-        var rest = then.Groups["rest"];
+        var then = RegExDb.Texts(thenClause, RegExDb.Match(thenClause, line));
+        var rest = then.Named("rest");
         string? labelElse = null;
         if (rest.Length > 0)
         {
-            var otherwise = RegExDb.Match(elseClause, line, rest.Index);
-            labelElse = otherwise.Success ? otherwise.Groups[1].Value : null;
+            var otherwise = RegExDb.Match(elseClause, line, then.TailIndex(rest));
+            labelElse = otherwise.Success ? RegExDb.Texts(elseClause, otherwise)[1] : null;
         }
-        return new IfThenElseRouter(check.EntityType, check.name, check.rule, check.reference, then.Groups[1].Value, labelElse);
+        return new IfThenElseRouter(check.EntityType, check.name, check.rule, check.reference, then[1], labelElse);
     }
 }

@@ -26,19 +26,18 @@ public static class ModifierParser
         }
         var found = false;
         var restEmpty = true;
-        var form = 0;
-        foreach (var match in change.Each(line))
+        for (var form = 0; form < change.Count; form++)
         {
+            var match = RegExDb.Match(change[form], line);
             if (match.Success)
             {
                 found = true;
                 // Only the number and list forms must end the line; a missing form counts as ending it.
-                if (form < 2 && match.Groups["rest"].Length > 0)
+                if (form < 2 && RegExDb.Texts(change[form], match).Named("rest").Length > 0)
                 {
                     restEmpty = false;
                 }
             }
-            form++;
         }
         return found && (restEmpty || IsAfterModifier(line));
     }
@@ -49,8 +48,7 @@ public static class ModifierParser
     /// </summary>
     public static Modifier GetModifier(string line)
     {
-        var match = change.First(line);
-        var modifier = ClauseForms.ToModifier(match, ChapterParser.Validator, lowerKey: false);
+        var modifier = ClauseForms.ToModifier(change.FirstTexts(line), ChapterParser.Validator, lowerKey: false);
         ChapterParser.EntityCollector?.Add(modifier.EntityType, modifier.Name);
         if (IsAfterModifier(line))
         {
@@ -65,8 +63,8 @@ public static class ModifierParser
     /// <summary>The after-change jump: its check (words converted without a validator, key as written) and its label, no else label.</summary>
     public static IfThenElseRouter GetAfterModifier(string line)
     {
-        var match = after.First(line);
-        var check = ClauseForms.ToRequirement(match, null, lowerKey: false);
-        return new IfThenElseRouter(check.EntityType, check.name, check.rule, check.reference, match.Groups[5].Value, null);
+        var texts = after.FirstTexts(line);
+        var check = ClauseForms.ToRequirement(texts, null, lowerKey: false);
+        return new IfThenElseRouter(check.EntityType, check.name, check.rule, check.reference, texts[5], null);
     }
 }

@@ -268,18 +268,21 @@ public static class RegExDb
         ArgumentNullException.ThrowIfNull(match);
         if (!match.Success)
         {
-            return new CaptureTexts(match, null, 0);
+            return new CaptureTexts(match, null, 0, null);
         }
         var (template, count) = joins.GetOrAdd(regex, JoinTemplate);
         if (template is null)
         {
-            return new CaptureTexts(match, null, 0);
+            return new CaptureTexts(match, null, 0, null);
         }
         // One string holds every capture, a line break between two: a line has no line break of its
         // own, and where a capture holds one after all the group objects answer instead.
         var joined = match.Result(template);
-        return new CaptureTexts(match, joined.AsSpan().Count('\n') == count - 1 ? joined : null, count);
+        return new CaptureTexts(match, joined.AsSpan().Count('\n') == count - 1 ? joined : null, count, regex);
     }
+
+    /// <summary>The texts of the groups of a match, read from its group objects.</summary>
+    internal static CaptureTexts Texts(Match match) => new(match, null, 0, null);
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Regex, (string? Template, int Count)> joins = new(ReferenceEqualityComparer.Instance);
 
@@ -312,13 +315,21 @@ public static class RegExDb
         private readonly Match match;
         private readonly string? joined;
         private readonly int count;
+        private readonly Regex? regex;
 
-        internal CaptureTexts(Match match, string? joined, int count)
+        internal CaptureTexts(Match match, string? joined, int count, Regex? regex)
         {
             this.match = match;
             this.joined = joined;
             this.count = count;
+            this.regex = regex;
         }
+
+        /// <summary>The text of the named group; empty when the group took no part.</summary>
+        public string Named(string name) => joined is null || regex is null ? match.Groups[name].Value : this[regex.GroupNumberFromName(name)];
+
+        /// <summary>Where <paramref name="tail"/>, the text of a group that ends the pattern, starts in the line.</summary>
+        public int TailIndex(string tail) => match.Index + match.Length - tail.Length;
 
         /// <summary>The text of group <paramref name="group"/> (1 or more); empty when the group took no part.</summary>
         public string this[int group]
@@ -335,7 +346,7 @@ public static class RegExDb
                     start = joined.IndexOf('\n', start) + 1;
                 }
                 var end = joined.IndexOf('\n', start);
-                return joined.Substring(start, (end < 0 ? joined.Length : end) - start);
+                return TextPool.Get(joined.AsSpan(start, (end < 0 ? joined.Length : end) - start));
             }
         }
     }
