@@ -75,7 +75,8 @@ public static class ChapterParser
     private static OrderedDictionary<string, Page> Read(string chapterText)
     {
 
-        var pages = new OrderedDictionary<string, Page>(StringComparer.Ordinal);
+        // Sized for the lines that start with "#", so that a long chapter does not grow the map step by step.
+        var pages = new OrderedDictionary<string, Page>(chapterText.AsSpan().Count("\n#") + 1, StringComparer.Ordinal);
         var commands = CommandDispatch.For(ChapterCommands.Active, ref dispatch);
         var log = Debugger.Instance?.CHAPTER_LOG == true;
         var page = new Page();

@@ -19,7 +19,9 @@ public static class EndOfFileParser
 
     public static bool IsEndOfFile(string line) => LineStart.FirstIs(line, '@') && RegExDb.IsMatch(endOfFile, line);
 
-    internal static bool IsEndOfFile(ReadOnlySpan<char> line) => RegExDb.IsMatch(endOfFile, line);
+    /// <summary>The test for a trimmed line: only a line as long as one of the two words can be one.</summary>
+    internal static bool IsEndOfFile(ReadOnlySpan<char> line) =>
+        line.Length is 10 or 12 && RegExDb.IsMatch(endOfFile, line);
 }
 
 /// <summary>Label lines: "#" and a label first on the line; words after the label are ignored.</summary>

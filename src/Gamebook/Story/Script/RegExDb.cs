@@ -134,6 +134,8 @@ public static class RegExDb
         {
             tier.Reset();
         }
+        lastMatch = null;
+        lastJoined = null;
     });
 
     private static Regex Backtracking(string pattern, RegexOptions options)
@@ -276,13 +278,30 @@ public static class RegExDb
             return new CaptureTexts(match, null, 0, null);
         }
         // One string holds every capture, a line break between two: a line has no line break of its
-        // own, and where a capture holds one after all the group objects answer instead.
-        var joined = match.Result(template);
+        // own, and where a capture holds one after all the group objects answer instead. A reader
+        // that asks again for the match its row's test has just asked for gets the same string.
+        string joined;
+        if (ReferenceEquals(lastMatch, match) && lastJoined is not null)
+        {
+            joined = lastJoined;
+        }
+        else
+        {
+            joined = match.Result(template);
+            lastMatch = match;
+            lastJoined = joined;
+        }
         return new CaptureTexts(match, joined.AsSpan().Count('\n') == count - 1 ? joined : null, count, regex);
     }
 
     /// <summary>The texts of the groups of a match, read from its group objects.</summary>
     internal static CaptureTexts Texts(Match match) => new(match, null, 0, null);
+
+    [ThreadStatic]
+    private static Match? lastMatch;
+
+    [ThreadStatic]
+    private static string? lastJoined;
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Regex, (string? Template, int Count)> joins = new(ReferenceEqualityComparer.Instance);
 

@@ -124,5 +124,15 @@ internal static class ScriptWords
     public static short? TryInt16(string text) =>
         short.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : null;
 
-    public static string Lower(string text) => text.ToLowerInvariant();
+    public static string Lower(string text)
+    {
+        if (text.Length > 32)
+        {
+            return text.ToLowerInvariant();
+        }
+        // A key lower-cased on many lines is kept once while a chapter is read.
+        Span<char> lower = stackalloc char[text.Length];
+        text.AsSpan().ToLowerInvariant(lower);
+        return lower.SequenceEqual(text) ? text : TextPool.Get(lower);
+    }
 }
