@@ -37,6 +37,9 @@ public sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
     /// <summary>How many times the faces were loaded again for new characters (for logs and checks).</summary>
     public int Reloads { get; private set; }
 
+    /// <summary>How many faces were loaded so far, at any size (each load rasterises every character).</summary>
+    public int FaceLoads { get; private set; }
+
     /// <summary>Adds every character of a text (a book text, say) before it is drawn; reloads at the next use.</summary>
     public void AddText(string? text)
     {
@@ -153,6 +156,7 @@ public sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
     private Face Load(FontStyle style, int size)
     {
         var path = files.For(style);
+        FaceLoads++;
         var font = LoadPacked(path, size, characters.ToArray());
         if (font.GlyphCount <= 0 || font.Texture.Id == 0)
         {

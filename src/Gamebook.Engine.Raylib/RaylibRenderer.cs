@@ -31,6 +31,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly RaylibTextureSource textures;
     private readonly RaylibScene3D scenes = new();
     private Shader? greyscale;
+    private int loadsTrimmed;
 
     public RaylibRenderer(RaylibFonts fonts, RaylibTextureSource textures)
     {
@@ -103,6 +104,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.EndScissorMode();
         }
         LastCommandCount = frame.Count;
+        if (fonts.FaceLoads + textures.Uploads is var loads && loads != loadsTrimmed)
+        {
+            // The decoded pixels and glyph pictures of the loads since the last frame are freed by now.
+            loadsTrimmed = loads;
+            NativeHeap.Trim();
+        }
     }
 
     public void Dispose()

@@ -73,6 +73,9 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
         return texture;
     }
 
+    /// <summary>How many pictures were decoded and uploaded to the graphics card so far.</summary>
+    public int Uploads { get; private set; }
+
     /// <summary>A picture drawn by code, pixel by pixel (placeholders and the widget gallery).</summary>
     public Texture FromPixels(string name, int width, int height, Func<int, int, Rendering.Color> pixel)
     {
@@ -115,6 +118,7 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
         }
         t = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
+        Uploads++;
         Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
         uploaded[texture.Id] = t;
         return t;
