@@ -178,25 +178,20 @@ public sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
     /// </summary>
     private static Font LoadPacked(string path, int size, int[] codepoints)
     {
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (IOException)
-        {
-            return default;
-        }
-        catch (UnauthorizedAccessException)
+        // Read into native memory, freed right after rasterising (a managed copy of a font file would sit
+        // in the large-object heap as garbage until the next full collection).
+        var dataSize = 0;
+        var data = Raylib.LoadFileData(path, ref dataSize);
+        if (data == null)
         {
             return default;
         }
         GlyphInfo* glyphs;
-        fixed (byte* bytes = data)
         fixed (int* cps = codepoints)
         {
-            glyphs = Raylib.LoadFontData(bytes, data.Length, size, cps, codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(data, dataSize, size, cps, codepoints.Length, FontType.Default);
         }
+        Raylib.UnloadFileData(data);
         if (glyphs == null)
         {
             return default;
