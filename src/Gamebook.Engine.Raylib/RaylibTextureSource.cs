@@ -40,7 +40,7 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
         {
             try
             {
-                texture = FromBytes(File.ReadAllBytes(file), path);
+                texture = FromArray(File.ReadAllBytes(file), path);
             }
             catch (IOException e)
             {
@@ -51,15 +51,17 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
         return texture;
     }
 
-    public Texture? FromBytes(ReadOnlySpan<byte> data, string name = "")
+    public Texture? FromBytes(ReadOnlySpan<byte> data, string name = "") => FromArray(data.ToArray(), name);
+
+    /// <summary>As <see cref="FromBytes"/>, keeping <paramref name="bytes"/> itself (a file just read needs no copy).</summary>
+    private Texture? FromArray(byte[] bytes, string name)
     {
-        var type = FileType(data);
+        var type = FileType(bytes);
         if (type is null)
         {
             Log.Warning($"Picture {name} is neither PNG nor JPEG");
             return null;
         }
-        var bytes = data.ToArray();
         var image = Raylib.LoadImageFromMemory(type, bytes);
         var (width, height) = (image.Width, image.Height);
         Raylib.UnloadImage(image);
