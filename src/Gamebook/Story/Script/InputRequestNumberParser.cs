@@ -76,16 +76,8 @@ public static class InputRequestNumberParser
         var at = 0;
         while (at <= line.Length)
         {
-            Match head;
-            try
-            {
-                head = hintHead.Match(line, at);
-            }
-            catch (RegexMatchTimeoutException)
-            {
-                return "";
-            }
-            if (!head.Success)
+            // A search that times out counts as no hint.
+            if (RegExDb.FirstMatch(hintHead, line, at) is not { } head)
             {
                 return "";
             }

@@ -213,11 +213,17 @@ public static class RegExDb
     }
 
     /// <summary>Where the first match in the span stands, or null (also when the search times out). Makes no match object.</summary>
-    internal static (int Index, int Length)? FirstMatch(Regex regex, ReadOnlySpan<char> line)
+    internal static (int Index, int Length)? FirstMatch(Regex regex, ReadOnlySpan<char> line) => FirstMatch(regex, line, 0);
+
+    /// <summary>
+    /// Where the first match that starts at <paramref name="start"/> or later stands (indices in the
+    /// whole span), or null (also when the search times out). Makes no match object.
+    /// </summary>
+    internal static (int Index, int Length)? FirstMatch(Regex regex, ReadOnlySpan<char> line, int start)
     {
         try
         {
-            foreach (var match in Runner(regex).EnumerateMatches(line))
+            foreach (var match in Runner(regex).EnumerateMatches(line, start))
             {
                 return (match.Index, match.Length);
             }

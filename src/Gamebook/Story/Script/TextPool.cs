@@ -38,7 +38,14 @@ internal static class TextPool
         {
             return "";
         }
-        var slot = (int)((uint)string.GetHashCode(text) % Slots);
+        // A cheap mix of the length and five characters: a collision only costs a new string.
+        var mix = (uint)text.Length * 31 + text[0];
+        mix = mix * 31 + text[text.Length >> 1];
+        mix = mix * 31 + text[^1];
+        mix = mix * 31 + text[(text.Length - 1) >> 2];
+        mix = mix * 31 + text[text.Length - 1 - ((text.Length - 1) >> 2)];
+        mix ^= mix >> 15;
+        var slot = (int)(mix % Slots);
         var pooled = table[slot];
         if (pooled is not null && text.SequenceEqual(pooled))
         {
