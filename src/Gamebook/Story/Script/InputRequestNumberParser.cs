@@ -35,11 +35,12 @@ public static class InputRequestNumberParser
         var match = RegExDb.Match(Pattern, line);
         var texts = RegExDb.Texts(Pattern, match);
         var choice = new InputNumberChoice(texts[1], texts[2], texts[3], Hint(line));
-        foreach (var clause in RegExDb.Matches(result, line))
+        foreach (var found in RegExDb.Matches(result, line))
         {
-            var rule = ScriptWords.FromString<Rule>(clause.Groups[1].Value, ChapterParser.Validator);
-            var reference = ScriptWords.ToInt32(clause.Groups[2].Value);
-            var label = clause.Groups[3].Value;
+            var clause = RegExDb.Texts(result, found);
+            var rule = ScriptWords.FromString<Rule>(clause[1], ChapterParser.Validator);
+            var reference = ScriptWords.ToInt32(clause[2]);
+            var label = clause[3];
             choice.AddRouter(CreateRouter(rule, reference, label));
             choice.AddLabel(label);
         }

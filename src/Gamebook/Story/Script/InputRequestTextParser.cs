@@ -29,11 +29,12 @@ public static class InputRequestTextParser
         var texts = RegExDb.Texts(Pattern, match);
         var choice = new InputTextChoice(texts[1], texts[2], texts[3], InputRequestNumberParser.Hint(line));
         var validator = ChapterParser.Validator;
-        foreach (var clause in RegExDb.Matches(result, line))
+        foreach (var found in RegExDb.Matches(result, line))
         {
-            var rule = ScriptWords.FromString<Rule>(clause.Groups[1].Value, validator);
-            var label = clause.Groups[3].Value;
-            choice.AddRouter(CreateRouter(rule, clause.Groups[2].Value, label, validator, line));
+            var clause = RegExDb.Texts(result, found);
+            var rule = ScriptWords.FromString<Rule>(clause[1], validator);
+            var label = clause[3];
+            choice.AddRouter(CreateRouter(rule, clause[2], label, validator, line));
             choice.AddLabel(label);
         }
         return choice;
