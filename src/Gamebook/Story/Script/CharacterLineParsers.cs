@@ -12,7 +12,7 @@ namespace Gamebook.Story.Script;
 /// <summary>"@personaggio inizio" or "@character start" (blanks optional) and the id, alone on the line.</summary>
 public static class StartParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:personaggio\s*inizio|character\s*start)\s*(\w+)\s*$");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:personaggio\s*inizio|character\s*start)\s*(\w+)\s*$");
 
     public static bool IsCharStart(string line) => RegExDb.IsMatch(pattern, line);
 
@@ -23,7 +23,7 @@ public static class StartParser
 /// <summary>"@bio", a field word and its value.</summary>
 public static class BioParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(
+    private static readonly Regex pattern = RegExDb.CompileLinear(
         @"^\s*@bio\s+(nome|name|nick|classe|class|motto|anni|age|sesso|sex|altezza|height|peso|weight)\s+(.*)");
 
     public static bool IsCharBio(string line) => RegExDb.IsMatch(pattern, line);
@@ -52,8 +52,8 @@ public static class BioParser
 /// <summary>The story block: "@bio storia inizio" or "@bio story start" up to "@bio storia fine" or "@bio story end".</summary>
 public static class BioHistoryParser
 {
-    private static readonly Regex start = RegExDb.Compile(@"^\s*@(?:bio\s*storia\s*inizio|bio\s*story\s*start)");
-    private static readonly Regex end = RegExDb.Compile(@"^\s*@(?:bio\s*storia\s*fine|bio\s*story\s*end)");
+    private static readonly Regex start = RegExDb.CompileLinear(@"^\s*@(?:bio\s*storia\s*inizio|bio\s*story\s*start)");
+    private static readonly Regex end = RegExDb.CompileLinear(@"^\s*@(?:bio\s*storia\s*fine|bio\s*story\s*end)");
 
     public static bool IsCharBioHistoryStart(string line) => RegExDb.IsMatch(start, line);
 
@@ -120,13 +120,13 @@ public static class CharacteristicParser
 /// <summary>The combat block: a line holding "@combat-standard start" (or "inizio") up to one holding "@combat-standard end" (or "fine").</summary>
 public static class CharCombatStandardParser
 {
-    private static readonly Regex start = RegExDb.Compile(@"@combat-standard\s+(?:inizio|start)");
-    private static readonly Regex end = RegExDb.Compile(@"@combat-standard\s+(?:fine|end)");
-    private static readonly Regex life = RegExDb.Compile(@"@(?:vita|life)\s+(\w+)");
-    private static readonly Regex attack = RegExDb.Compile(@"@(?:attacco|attack)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?");
-    private static readonly Regex defence = RegExDb.Compile(@"@(?:difesa|defence)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?");
-    private static readonly Regex damage = RegExDb.Compile(@"@(?:danno|damage)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?");
-    private static readonly Regex armor = RegExDb.Compile(@"@(?:armatura|armor)\s+([0-9]+)");
+    private static readonly Regex start = RegExDb.CompileLinear(@"@combat-standard\s+(?:inizio|start)");
+    private static readonly Regex end = RegExDb.CompileLinear(@"@combat-standard\s+(?:fine|end)");
+    private static readonly Regex life = RegExDb.CompileLinear(@"@(?:vita|life)\s+(\w+)");
+    private static readonly Regex attack = RegExDb.CompileLinear(@"@(?:attacco|attack)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?");
+    private static readonly Regex defence = RegExDb.CompileLinear(@"@(?:difesa|defence)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?");
+    private static readonly Regex damage = RegExDb.CompileLinear(@"@(?:danno|damage)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?");
+    private static readonly Regex armor = RegExDb.CompileLinear(@"@(?:armatura|armor)\s+([0-9]+)");
 
     public static bool IsCharCombatStandardStart(string line) => RegExDb.IsMatch(start, line);
 
@@ -196,7 +196,7 @@ public static class CharCombatStandardParser
 /// <summary>"@personaggio fine" or "@character end" and an id, alone on the line.</summary>
 public static class EndParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:personaggio\s*fine|character\s*end)\s*(\w+)\s*$");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:personaggio\s*fine|character\s*end)\s*(\w+)\s*$");
 
     public static bool IsCharEnd(string line) => RegExDb.IsMatch(pattern, line);
 }

@@ -9,7 +9,7 @@ namespace Gamebook.Story.Script;
 /// <summary>"@nemico inizio" or "@enemy start" and the id, alone on the line.</summary>
 public static class EnemyStartParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:nemico\s*inizio|enemy\s*start)\s*(\w+)\s*$");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:nemico\s*inizio|enemy\s*start)\s*(\w+)\s*$");
 
     public static bool IsEnemyStart(string line) => RegExDb.IsMatch(pattern, line);
 
@@ -20,7 +20,7 @@ public static class EnemyStartParser
 /// <summary>"@nome" or "@name" and the text in the first pair of brackets.</summary>
 public static class EnemyNameParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:nome|name)\s*\[(.*?)\]");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:nome|name)\s*\[(.*?)\]");
 
     public static bool IsEnemyName(string line) => RegExDb.IsMatch(pattern, line);
 
@@ -30,7 +30,7 @@ public static class EnemyNameParser
 /// <summary>"@pix" and a picture name of word characters.</summary>
 public static class EnemyPixNameParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@pix\s*(\w+)");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@pix\s*(\w+)");
 
     public static bool IsEnemyPixName(string line) => RegExDb.IsMatch(pattern, line);
 
@@ -40,7 +40,7 @@ public static class EnemyPixNameParser
 /// <summary>"@vita" or "@life" and a whole number.</summary>
 public static class EnemyLifeParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:vita|life)\s*([0-9]+)");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:vita|life)\s*([0-9]+)");
 
     public static bool IsEnemyLife(string line) => RegExDb.IsMatch(pattern, line);
 
@@ -82,7 +82,7 @@ public static class EnemyDamageParser
 /// <summary>"@armatura" or "@armor" and a whole number.</summary>
 public static class EnemyArmorParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:armatura|armor)\s*([0-9]+)");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:armatura|armor)\s*([0-9]+)");
 
     public static bool IsEnemyArmor(string line) => RegExDb.IsMatch(pattern, line);
 
@@ -92,14 +92,14 @@ public static class EnemyArmorParser
 /// <summary>"@nemico fine" or "@enemy end" and an id, alone on the line.</summary>
 public static class EnemyEndParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:nemico\s*fine|enemy\s*end)\s*(\w+)\s*$");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:nemico\s*fine|enemy\s*end)\s*(\w+)\s*$");
 
     public static bool IsEnemyEnd(string line) => RegExDb.IsMatch(pattern, line);
 }
 
 internal static class EnemyDice
 {
-    public static Regex Pattern(string keywords) => RegExDb.Compile(@"^\s*@(?:" + keywords + @")\s*([0-9]+)d([0-9]+)([-+]?[0-9]+)?");
+    public static Regex Pattern(string keywords) => RegExDb.CompileLinear(@"^\s*@(?:" + keywords + @")\s*([0-9]+)d([0-9]+)([-+]?[0-9]+)?");
 
     public static DiceGroup? Read(Regex pattern, string line) => DiceFromGroups(RegExDb.Match(pattern, line), 1);
 

@@ -14,7 +14,7 @@ namespace Gamebook.Story.Script;
 /// <summary>"@titolo" or "@title" and the text up to the last closing bracket.</summary>
 public static class TitleParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:titolo|title)\s+\[(.*)\]");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:titolo|title)\s+\[(.*)\]");
     public static bool IsTitle(string line) => RegExDb.IsMatch(pattern, line);
     public static string GetTitle(string line) => RegExDb.Text(pattern, line, 1);
 }
@@ -22,7 +22,7 @@ public static class TitleParser
 /// <summary>"@autore" or "@author" and a bracketed text.</summary>
 public static class AuthorParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:autore|author)\s+\[(.*)\]");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:autore|author)\s+\[(.*)\]");
     public static bool IsAuthor(string line) => RegExDb.IsMatch(pattern, line);
     public static string GetAuthor(string line) => RegExDb.Text(pattern, line, 1);
 }
@@ -30,7 +30,7 @@ public static class AuthorParser
 /// <summary>"@language english" or "@language italian".</summary>
 public static class LanguageParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@language\s+(english|italian)");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@language\s+(english|italian)");
     public static bool IsLanguage(string line) => RegExDb.IsMatch(pattern, line);
     public static Language GetLanguage(string line) => ScriptWords.FromString<Language>(RegExDb.Text(pattern, line, 1), null);
 }
@@ -38,7 +38,7 @@ public static class LanguageParser
 /// <summary>"@illustratore" or "@illustrator" and a bracketed text.</summary>
 public static class GraphicCreditsParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:illustratore|illustrator)\s+\[(.*)\]");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:illustratore|illustrator)\s+\[(.*)\]");
     public static bool IsGraphicCredits(string line) => RegExDb.IsMatch(pattern, line);
     public static string GetGraphicCredits(string line) => RegExDb.Text(pattern, line, 1);
 }
@@ -46,7 +46,7 @@ public static class GraphicCreditsParser
 /// <summary>"@musica" or "@music" and a bracketed text.</summary>
 public static class MusicCreditsParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:musica|music)\s+\[(.*)\]");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:musica|music)\s+\[(.*)\]");
     public static bool IsMusicCredits(string line) => RegExDb.IsMatch(pattern, line);
     public static string GetMusicCredits(string line) => RegExDb.Text(pattern, line, 1);
 }
@@ -54,14 +54,14 @@ public static class MusicCreditsParser
 /// <summary>"@history"; anything after it is ignored.</summary>
 public static class HistoryParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@history");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@history");
     public static bool IsHistory(string line) => RegExDb.IsMatch(pattern, line);
 }
 
 /// <summary>"@combat-standard" and the combat mode word.</summary>
 public static class CombatStandardModeParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@combat-standard\s+(attacco-difesa|attack-defence|kestrand|simultaneo|simultaneous)");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@combat-standard\s+(attacco-difesa|attack-defence|kestrand|simultaneo|simultaneous)");
     public static bool IsCombatStandardMode(string line) => RegExDb.IsMatch(pattern, line);
 
     public static CombatStatus.CombatEnum GetCombatStandardMode(string line) =>
@@ -76,7 +76,7 @@ public static class CombatStandardModeParser
 /// <summary>"@rank", a bracketed name and a signed value (blanks optional).</summary>
 public static class RankParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@rank\s*\[(.*)\]\s*([+-]?[0-9]+)");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@rank\s*\[(.*)\]\s*([+-]?[0-9]+)");
     public static bool IsRank(string line) => RegExDb.IsMatch(pattern, line);
 
     /// <summary>The rank, or null when its value does not fit 32 bits.</summary>
@@ -91,7 +91,7 @@ public static class RankParser
 /// <summary>"@options font_scelte_normal" or "@options font_choice_normal".</summary>
 public static class OptionParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@options\s+(font_scelte_normal|font_choice_normal)");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@options\s+(font_scelte_normal|font_choice_normal)");
     public static bool IsOption(string line) => RegExDb.IsMatch(pattern, line);
     public static Options GetOption(string line) => Options.CHOICE_FONT_NORMAL;
 }
@@ -99,7 +99,7 @@ public static class OptionParser
 /// <summary>"@blackboard-chiave" or "@blackboard-id" and a key that ends the line.</summary>
 public static class BlackboardParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:blackboard-chiave|blackboard-id)\s+(\w+)$");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:blackboard-chiave|blackboard-id)\s+(\w+)$");
     public static bool IsBlackboardKey(string line) => RegExDb.IsMatch(pattern, line);
     public static string GetBlackboardKey(string line) => RegExDb.Text(pattern, line, 1);
 }
@@ -107,8 +107,8 @@ public static class BlackboardParser
 /// <summary>"@whiteboard-chiave" or "@whiteboard-id" and a key; "@whiteboard-titolo" or "@whiteboard-title" and a bracketed title.</summary>
 public static class WhiteboardParser
 {
-    private static readonly Regex key = RegExDb.Compile(@"^\s*@(?:whiteboard-chiave|whiteboard-id)\s+(\w+)");
-    private static readonly Regex label = RegExDb.Compile(@"^\s*@(?:whiteboard-titolo|whiteboard-title)\s+\[(.*)\]");
+    private static readonly Regex key = RegExDb.CompileLinear(@"^\s*@(?:whiteboard-chiave|whiteboard-id)\s+(\w+)");
+    private static readonly Regex label = RegExDb.CompileLinear(@"^\s*@(?:whiteboard-titolo|whiteboard-title)\s+\[(.*)\]");
     public static bool IsWhiteboardKey(string line) => RegExDb.IsMatch(key, line);
     public static string GetWhiteboardKey(string line) => RegExDb.Text(key, line, 1);
     public static bool IsWhiteboardLabel(string line) => RegExDb.IsMatch(label, line);
@@ -150,7 +150,7 @@ public static class MetaPixParser
 /// <summary>"@gesture-id", an id and a bracketed name.</summary>
 public static class MetaGestureParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@gesture-id\s+(\w+)\s+\[(.*)\]");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@gesture-id\s+(\w+)\s+\[(.*)\]");
     public static bool IsMetaGesture(string line) => RegExDb.IsMatch(pattern, line);
 
     public static MetaGesture GetMetaGesture(string line)
@@ -164,7 +164,7 @@ public static class MetaGestureParser
 /// <summary>"@sfx-id" and an id alone on the line.</summary>
 public static class MetaSfxParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:sfx-id)\s+(\w+)\s*$");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:sfx-id)\s+(\w+)\s*$");
     public static bool IsMetaSfx(string line) => RegExDb.IsMatch(pattern, line);
 
     public static MetaSfx GetMetaSfx(string line, string? sfxDir)
@@ -177,7 +177,7 @@ public static class MetaSfxParser
 /// <summary>"@music-id" and an id alone on the line.</summary>
 public static class MetaMusicParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:music-id)\s+(\w+)\s*$");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:music-id)\s+(\w+)\s*$");
     public static bool IsMetaMusic(string line) => RegExDb.IsMatch(pattern, line);
 
     public static MetaMusic GetMetaMusic(string line, string? musicDir)
@@ -190,7 +190,7 @@ public static class MetaMusicParser
 /// <summary>"@distintivo-chiave" or "@badge-id", an id, a bracketed name, a signed value and an optional bracketed description.</summary>
 public static class BadgeParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:distintivo-chiave|badge-id)\s+(\w+)\s+\[(.*)\]\s+([-+]?[0-9]+)(?:\s+\[(.*)\])?");
+    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:distintivo-chiave|badge-id)\s+(\w+)\s+\[(.*)\]\s+([-+]?[0-9]+)(?:\s+\[(.*)\])?");
     public static bool IsBadge(string line) => RegExDb.IsMatch(pattern, line);
 
     /// <summary>The declared badge, or null when its value does not fit 32 bits.</summary>
@@ -207,9 +207,9 @@ public static class BadgeParser
 /// <summary>The map lines: "@map-id" and an id; "@map-location" with map, id, title, label and coordinates; "@map-pin" with map and pin picture.</summary>
 public static class MetaMapParser
 {
-    private static readonly Regex map = RegExDb.Compile(@"^\s*@map-id\s+(\w+)");
-    private static readonly Regex location = RegExDb.Compile(@"^\s*@map-location\s+(\w+)\s+(\w+)\s+\[(.*)\]\s+" + RegExDb.Paragraph + @"\s+([0-9]+)\s+([0-9]+)");
-    private static readonly Regex pin = RegExDb.Compile(@"^\s*@map-pin\s+(\w+)\s+(\w+)");
+    private static readonly Regex map = RegExDb.CompileLinear(@"^\s*@map-id\s+(\w+)");
+    private static readonly Regex location = RegExDb.CompileLinear(@"^\s*@map-location\s+(\w+)\s+(\w+)\s+\[(.*)\]\s+" + RegExDb.Paragraph + @"\s+([0-9]+)\s+([0-9]+)");
+    private static readonly Regex pin = RegExDb.CompileLinear(@"^\s*@map-pin\s+(\w+)\s+(\w+)");
 
     public static bool IsMap(string line) => RegExDb.IsMatch(map, line);
     public static string GetMap(string line) => RegExDb.Text(map, line, 1);
@@ -249,10 +249,10 @@ public static class MetaMapParser
 /// <summary>The inventory lines: its creation, items, item effects and item requirements.</summary>
 public static class InventoryParser
 {
-    private static readonly Regex create = RegExDb.Compile(@"^\s*@create-inventory\s+capacity\s+([0-9]+)");
+    private static readonly Regex create = RegExDb.CompileLinear(@"^\s*@create-inventory\s+capacity\s+([0-9]+)");
     private static readonly Regex item = RegExDb.Compile(@"^\s*@item\s+(\w+)\s+([0-9]+)\s+\[(.*)\]\s+\[(.*)\]\s+\[(.*)\]\s+(weapon|armor|item)\s*(?:e([0-9]+))?");
-    private static readonly Regex action = RegExDb.Compile(@"^\s*@(item-use|item-equip|item-disequip)\s+(\w+)\s+(.*)");
-    private static readonly Regex canReq = RegExDb.Compile(@"^\s*@(item-can-use|item-can-equip|item-can-disequip)\s+(\w+)\s+(.*)");
+    private static readonly Regex action = RegExDb.CompileLinear(@"^\s*@(item-use|item-equip|item-disequip)\s+(\w+)\s+(.*)");
+    private static readonly Regex canReq = RegExDb.CompileLinear(@"^\s*@(item-can-use|item-can-equip|item-can-disequip)\s+(\w+)\s+(.*)");
 
     public static bool IsCreateInventory(string line) => RegExDb.IsMatch(create, line);
 
