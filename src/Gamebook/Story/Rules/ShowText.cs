@@ -18,11 +18,17 @@ public static class ShowText
 
     private const string Entity = "(personaggio|distintivo|inventario|blackboard|whiteboard|character|badge|inventory)";
 
-    private static readonly Regex reShowVar = new(Open + Entity + @"\s+(\w+)\s+(\w+)\s+(\{\{\w+(?:-\w+)*\}\})" + Close, Options);
+    // The three span patterns cost a few megabytes each once built, and most texts hold no span: they are built
+    // on the first text where a span opens. Any span match starts with an opener, so the test is exact.
+    private static readonly Regex opener = new(@"<(?:mostra|show)=", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant,
+        TimeSpan.FromMilliseconds(250));
 
-    private static readonly Regex reShowNum = new(Open + Entity + @"\s+(\w+)\s+(\w+)\s+([-+]?[0-9]+)" + Close, Options);
-
-    private static readonly Regex reShowTxt = new(Open + @"(blackboard|whiteboard)\s+(\w+)\s+(contiene|non_contiene|contain|not_contain)\s+(\w+)" + Close, Options);
+    private static readonly Lazy<Regex[]> families = new(() => new Regex[]
+    {
+        new(Open + Entity + @"\s+(\w+)\s+(\w+)\s+(\{\{\w+(?:-\w+)*\}\})" + Close, Options),
+        new(Open + Entity + @"\s+(\w+)\s+(\w+)\s+([-+]?[0-9]+)" + Close, Options),
+        new(Open + @"(blackboard|whiteboard)\s+(\w+)\s+(contiene|non_contiene|contain|not_contain)\s+(\w+)" + Close, Options),
+    });
 
     /// <summary>
     /// The text with every span resolved, in the order of <see cref="GetRequirements"/>; the input unchanged when it
@@ -52,11 +58,11 @@ public static class ShowText
     public static List<RequirementForShowText> GetRequirements(string input)
     {
         var requirements = new List<RequirementForShowText>();
-        if (string.IsNullOrEmpty(input))
+        if (string.IsNullOrEmpty(input) || !HasOpener(input))
         {
             return requirements;
         }
-        foreach (var pattern in new[] { reShowVar, reShowNum, reShowTxt })
+        foreach (var pattern in families.Value)
         {
             foreach (Match match in pattern.Matches(input))
             {
@@ -67,6 +73,19 @@ public static class ShowText
             }
         }
         return requirements;
+    }
+
+    private static bool HasOpener(string input)
+    {
+        try
+        {
+            return opener.IsMatch(input);
+        }
+        catch (RegexMatchTimeoutException)
+        {
+            // A plain literal search does not run out of time; should it, the span patterns decide.
+            return true;
+        }
     }
 
     /// <summary>Every occurrence of <paramref name="pattern"/> replaced by <paramref name="text"/>, as plain text.</summary>
