@@ -104,7 +104,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.EndScissorMode();
         }
         LastCommandCount = frame.Count;
-        if (fonts.FaceLoads + textures.Uploads is var loads && loads != loadsTrimmed)
+        textures.EndFrame();
+        if (fonts.FaceLoads + textures.Uploads + textures.Evictions is var loads && loads != loadsTrimmed)
         {
             // The decoded pixels and glyph pictures of the loads since the last frame are freed by now.
             loadsTrimmed = loads;

@@ -10,7 +10,9 @@ namespace Gamebook.Engine.RaylibBackend;
 /// A picture is checked by decoding it at once (which needs no window), but only its encoded bytes
 /// are kept until its first draw, when it is decoded again and uploaded to the graphics card on the
 /// main thread: a book names many pictures it never shows at once, and their pixels would otherwise
-/// sit in memory from the start.
+/// sit in memory from the start. For the same reason a picture read from encoded bytes that has not
+/// been drawn for <see cref="EvictAfterFrames"/> frames leaves the card again (its bytes stay, so
+/// its next draw decodes it anew): a long book's pictures do not pile up as the reader goes on.
 /// </summary>
 public sealed class RaylibTextureSource : ITextureSource, IDisposable
 {
@@ -19,7 +21,13 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
     private readonly Dictionary<int, Image> pending = new();
     private readonly Dictionary<int, (string Type, byte[] Data, string Name)> encoded = new();
     private readonly Dictionary<int, Texture2D> uploaded = new();
+    private readonly Dictionary<int, long> lastDrawn = new();
+    private readonly List<int> stale = new();
+    private long frame;
     private int nextId = 1;
+
+    /// <summary>How many frames a picture read from bytes stays on the card undrawn (30 s at 30 frames per second).</summary>
+    public const int EvictAfterFrames = 900;
 
     /// <param name="resolveFile">Turns a resource path without extension into an existing picture file
     /// (already confined to the resources root), or null when absent.</param>
@@ -100,10 +108,11 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
     {
         if (uploaded.TryGetValue(texture.Id, out var t))
         {
+            lastDrawn[texture.Id] = frame;
             return t;
         }
         Image image;
-        if (encoded.Remove(texture.Id, out var file))
+        if (encoded.TryGetValue(texture.Id, out var file))
         {
             image = Raylib.LoadImageFromMemory(file.Type, file.Data);
             if (image.Width <= 0 || image.Height <= 0)
@@ -111,6 +120,7 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
                 // Decoded once already: only a failing allocation gets here. Drawn as nothing from now on.
                 Log.Warning($"Picture {file.Name} could not be decoded");
                 Raylib.UnloadImage(image);
+                encoded.Remove(texture.Id);
                 return null;
             }
         }
@@ -123,8 +133,40 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
         Uploads++;
         Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
         uploaded[texture.Id] = t;
+        lastDrawn[texture.Id] = frame;
         return t;
     }
+
+    /// <summary>Called once a frame: counts frames and, now and then, takes long-undrawn pictures off the card.</summary>
+    internal void EndFrame()
+    {
+        frame++;
+        if (frame % 30 != 0)
+        {
+            return;
+        }
+        foreach (var (id, drawn) in lastDrawn)
+        {
+            // Only pictures that can be decoded again from their bytes; drawn-by-code ones have no source left.
+            if (frame - drawn > EvictAfterFrames && encoded.ContainsKey(id))
+            {
+                stale.Add(id);
+            }
+        }
+        foreach (var id in stale)
+        {
+            if (uploaded.Remove(id, out var t))
+            {
+                Raylib.UnloadTexture(t);
+                Evictions++;
+            }
+            lastDrawn.Remove(id);
+        }
+        stale.Clear();
+    }
+
+    /// <summary>How many pictures left the card undrawn so far.</summary>
+    public int Evictions { get; private set; }
 
     public void Dispose()
     {
@@ -139,6 +181,7 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
         pending.Clear();
         encoded.Clear();
         uploaded.Clear();
+        lastDrawn.Clear();
     }
 
     private static string? FileType(ReadOnlySpan<byte> data)
