@@ -189,11 +189,7 @@ public static class RichTextParser
             }
             if (name.Equals("size", StringComparison.OrdinalIgnoreCase) && eq == nameEnd)
             {
-                var value = Unquote(t[(eq + 1)..]);
-                var percent = value.EndsWith("%");
-                var number = percent ? value[..^1] : value.EndsWith("px", StringComparison.OrdinalIgnoreCase) ? value[..^2] : value;
-                if (!IsPlainNumber(number)
-                    || !float.TryParse(number, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var n))
+                if (!TryMeasure(t[(eq + 1)..], out var n, out var percent))
                 {
                     return false;
                 }
@@ -203,11 +199,7 @@ public static class RichTextParser
             }
             if (name.Equals("indent", StringComparison.OrdinalIgnoreCase) && eq == nameEnd)
             {
-                var value = Unquote(t[(eq + 1)..]);
-                var percent = value.EndsWith("%");
-                var number = percent ? value[..^1] : value.EndsWith("px", StringComparison.OrdinalIgnoreCase) ? value[..^2] : value;
-                if (!IsPlainNumber(number)
-                    || !float.TryParse(number, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var n))
+                if (!TryMeasure(t[(eq + 1)..], out var n, out var percent))
                 {
                     return false;
                 }
@@ -293,6 +285,16 @@ public static class RichTextParser
                 return true;
             }
             return false;
+        }
+
+        // A tag value "N%", "Npx" or "N" (pixels): the number and whether it is a percentage.
+        private static bool TryMeasure(ReadOnlySpan<char> raw, out float n, out bool percent)
+        {
+            var value = Unquote(raw);
+            percent = value.EndsWith("%");
+            var number = percent ? value[..^1] : value.EndsWith("px", StringComparison.OrdinalIgnoreCase) ? value[..^2] : value;
+            n = 0f;
+            return IsPlainNumber(number) && float.TryParse(number, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out n);
         }
 
         private static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> value)
