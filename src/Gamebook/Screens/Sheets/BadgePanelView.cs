@@ -1,8 +1,6 @@
-using Gamebook.Engine.Platform;
 using Gamebook.Engine.Scene;
 using Gamebook.Engine.UI;
 using Gamebook.Engine.UI.Text;
-using Gamebook.Play;
 using Gamebook.Story.Model.Entities;
 
 namespace Gamebook.Screens.Sheets;
@@ -26,11 +24,7 @@ public class BadgePanelView : Component
     protected override void Awake()
     {
         GoStatsBtn?.OnClick.AddListener(GoStats);
-        ScrollViewController = SheetKit.FindScrollView(this);
-        if (FindWithTag(GameManager.SCROLLVIEW_MAIN_TAG) is null)
-        {
-            Log.Error("No parent ScrollViewController for this character sheet!");
-        }
+        ScrollViewController = SheetKit.SheetScrollView(this);
     }
 
     public void Render(BadgeList? badgeListModel)

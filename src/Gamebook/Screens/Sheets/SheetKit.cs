@@ -56,6 +56,17 @@ public static class SheetKit
     public static ScrollViewController? FindScrollView(Component from) =>
         from.FindWithTag(GameManager.SCROLLVIEW_MAIN_TAG)?.GetComponent<ScrollViewController>();
 
+    /// <summary>The page area's scroll view for a sheet as it wakes; logs when the sheet is not inside one.</summary>
+    public static ScrollViewController? SheetScrollView(Component sheet)
+    {
+        var page = sheet.FindWithTag(GameManager.SCROLLVIEW_MAIN_TAG);
+        if (page is null)
+        {
+            Log.Error("No parent ScrollViewController for this character sheet!");
+        }
+        return page?.GetComponent<ScrollViewController>();
+    }
+
     /// <summary>Plays the interface click.</summary>
     public static void Click() => AudioManager.Instance?.PlayClick();
 

@@ -1,9 +1,7 @@
 using System.Text;
-using Gamebook.Engine.Platform;
 using Gamebook.Engine.Scene;
 using Gamebook.Engine.UI;
 using Gamebook.Engine.UI.Text;
-using Gamebook.Play;
 using Gamebook.Story.Model.Entities;
 using Gamebook.Story.Text;
 
@@ -27,11 +25,7 @@ public class WhiteboardView : Component
     protected override void Awake()
     {
         GoStatsBtn?.OnClick.AddListener(GoStats);
-        ScrollViewController = SheetKit.FindScrollView(this);
-        if (FindWithTag(GameManager.SCROLLVIEW_MAIN_TAG) is null)
-        {
-            Log.Error("No parent ScrollViewController for this character sheet!");
-        }
+        ScrollViewController = SheetKit.SheetScrollView(this);
     }
 
     public void Render(Whiteboard? whiteboard)
