@@ -16,3 +16,12 @@ public static class BackChoiceParser
 
     public static BackChoice GetBackChoice(string line) => new() { Text = RegExDb.Text(pattern, line, 1) };
 }
+
+// The chapter reader's command row for these lines.
+internal sealed class BackChoiceRow : IChapterCommand
+{
+    public int Row => 12;
+    public IReadOnlyList<string>? Keywords => BackChoiceParser.Keywords;
+    public bool Test(string line) => ParserHelper.IsBackChoice(line);
+    public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetBackChoice(line));
+}

@@ -28,6 +28,23 @@ public interface IChapterCommand
     IReadOnlyList<string>? Keywords => null;
 }
 
+/// <summary>
+/// A command row that reads its line as a span of the chapter text, so that the line never becomes
+/// a string of its own. Its string members read the same way.
+/// </summary>
+internal interface ISpanChapterCommand : IChapterCommand
+{
+    /// <summary>Whether the command accepts the trimmed line.</summary>
+    bool Test(ReadOnlySpan<char> line);
+
+    /// <summary>Reads an accepted line into the open paragraph; called only after <see cref="Test(ReadOnlySpan{char})"/> held on the same line.</summary>
+    void Read(ReadOnlySpan<char> line, Page page);
+
+    bool IChapterCommand.Test(string line) => Test(line.AsSpan());
+
+    void IChapterCommand.Read(string line, Page page) => Read(line.AsSpan(), page);
+}
+
 /// <summary>A command row: its number, what it is, and the head of its debug log entry.</summary>
 public sealed record ChapterCommandRow(int Row, string Name, string LogPrefix);
 

@@ -62,3 +62,53 @@ public static class ChapterMapParser
     public static MapUICommand GetMapUICommand(string line) =>
         string.Equals(RegExDb.Text(mapUI, line, 1), "show", StringComparison.OrdinalIgnoreCase) ? MapUICommand.SHOW : MapUICommand.HIDE;
 }
+
+// The chapter reader's command row for these lines.
+internal sealed class SetLocationRow : IChapterCommand
+{
+    public int Row => 29;
+    public IReadOnlyList<string>? Keywords => ChapterMapParser.SetLocationKeywords;
+    public bool Test(string line) => ParserHelper.IsSetLocation(line);
+    public void Read(string line, Page page) => page.LocationId = ParserHelper.GetSetLocationId(line);
+}
+
+internal sealed class MapVisibilityRow : IChapterCommand
+{
+    public int Row => 30;
+    public IReadOnlyList<string>? Keywords => ChapterMapParser.MapStatusKeywords;
+    public bool Test(string line) => ParserHelper.IsMapVisibility(line);
+
+    public void Read(string line, Page page)
+    {
+        var visibility = ParserHelper.GetMapVisibility(line, out var mapId);
+        if (!page.MapVisibility.TryAdd(mapId, visibility))
+        {
+            // One entry per map and paragraph: a second one stops the read.
+            throw new BookReadException("<b>@map-status</b> map " + mapId + " is already set in paragraph #" + page.Label + " => " + line);
+        }
+    }
+}
+
+internal sealed class LocationVisibilityRow : IChapterCommand
+{
+    public int Row => 31;
+    public IReadOnlyList<string>? Keywords => ChapterMapParser.LocationStatusKeywords;
+    public bool Test(string line) => ParserHelper.IsLocationVisibility(line);
+
+    public void Read(string line, Page page)
+    {
+        var visibility = ParserHelper.GetLocationVisibility(line, out var locationId);
+        if (!page.LocationVisibility.TryAdd(locationId, visibility))
+        {
+            throw new BookReadException("<b>@location-status</b> location " + locationId + " is already set in paragraph #" + page.Label + " => " + line);
+        }
+    }
+}
+
+internal sealed class MapUIRow : IChapterCommand
+{
+    public int Row => 32;
+    public IReadOnlyList<string>? Keywords => ChapterMapParser.MapUIKeywords;
+    public bool Test(string line) => ParserHelper.IsMapUI(line);
+    public void Read(string line, Page page) => page.mapUICommand = ParserHelper.GetMapUICommand(line);
+}

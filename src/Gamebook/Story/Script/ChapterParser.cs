@@ -124,13 +124,12 @@ public static class ChapterParser
                 text.Append(span).Append(LineBreak);
                 continue;
             }
-            var line = span.ToString();
-            if (TryCommand(commands.Candidates(line), line, page, number, log))
+            if (TryCommand(commands.Candidates(span), span, page, number, log))
             {
                 continue;
             }
             // Any line with "@" that no command accepts is prose too.
-            text.Append(line).Append(LineBreak);
+            text.Append(span).Append(LineBreak);
         }
         // No end-of-file line: the open paragraph is not kept.
         return pages;
@@ -174,28 +173,39 @@ public static class ChapterParser
         AddPage(page, pages);
     }
 
+    // Commands that read spans get the line as it stands in the chapter; the others get one string
+    // of it, made for the first of them that needs it.
     private static bool TryCommand(
-        (ChapterCommandRow Row, IChapterCommand Command)[] commands, string line, Page page, int number, bool log)
+        (ChapterCommandRow Row, IChapterCommand Command)[] commands, ReadOnlySpan<char> span, Page page, int number, bool log)
     {
+        string? line = null;
         foreach (var (row, command) in commands)
         {
-            if (!Accepts(command, line))
+            var spanCommand = command as ISpanChapterCommand;
+            if (spanCommand is not null ? !spanCommand.Test(span) : !Accepts(command, line ??= span.ToString()))
             {
                 continue;
             }
             if (log)
             {
-                Log.Info(row.LogPrefix + line);
+                Log.Info(row.LogPrefix + span.ToString());
             }
             try
             {
-                command.Read(line, page);
+                if (spanCommand is not null)
+                {
+                    spanCommand.Read(span, page);
+                }
+                else
+                {
+                    command.Read(line ??= span.ToString(), page);
+                }
             }
             catch (Exception e) when (e is not BookReadException)
             {
                 // Whatever a command reader throws stops the read as the one error its callers catch.
                 throw new BookReadException(
-                    string.Format(CultureInfo.InvariantCulture, "Chapter line {0} cannot be read: {1} ({2})", number, line, e.Message), e);
+                    string.Format(CultureInfo.InvariantCulture, "Chapter line {0} cannot be read: {1} ({2})", number, span.ToString(), e.Message), e);
             }
             return true;
         }
@@ -285,7 +295,7 @@ public static class ChapterParser
             return current;
         }
 
-        public (ChapterCommandRow Row, IChapterCommand Command)[] Candidates(string line) =>
+        public (ChapterCommandRow Row, IChapterCommand Command)[] Candidates(ReadOnlySpan<char> line) =>
             line.Length > 1 && line[0] == '@' && byLetter.TryGetValue(ScriptWords.Fold(line[1]), out var rows) ? rows : anywhere;
     }
 }

@@ -26,3 +26,12 @@ public static class CharacterCreationParser
         return new CharacterCreationChoice { Text = texts[1], Next = texts[2], Budget = budget };
     }
 }
+
+// The chapter reader's command row for these lines.
+internal sealed class CharacterCreationRow : IChapterCommand
+{
+    public int Row => 35;
+    public IReadOnlyList<string>? Keywords => CharacterCreationParser.Keywords;
+    public bool Test(string line) => ParserHelper.IsCharacterCreation(line);
+    public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetCharacterCreation(line));
+}

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Gamebook.Story.Model;
 
 namespace Gamebook.Story.Script;
 
@@ -12,4 +13,13 @@ public static class CheckpointParser
 
     public static bool IsCheckpoint(string line) =>
         ScriptWords.StartsWithCommand(line, true, Keywords) && RegExDb.IsMatch(pattern, line);
+}
+
+// The chapter reader's command row for these lines.
+internal sealed class CheckpointRow : IChapterCommand
+{
+    public int Row => 21;
+    public IReadOnlyList<string>? Keywords => CheckpointParser.Keywords;
+    public bool Test(string line) => ParserHelper.IsCheckpoint(line);
+    public void Read(string line, Page page) => page.IsCheckpoint = true;
 }

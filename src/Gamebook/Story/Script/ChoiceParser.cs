@@ -56,3 +56,12 @@ public static class ChoiceParser
     /// <summary>The after-choice change; an unknown entity word stops the read.</summary>
     public static Modifier GetAfterChoice(string line) => ChoiceClauses.GetAfterChoice(line);
 }
+
+// The chapter reader's command row for these lines.
+internal sealed class ChoiceRow : IChapterCommand
+{
+    public int Row => 10;
+    public IReadOnlyList<string>? Keywords => ChoiceParser.Keywords;
+    public bool Test(string line) => ParserHelper.IsChoice(line);
+    public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetChoice(line));
+}

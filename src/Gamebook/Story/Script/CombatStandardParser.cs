@@ -39,3 +39,12 @@ public static class CombatStandardParser
         return choice;
     }
 }
+
+// The chapter reader's command row for these lines.
+internal sealed class CombatStandardRow : IChapterCommand
+{
+    public int Row => 34;
+    public IReadOnlyList<string>? Keywords => CombatStandardParser.Keywords;
+    public bool Test(string line) => ParserHelper.IsCombatStandardConfig(line);
+    public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetCombatStandardConfig(line));
+}

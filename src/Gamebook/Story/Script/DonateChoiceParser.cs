@@ -16,3 +16,12 @@ public static class DonateChoiceParser
 
     public static DonateChoice GetDonateChoice(string line) => new() { Text = RegExDb.Text(pattern, line, 1) };
 }
+
+// The chapter reader's command row for these lines.
+internal sealed class DonateChoiceRow : IChapterCommand
+{
+    public int Row => 14;
+    public IReadOnlyList<string>? Keywords => DonateChoiceParser.Keywords;
+    public bool Test(string line) => ParserHelper.IsDonateChoice(line);
+    public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetDonateChoice(line));
+}

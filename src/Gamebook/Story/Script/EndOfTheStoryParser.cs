@@ -33,3 +33,12 @@ public static class EndOfTheStoryParser
         };
     }
 }
+
+// The chapter reader's command row for these lines.
+internal sealed class EndOfTheStoryRow : IChapterCommand
+{
+    public int Row => 36;
+    public IReadOnlyList<string>? Keywords => EndOfTheStoryParser.Keywords;
+    public bool Test(string line) => ParserHelper.IsEndOfTheStory(line);
+    public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetEndOfTheStory(line));
+}

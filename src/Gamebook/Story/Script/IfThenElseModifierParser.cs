@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Gamebook.Story.Rules;
+using Gamebook.Story.Model;
 
 namespace Gamebook.Story.Script;
 
@@ -110,4 +111,13 @@ public static class IfThenElseModifierParser
         }
         return (elseNum, Match.Empty);
     }
+}
+
+// The chapter reader's command row for these lines.
+internal sealed class IfThenElseModifierRow : IChapterCommand
+{
+    public int Row => 16;
+    public IReadOnlyList<string>? Keywords => IfThenElseModifierParser.Keywords;
+    public bool Test(string line) => ParserHelper.IsIfThenElseModifier(line);
+    public void Read(string line, Page page) => page.IfThenElseModifiers.Add(ParserHelper.GetIfThenElseModifier(line));
 }

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Gamebook.Story.Rules;
+using Gamebook.Story.Model;
 
 namespace Gamebook.Story.Script;
 
@@ -53,4 +54,13 @@ public static class IfThenElseRouterParser
         }
         return new IfThenElseRouter(check.EntityType, check.name, check.rule, check.reference, then[1], labelElse);
     }
+}
+
+// The chapter reader's command row for these lines.
+internal sealed class IfThenElseRouterRow : IChapterCommand
+{
+    public int Row => 17;
+    public IReadOnlyList<string>? Keywords => IfThenElseRouterParser.Keywords;
+    public bool Test(string line) => ParserHelper.IsIfThenElseRouter(line);
+    public void Read(string line, Page page) => page.IfThenElseRouters.Add(ParserHelper.GetIfThenElseRouter(line));
 }

@@ -98,3 +98,12 @@ public static class InputRequestNumberParser
         return "";
     }
 }
+
+// The chapter reader's command row for these lines.
+internal sealed class InputNumberRow : IChapterCommand
+{
+    public int Row => 22;
+    public IReadOnlyList<string>? Keywords => InputRequestNumberParser.Keywords;
+    public bool Test(string line) => ParserHelper.IsInputRequestNumber(line);
+    public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetInputRequestNumber(line));
+}

@@ -60,3 +60,12 @@ public static class InputRequestTextParser
         }
     };
 }
+
+// The chapter reader's command row for these lines.
+internal sealed class InputTextRow : IChapterCommand
+{
+    public int Row => 23;
+    public IReadOnlyList<string>? Keywords => InputRequestTextParser.Keywords;
+    public bool Test(string line) => ParserHelper.IsInputRequestText(line);
+    public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetInputRequestText(line));
+}

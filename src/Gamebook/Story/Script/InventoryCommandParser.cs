@@ -22,3 +22,12 @@ public static class InventoryCommandParser
     public static InventoryCommand? GetInventoryCommand(string line) =>
         ScriptWords.FromString<InventoryCommand>(RegExDb.Text(pattern, line, 1), ChapterParser.Validator);
 }
+
+// The chapter reader's command row for these lines.
+internal sealed class InventoryCommandRow : IChapterCommand
+{
+    public int Row => 5;
+    public IReadOnlyList<string>? Keywords => InventoryCommandParser.Keywords;
+    public bool Test(string line) => ParserHelper.IsInventoryCommand(line);
+    public void Read(string line, Page page) => page.InventoryCommand = ParserHelper.GetInventoryCommand(line);
+}

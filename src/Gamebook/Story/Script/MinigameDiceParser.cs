@@ -43,3 +43,12 @@ public static class MinigameDiceParser
         };
     }
 }
+
+// The chapter reader's command row for these lines.
+internal sealed class MinigameDiceRow : IChapterCommand
+{
+    public int Row => 24;
+    public IReadOnlyList<string>? Keywords => MinigameDiceParser.Keywords;
+    public bool Test(string line) => ParserHelper.IsMinigameDice(line);
+    public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetMinigameDiceChoice(line));
+}

@@ -52,3 +52,12 @@ public static class MinigameGestureParser
         return text.ToString();
     }
 }
+
+// The chapter reader's command row for these lines.
+internal sealed class MinigameGestureRow : IChapterCommand
+{
+    public int Row => 27;
+    public IReadOnlyList<string>? Keywords => MinigameGestureParser.Keywords;
+    public bool Test(string line) => ParserHelper.IsMinigameGesture(line);
+    public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetMinigameGestureChoice(line));
+}

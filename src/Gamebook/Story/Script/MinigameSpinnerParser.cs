@@ -43,3 +43,12 @@ public static class MinigameSpinnerParser
         };
     }
 }
+
+// The chapter reader's command row for these lines.
+internal sealed class MinigameSpinnerRow : IChapterCommand
+{
+    public int Row => 26;
+    public IReadOnlyList<string>? Keywords => MinigameSpinnerParser.Keywords;
+    public bool Test(string line) => ParserHelper.IsMinigameSpinner(line);
+    public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetMinigameSpinnerChoice(line));
+}

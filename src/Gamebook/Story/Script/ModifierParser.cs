@@ -1,4 +1,5 @@
 using Gamebook.Story.Rules;
+using Gamebook.Story.Model;
 
 namespace Gamebook.Story.Script;
 
@@ -67,4 +68,12 @@ public static class ModifierParser
         var check = ClauseForms.ToRequirement(texts, null, lowerKey: false);
         return new IfThenElseRouter(check.EntityType, check.name, check.rule, check.reference, texts[5], null);
     }
+}
+
+// The chapter reader's command row for these lines.
+internal sealed class ModifierRow : IChapterCommand
+{
+    public int Row => 15;
+    public bool Test(string line) => ParserHelper.IsModifier(line);
+    public void Read(string line, Page page) => page.Modifiers.Add(ParserHelper.GetPageModifier(line));
 }

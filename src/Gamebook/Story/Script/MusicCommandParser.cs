@@ -31,3 +31,12 @@ public static class MusicCommandParser
         return new Music(command, id);
     }
 }
+
+// The chapter reader's command row for these lines.
+internal sealed class MusicRow : IChapterCommand
+{
+    public int Row => 20;
+    public IReadOnlyList<string>? Keywords => MusicCommandParser.Keywords;
+    public bool Test(string line) => ParserHelper.IsMusic(line);
+    public void Read(string line, Page page) => page.Music = ParserHelper.GetMusic(line);
+}

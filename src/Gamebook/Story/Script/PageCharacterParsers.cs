@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Gamebook.Story.Model;
 
 namespace Gamebook.Story.Script;
 
@@ -45,4 +46,42 @@ internal static class PageCharacterLine
     internal static readonly string[] Keywords = { "personaggio", "character" };
 
     public static bool Starts(string line) => ScriptWords.StartsWithCommand(line, false, Keywords);
+}
+
+// The chapter reader's command row for these lines.
+internal sealed class CharacterSetRow : IChapterCommand
+{
+    public int Row => 6;
+    public IReadOnlyList<string>? Keywords => PageCharacterLine.Keywords;
+    public bool Test(string line) => ParserHelper.IsCharacterSet(line);
+
+    public void Read(string line, Page page)
+    {
+        page.CharacterId = ParserHelper.GetCharacterId(line);
+        page.CharacterCommands.Add(CharacterCommand.SET);
+    }
+}
+
+internal sealed class CharacterRemoveRow : IChapterCommand
+{
+    public int Row => 7;
+    public IReadOnlyList<string>? Keywords => PageCharacterLine.Keywords;
+    public bool Test(string line) => ParserHelper.IsCharacterRemove(line);
+    public void Read(string line, Page page) => page.CharacterCommands.Add(CharacterCommand.REMOVE);
+}
+
+internal sealed class CharacterShowRow : IChapterCommand
+{
+    public int Row => 8;
+    public IReadOnlyList<string>? Keywords => PageCharacterLine.Keywords;
+    public bool Test(string line) => ParserHelper.IsCharacterShow(line);
+    public void Read(string line, Page page) => page.CharacterCommands.Add(CharacterCommand.SHOW);
+}
+
+internal sealed class CharacterHideRow : IChapterCommand
+{
+    public int Row => 9;
+    public IReadOnlyList<string>? Keywords => PageCharacterLine.Keywords;
+    public bool Test(string line) => ParserHelper.IsCharacterHide(line);
+    public void Read(string line, Page page) => page.CharacterCommands.Add(CharacterCommand.HIDE);
 }

@@ -25,3 +25,24 @@ public static class PixParser
         return new Pix(position, name);
     }
 }
+
+// The chapter reader's command row for these lines.
+internal sealed class PixRow : IChapterCommand
+{
+    public int Row => 18;
+    public IReadOnlyList<string>? Keywords => PixParser.Keywords;
+    public bool Test(string line) => ParserHelper.IsPix(line);
+
+    public void Read(string line, Page page)
+    {
+        var pix = ParserHelper.GetPix(line);
+        if (pix.PixPos == PixPos.UP)
+        {
+            page.PixUp = pix;
+        }
+        else
+        {
+            page.PixDown = pix;
+        }
+    }
+}

@@ -20,3 +20,12 @@ public static class PreviewerFlagParser
             ? PreviewerFlag.IGNORE_DEAD_LABEL
             : PreviewerFlag.IGNORE_NO_CHOICES_NO_END;
 }
+
+// The chapter reader's command row for these lines.
+internal sealed class PreviewerFlagRow : IChapterCommand
+{
+    public int Row => 33;
+    public IReadOnlyList<string>? Keywords => PreviewerFlagParser.Keywords;
+    public bool Test(string line) => ParserHelper.IsPreviewerFlag(line);
+    public void Read(string line, Page page) => page.PreviewerFlags.Add(ParserHelper.GetPreviewerFlag(line));
+}

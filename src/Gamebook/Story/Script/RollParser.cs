@@ -37,3 +37,12 @@ public static class RollParser
         return choice;
     }
 }
+
+// The chapter reader's command row for these lines.
+internal sealed class RollRow : IChapterCommand
+{
+    public int Row => 25;
+    public IReadOnlyList<string>? Keywords => RollParser.Keywords;
+    public bool Test(string line) => ParserHelper.IsRoll(line);
+    public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetRollChoice(line));
+}

@@ -21,3 +21,12 @@ public static class SecretChoiceParser
         return new SecretChoice { Text = texts[1], Next = texts[2] };
     }
 }
+
+// The chapter reader's command row for these lines.
+internal sealed class SecretChoiceRow : IChapterCommand
+{
+    public int Row => 13;
+    public IReadOnlyList<string>? Keywords => SecretChoiceParser.Keywords;
+    public bool Test(string line) => ParserHelper.IsSecretChoice(line);
+    public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetSecretChoice(line));
+}

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Gamebook.Story.Model;
 
 namespace Gamebook.Story.Script;
 
@@ -19,4 +20,13 @@ public static class SfxParser
         ChapterParser.SfxCollector?.Add(name);
         return name;
     }
+}
+
+// The chapter reader's command row for these lines.
+internal sealed class SfxRow : IChapterCommand
+{
+    public int Row => 19;
+    public IReadOnlyList<string>? Keywords => SfxParser.Keywords;
+    public bool Test(string line) => ParserHelper.IsSfx(line);
+    public void Read(string line, Page page) => page.SfxId = ParserHelper.GetSfx(line);
 }

@@ -56,3 +56,12 @@ public static class TimedChoiceParser
 
     public static Modifier GetAfterChoice(string line) => ChoiceClauses.GetAfterChoice(line);
 }
+
+// The chapter reader's command row for these lines.
+internal sealed class TimedChoiceRow : IChapterCommand
+{
+    public int Row => 11;
+    public IReadOnlyList<string>? Keywords => TimedChoiceParser.Keywords;
+    public bool Test(string line) => ParserHelper.IsTimedChoice(line);
+    public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetTimedChoice(line));
+}

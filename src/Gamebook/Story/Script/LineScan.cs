@@ -1,0 +1,309 @@
+using System.Globalization;
+
+namespace Gamebook.Story.Script;
+
+/// <summary>
+/// A cursor over one command line, for readers that recognise their fixed-shape lines by hand
+/// instead of by pattern: no match objects, no strings but the captured texts. Each step reads what
+/// the pattern piece it is named after would take at the cursor, greedily, and moves past it; a
+/// step that fails leaves the cursor where it was. Letters compare as the ignore-case,
+/// culture-invariant patterns compare them: ASCII letters in either case, and the Kelvin sign as
+/// "k". White space and word characters are the patterns' <c>\s</c> and <c>\w</c>.
+/// </summary>
+internal ref struct LineScan
+{
+    /// <summary>The whole line.</summary>
+    public readonly ReadOnlySpan<char> Line;
+
+    /// <summary>Where the next step reads.</summary>
+    public int At;
+
+    public LineScan(ReadOnlySpan<char> line, int at = 0)
+    {
+        Line = line;
+        At = at;
+    }
+
+    /// <summary>Whether the cursor has reached the end of the line.</summary>
+    public readonly bool AtEnd => At >= Line.Length;
+
+    /// <summary>The rest of the line from the cursor.</summary>
+    public readonly ReadOnlySpan<char> Rest => Line[At..];
+
+    /// <summary>
+    /// <c>^\s*@(?:keyword|...)</c> from the start of the line: white space, "@" and the first
+    /// keyword that stands there (see <see cref="OneOf"/>), or false.
+    /// </summary>
+    public bool Command(bool ignoreCase, params ReadOnlySpan<string> keywords)
+    {
+        At = 0;
+        SkipSpaces();
+        if (Char('@') && OneOf(ignoreCase, keywords) >= 0)
+        {
+            return true;
+        }
+        At = 0;
+        return false;
+    }
+
+    /// <summary><c>\s*$</c>: only white space is left.</summary>
+    public bool End()
+    {
+        var start = At;
+        SkipSpaces();
+        if (AtEnd)
+        {
+            return true;
+        }
+        At = start;
+        return false;
+    }
+
+    /// <summary><c>\s*</c>.</summary>
+    public void SkipSpaces()
+    {
+        while (At < Line.Length && IsSpace(Line[At]))
+        {
+            At++;
+        }
+    }
+
+    /// <summary><c>\s+</c>.</summary>
+    public bool Spaces()
+    {
+        var start = At;
+        SkipSpaces();
+        return At > start;
+    }
+
+    /// <summary>One given character, exactly.</summary>
+    public bool Char(char c)
+    {
+        if (At < Line.Length && Line[At] == c)
+        {
+            At++;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A literal text; letters as the ignore-case patterns compare them unless <paramref name="ignoreCase"/> is false.</summary>
+    public bool Literal(string text, bool ignoreCase = true)
+    {
+        if (!LiteralAt(Line, At, text, ignoreCase))
+        {
+            return false;
+        }
+        At += text.Length;
+        return true;
+    }
+
+    /// <summary>
+    /// An alternation of literals, tried in order as a pattern tries its alternatives: the index of
+    /// the first that stands at the cursor, or -1. Exact only where the step after it rules out the
+    /// later alternatives (none of the words is a start of another that could also go on).
+    /// </summary>
+    public int OneOf(bool ignoreCase, params ReadOnlySpan<string> words)
+    {
+        for (var i = 0; i < words.Length; i++)
+        {
+            if (Literal(words[i], ignoreCase))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary><c>(\w+)</c>: the word's place in the line, or false.</summary>
+    public bool Word(out Range word)
+    {
+        var start = At;
+        while (At < Line.Length && IsWord(Line[At]))
+        {
+            At++;
+        }
+        word = start..At;
+        return At > start;
+    }
+
+    /// <summary><c>([0-9]+)</c>.</summary>
+    public bool Digits(out Range digits)
+    {
+        var start = At;
+        while (At < Line.Length && char.IsAsciiDigit(Line[At]))
+        {
+            At++;
+        }
+        digits = start..At;
+        return At > start;
+    }
+
+    /// <summary><c>([-+]?[0-9]+)</c>.</summary>
+    public bool SignedNumber(out Range number)
+    {
+        var start = At;
+        if (At < Line.Length && Line[At] is '-' or '+')
+        {
+            At++;
+        }
+        if (!Digits(out _))
+        {
+            At = start;
+            number = start..start;
+            return false;
+        }
+        number = start..At;
+        return true;
+    }
+
+    /// <summary>
+    /// <c>#((?:{{)?\w+(?:-\w+)*(?:}})?)</c>: the label without its "#". Greedy in every part, which
+    /// is exact wherever the next step cannot begin with a word character, "-" or "}".
+    /// </summary>
+    public bool Label(out Range label)
+    {
+        var start = At;
+        if (!Char('#'))
+        {
+            label = start..start;
+            return false;
+        }
+        var from = At;
+        if (!LabelName())
+        {
+            At = start;
+            label = start..start;
+            return false;
+        }
+        label = from..At;
+        return true;
+    }
+
+    /// <summary><c>((?:{{)\w+(?:-\w+)*(?:}}))</c>: a variable reference with its braces.</summary>
+    public bool Var(out Range reference)
+    {
+        var start = At;
+        if (!Literal("{{", false) || !WordRun() || !Literal("}}", false))
+        {
+            At = start;
+            reference = start..start;
+            return false;
+        }
+        reference = start..At;
+        return true;
+    }
+
+    // "(?:{{)?\w+(?:-\w+)*(?:}})?" from the cursor. When "{{" is not followed by a word the
+    // optional braces give way, and the word would have to start at "{": no name.
+    private bool LabelName()
+    {
+        var start = At;
+        Literal("{{", false);
+        if (!WordRun())
+        {
+            At = start;
+            return false;
+        }
+        Literal("}}", false);
+        return true;
+    }
+
+    // "\w+(?:-\w+)*" from the cursor, greedy.
+    private bool WordRun()
+    {
+        if (!Word(out _))
+        {
+            return false;
+        }
+        while (At + 1 < Line.Length && Line[At] == '-' && IsWord(Line[At + 1]))
+        {
+            At++;
+            Word(out _);
+        }
+        return true;
+    }
+
+    /// <summary>The text at <paramref name="range"/>, kept once per read when it repeats.</summary>
+    public readonly string Text(Range range) => TextPool.Get(Line[range]);
+
+    /// <summary>Whether <paramref name="text"/> stands at <paramref name="at"/> in the line.</summary>
+    public static bool LiteralAt(ReadOnlySpan<char> line, int at, string text, bool ignoreCase = true)
+    {
+        if (at < 0 || line.Length - at < text.Length)
+        {
+            return false;
+        }
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = line[at + i];
+            var k = text[i];
+            if (c != k && !(ignoreCase && SameLetter(c, k)))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Whether two characters are the same letter for an ignore-case, culture-invariant pattern whose letters are ASCII.</summary>
+    public static bool SameLetter(char c, char k)
+    {
+        if (!char.IsAsciiLetter(k))
+        {
+            return c == k;
+        }
+        var lower = (char)(k | 0x20);
+        return (char)(c | 0x20) == lower && char.IsAsciiLetter(c) || (lower == 'k' && c == '\u212A');
+    }
+
+    /// <summary>The patterns' <c>\s</c>.</summary>
+    public static bool IsSpace(char c) => char.IsWhiteSpace(c);
+
+    /// <summary>The patterns' <c>\w</c>: letters, non-spacing marks, decimal digits and connector punctuation.</summary>
+    public static bool IsWord(char c)
+    {
+        if (char.IsAsciiLetterOrDigit(c) || c == '_')
+        {
+            return true;
+        }
+        if (c < 0x80)
+        {
+            return false;
+        }
+        return CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.UppercaseLetter or UnicodeCategory.LowercaseLetter
+            or UnicodeCategory.TitlecaseLetter or UnicodeCategory.ModifierLetter or UnicodeCategory.OtherLetter
+            or UnicodeCategory.NonSpacingMark or UnicodeCategory.DecimalDigitNumber or UnicodeCategory.ConnectorPunctuation;
+    }
+
+    /// <summary>
+    /// Where <paramref name="text"/> first stands at <paramref name="from"/> or later, letters
+    /// compared as <see cref="Literal"/> compares them; -1 when nowhere.
+    /// </summary>
+    public static int IndexOf(ReadOnlySpan<char> line, string text, int from, bool ignoreCase = true)
+    {
+        var first = text[0];
+        for (var at = from; at <= line.Length - text.Length; at++)
+        {
+            if (!char.IsAsciiLetter(first) || !ignoreCase)
+            {
+                // A first character that is not a letter is found by the fast search.
+                var next = line[at..].IndexOf(first);
+                if (next < 0)
+                {
+                    return -1;
+                }
+                at += next;
+                if (at > line.Length - text.Length)
+                {
+                    return -1;
+                }
+            }
+            if (LiteralAt(line, at, text, ignoreCase))
+            {
+                return at;
+            }
+        }
+        return -1;
+    }
+}
