@@ -1,5 +1,3 @@
-using System.Text.RegularExpressions;
-
 namespace Gamebook.Story.Script;
 
 // The four line classes of the chapter that are not commands. They share this file because they
@@ -15,34 +13,39 @@ public static class CommentParser
 /// <summary>The end-of-file line: "@fineDelFile" or "@endOfFile" alone on the line, in any letter case.</summary>
 public static class EndOfFileParser
 {
-    private static readonly Regex endOfFile = RegExDb.CompileLinear(@"^\s*@(?:fineDelFile|endOfFile)\s*$");
-
-    public static bool IsEndOfFile(string line) => LineStart.FirstIs(line, '@') && RegExDb.IsMatch(endOfFile, line);
+    public static bool IsEndOfFile(string line) => Scan(line);
 
     /// <summary>The test for a trimmed line: only a line as long as one of the two words can be one.</summary>
-    internal static bool IsEndOfFile(ReadOnlySpan<char> line) =>
-        line.Length is 10 or 12 && RegExDb.IsMatch(endOfFile, line);
+    internal static bool IsEndOfFile(ReadOnlySpan<char> line) => line.Length is 10 or 12 && Scan(line);
+
+    // White space, "@", one of the two words, and nothing but white space after it.
+    private static bool Scan(ReadOnlySpan<char> line)
+    {
+        var scan = new LineScan(line);
+        return scan.Command(true, "fineDelFile", "endOfFile") && scan.End();
+    }
 }
 
 /// <summary>Label lines: "#" and a label first on the line; words after the label are ignored.</summary>
 public static class LabelParser
 {
-    private static readonly Regex label = RegExDb.CompileLinear(@"^\s*" + RegExDb.Paragraph);
-
-    public static bool IsLabel(string line) => LineStart.FirstIs(line, '#') && RegExDb.IsMatch(label, line);
+    public static bool IsLabel(string line)
+    {
+        var scan = new LineScan(line);
+        scan.SkipSpaces();
+        return scan.Label(out _);
+    }
 
     /// <summary>The label of a line that <see cref="IsLabel"/> accepted, without "#" (braces kept).</summary>
     public static string GetParagraphLabel(string line) => TryLabel(line.AsSpan().TrimStart(), out var found) ? found : "";
 
-    /// <summary>
-    /// The label of a line that starts with "#" (no white space before it), found without a match
-    /// object: the label runs from after "#" to the end of the match.
-    /// </summary>
+    /// <summary>The label of a line that starts with "#" (no white space before it).</summary>
     internal static bool TryLabel(ReadOnlySpan<char> line, out string found)
     {
-        if (RegExDb.FirstMatch(label, line) is { } match && match.Length > 1)
+        var scan = new LineScan(line);
+        if (scan.Label(out var label))
         {
-            found = line.Slice(match.Index + 1, match.Length - 1).ToString();
+            found = line[label].ToString();
             return true;
         }
         found = "";
