@@ -11,59 +11,71 @@ namespace Gamebook.Story.Script;
 /// </summary>
 internal static class ChoiceClauses
 {
-    private static readonly ClauseForms req = ClauseForms.Check(@"@req\s+");
-    private static readonly ClauseForms hide = ClauseForms.Check(@"@(?:nascondi|hide)\s+");
-    private static readonly ClauseForms afterChoice = ClauseForms.Change(@"@(?:dopoScelta|afterChoice)\s+");
+    private static readonly ClauseForms req = ClauseForms.Check(ClauseTail.None, "req");
+    private static readonly ClauseForms hide = ClauseForms.Check(ClauseTail.None, "nascondi", "hide");
+    private static readonly ClauseForms afterChoice = ClauseForms.Change(ClauseTail.None, "dopoScelta", "afterChoice");
 
-    public static bool IsReq(string text) => text.Contains('@') && req.IsMatch(text);
+    public static bool IsReq(ReadOnlySpan<char> text) => req.Any(text, 0);
 
-    public static bool IsHide(string text) => text.Contains('@') && hide.IsMatch(text);
+    public static bool IsHide(ReadOnlySpan<char> text) => hide.Any(text, 0);
 
-    public static bool IsAfterChoice(string text) => text.Contains('@') && afterChoice.IsMatch(text);
+    public static bool IsAfterChoice(ReadOnlySpan<char> text) => afterChoice.Any(text, 0);
 
-    public static bool HasAny(string text) => IsReq(text) || IsHide(text) || IsAfterChoice(text);
+    public static bool HasAny(ReadOnlySpan<char> text) => IsReq(text) || IsHide(text) || IsAfterChoice(text);
 
     /// <summary>Whether a clause of any kind stands at <paramref name="start"/> or later in the line.</summary>
-    public static bool HasAnyFrom(string line, int start) =>
-        req.IsMatchFrom(line, start) || hide.IsMatchFrom(line, start) || afterChoice.IsMatchFrom(line, start);
+    public static bool HasAnyFrom(ReadOnlySpan<char> line, int start) =>
+        req.Any(line, start) || hide.Any(line, start) || afterChoice.Any(line, start);
 
-    public static Requirement GetReq(string line) => ClauseForms.ToRequirement(req.FirstTexts(line), null, lowerKey: false);
+    public static Requirement GetReq(ReadOnlySpan<char> line)
+    {
+        req.First(line, 0, out var clause);
+        return ClauseForms.ToRequirement(line, clause, null, lowerKey: false);
+    }
 
-    public static Requirement GetHide(string line) => ClauseForms.ToRequirement(hide.FirstTexts(line), null, lowerKey: false);
+    public static Requirement GetHide(ReadOnlySpan<char> line)
+    {
+        hide.First(line, 0, out var clause);
+        return ClauseForms.ToRequirement(line, clause, null, lowerKey: false);
+    }
 
-    public static Modifier GetAfterChoice(string line) => ClauseForms.ToModifier(afterChoice.FirstTexts(line), null, lowerKey: false);
+    public static Modifier GetAfterChoice(ReadOnlySpan<char> line)
+    {
+        afterChoice.First(line, 0, out var clause);
+        return ClauseForms.ToModifier(line, clause, null, lowerKey: false);
+    }
 
     /// <summary>Fills the clauses the line holds into the choice, recording them when <paramref name="collect"/> is set.</summary>
-    public static void Fill(Choice choice, string line, bool collect)
+    public static void Fill(Choice choice, ReadOnlySpan<char> line, bool collect)
     {
-        if (IsAfterChoice(line))
+        if (afterChoice.First(line, 0, out var after))
         {
-            choice.AfterChoice = GetAfterChoice(line);
+            choice.AfterChoice = ClauseForms.ToModifier(line, after, null, lowerKey: false);
         }
-        if (IsReq(line))
+        if (req.First(line, 0, out var enable))
         {
-            choice.Req = GetReq(line);
+            choice.Req = ClauseForms.ToRequirement(line, enable, null, lowerKey: false);
         }
-        if (IsHide(line))
+        if (hide.First(line, 0, out var hidden))
         {
-            choice.Hide = GetHide(line);
+            choice.Hide = ClauseForms.ToRequirement(line, hidden, null, lowerKey: false);
         }
         var collector = collect ? ChapterParser.EntityCollector : null;
         if (collector is null)
         {
             return;
         }
-        if (choice.Req is { } enable)
+        if (choice.Req is { } required)
         {
-            collector.Add(enable.EntityType, enable.name);
+            collector.Add(required.EntityType, required.name);
         }
-        if (choice.Hide is { } hidden)
+        if (choice.Hide is { } hiding)
         {
-            collector.Add(hidden.EntityType, hidden.name);
+            collector.Add(hiding.EntityType, hiding.name);
         }
-        if (choice.AfterChoice is { } after)
+        if (choice.AfterChoice is { } changed)
         {
-            collector.Add(after.EntityType, after.Name);
+            collector.Add(changed.EntityType, changed.Name);
         }
     }
 }

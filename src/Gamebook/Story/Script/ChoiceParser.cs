@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Gamebook.Story.Model;
 using Gamebook.Story.Rules;
 
@@ -13,32 +12,63 @@ public static class ChoiceParser
     /// <summary>The keywords after "@" that begin its lines.</summary>
     internal static readonly string[] Keywords = { "scelta", "choice" };
 
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:scelta|choice)\s+" + RegExDb.TextInBrakets + @"\s+" + RegExDb.Paragraph + "(.*)?");
-
     /// <summary>True when the line is a choice whose rest after the label is empty or holds at least one clause.</summary>
-    public static bool IsChoice(string line)
+    public static bool IsChoice(string line) => IsChoice(line.AsSpan());
+
+    internal static bool IsChoice(ReadOnlySpan<char> line)
     {
-        if (!ScriptWords.StartsWithCommand(line, true, Keywords))
+        // The line must begin with "@" itself, no white space before it.
+        if (line.Length == 0 || line[0] != '@' || !Scan(line, out _, out _, out var rest))
         {
             return false;
         }
-        var match = RegExDb.Match(pattern, line);
-        if (!match.Success)
-        {
-            return false;
-        }
-        var texts = RegExDb.Texts(pattern, match);
-        var rest = texts[3];
-        return rest.Length == 0 || ChoiceClauses.HasAnyFrom(line, texts.TailIndex(rest));
+        return ClauseForms.RestEmpty(line, rest) || ChoiceClauses.HasAnyFrom(line, rest);
     }
 
     /// <summary>The choice with its text, label and clauses; the clauses' entity keys go to the chapter's entity collector.</summary>
-    public static Choice GetChoice(string line)
+    public static Choice GetChoice(string line) => GetChoice(line.AsSpan());
+
+    internal static Choice GetChoice(ReadOnlySpan<char> line)
     {
-        var texts = RegExDb.Texts(pattern, RegExDb.Match(pattern, line));
-        var choice = new Choice { Text = texts[1], Next = texts[2] };
+        Scan(line, out var text, out var label, out _);
+        var choice = new Choice { Text = TextPool.Get(line[text]), Next = TextPool.Get(line[label]) };
         ChoiceClauses.Fill(choice, line, collect: true);
         return choice;
+    }
+
+    // White space, "@" and the keyword, white space, "[", the button text up to the LAST "]" after
+    // which white space and a label follow, and the rest of the line from the label's end. The text
+    // holds no line break. Linear: each "]" tried is followed only by white space, "#" and label
+    // characters, none of which is "]", so the tries read disjoint stretches of the line.
+    private static bool Scan(ReadOnlySpan<char> line, out Range text, out Range label, out int rest)
+    {
+        text = default;
+        label = default;
+        rest = 0;
+        var scan = new LineScan(line);
+        if (!scan.Command(true, Keywords) || !scan.Spaces() || !scan.Char('['))
+        {
+            return false;
+        }
+        var open = scan.At;
+        var inside = line[open..];
+        var lineBreak = inside.IndexOf('\n');
+        if (lineBreak >= 0)
+        {
+            inside = inside[..lineBreak];
+        }
+        for (var close = inside.LastIndexOf(']'); close >= 0; close = inside[..close].LastIndexOf(']'))
+        {
+            var after = new LineScan(line, open + close + 1);
+            if (after.Spaces() && after.Label(out label))
+            {
+                text = open..(open + close);
+                rest = after.At;
+                return true;
+            }
+        }
+        label = default;
+        return false;
     }
 
     public static bool IsReq(string line) => ChoiceClauses.IsReq(line);
@@ -58,10 +88,10 @@ public static class ChoiceParser
 }
 
 // The chapter reader's command row for these lines.
-internal sealed class ChoiceRow : IChapterCommand
+internal sealed class ChoiceRow : ISpanChapterCommand
 {
     public int Row => 10;
     public IReadOnlyList<string>? Keywords => ChoiceParser.Keywords;
-    public bool Test(string line) => ParserHelper.IsChoice(line);
-    public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetChoice(line));
+    public bool Test(ReadOnlySpan<char> line) => ChoiceParser.IsChoice(line);
+    public void Read(ReadOnlySpan<char> line, Page page) => page.Choices.Add(ChoiceParser.GetChoice(line));
 }

@@ -1,121 +1,266 @@
-using System.Text.RegularExpressions;
 using Gamebook.Story.Rules;
 using Gamebook.Story.Text;
 
 namespace Gamebook.Story.Script;
 
+/// <summary>What may follow a clause: nothing in particular, the rest of the line, or white space and a label.</summary>
+internal enum ClauseTail
+{
+    None,
+    Rest,
+    Label,
+}
+
 /// <summary>
-/// The three forms of a check clause or a change clause behind one keyword, tried in their order
-/// (number, then text or list, then variable). Captures, in every form: 1 entity word, 2 key,
-/// 3 rule word or operation, 4 reference (check clauses); a suffix may add named groups.
+/// Where the parts of a clause found in a line stand: entity word, key, rule word (check) or
+/// operation (change), reference (check; the variable of a variable-form change), the label of a
+/// label tail, and where the clause ends (where the rest of the line begins). The default value is
+/// the clause not found: every part empty.
+/// </summary>
+internal readonly record struct ClauseMatch(Range Entity, Range Key, Range Word, Range Reference, Range Label, int End);
+
+/// <summary>
+/// The three forms of a check clause or a change clause behind one keyword ("@" and one of the
+/// keyword's spellings, then white space), tried in their order: number, then text or list, then
+/// variable. Read by hand on a span of the line, as the clause is searched: the leftmost "@" from
+/// which the whole clause (and its tail) can be read.
 /// </summary>
 internal sealed class ClauseForms
 {
-    private readonly Regex[] forms;
-
-    private ClauseForms(params Regex[] forms) => this.forms = forms;
-
-    /// <summary>The check clause after <paramref name="prefix"/>, each form followed by <paramref name="suffix"/>.</summary>
-    public static ClauseForms Check(string prefix, string suffix = "") => new(
-        RegExDb.CompileLinear(prefix + RegExDb.EntityCheckNum + suffix),
-        RegExDb.CompileLinear(prefix + RegExDb.EntityCheckTxt + suffix),
-        RegExDb.CompileLinear(prefix + RegExDb.EntityCheckVar + suffix));
-
-    /// <summary>The change clause after <paramref name="prefix"/>, each form followed by <paramref name="suffix"/>.</summary>
-    public static ClauseForms Change(string prefix, string suffix = "") => new(
-        RegExDb.CompileLinear(prefix + RegExDb.EntityChangeNum + suffix),
-        RegExDb.CompileLinear(prefix + RegExDb.EntityChangeTxt + suffix),
-        RegExDb.CompileLinear(prefix + RegExDb.EntityChangeVar + suffix));
-
     /// <summary>How many forms there are.</summary>
-    public int Count => forms.Length;
+    public const int Count = 3;
 
-    /// <summary>The pattern of form <paramref name="form"/>, in form order.</summary>
-    public Regex this[int form] => forms[form];
+    private static readonly string[] entityWords =
+        { "personaggio", "distintivo", "inventario", "blackboard", "whiteboard", "character", "badge", "inventory" };
 
-    /// <summary>Whether any form is found in the text.</summary>
-    public bool IsMatch(string text)
+    private static readonly string[] boardWords = { "blackboard", "whiteboard" };
+
+    private static readonly string[] listRules = { "contiene", "non_contiene", "contain", "not_contain" };
+
+    private readonly string[] keywords;
+    private readonly bool change;
+    private readonly bool atStart;
+    private readonly ClauseTail tail;
+
+    private ClauseForms(string[] keywords, bool change, bool atStart, ClauseTail tail)
     {
-        foreach (var form in forms)
+        this.keywords = keywords;
+        this.change = change;
+        this.atStart = atStart;
+        this.tail = tail;
+    }
+
+    /// <summary>The check clause after "@" and one of <paramref name="keywords"/>, anywhere in the line.</summary>
+    public static ClauseForms Check(ClauseTail tail, params string[] keywords) => new(keywords, false, false, tail);
+
+    /// <summary>The check clause after "@" and one of <paramref name="keywords"/> at the start of the line (white space before "@" allowed).</summary>
+    public static ClauseForms CheckAtStart(params string[] keywords) => new(keywords, false, true, ClauseTail.None);
+
+    /// <summary>The change clause after "@" and one of <paramref name="keywords"/>, anywhere in the line.</summary>
+    public static ClauseForms Change(ClauseTail tail, params string[] keywords) => new(keywords, true, false, tail);
+
+    /// <summary>Whether the clause in any form is found at <paramref name="from"/> or later.</summary>
+    public bool Any(ReadOnlySpan<char> line, int from)
+    {
+        for (var at = Next(line, from); at >= 0; at = Next(line, at + 1))
         {
-            if (RegExDb.IsMatch(form, text))
+            for (var form = 0; form < Count; form++)
             {
-                return true;
+                if (At(line, at, form, out _))
+                {
+                    return true;
+                }
             }
         }
         return false;
     }
 
-    /// <summary>
-    /// Whether any form is found at <paramref name="start"/> or later. The whole line is searched
-    /// first, as the readers search it, so that their later search finds the match already made.
-    /// </summary>
-    public bool IsMatchFrom(string line, int start)
+    /// <summary>The first form found at <paramref name="from"/> or later, in form order (a later form is looked for only when an earlier one is nowhere).</summary>
+    public bool First(ReadOnlySpan<char> line, int from, out ClauseMatch found)
     {
-        foreach (var form in forms)
+        for (var form = 0; form < Count; form++)
         {
-            var match = RegExDb.Match(form, line);
-            if (match.Success && (match.Index >= start || RegExDb.Match(form, line, start).Success))
+            if (Find(line, form, from, out found))
             {
                 return true;
             }
         }
+        found = default;
         return false;
     }
 
-    /// <summary>The match of the first form found, in form order; a failed match when none is.</summary>
-    public Match First(string text)
+    /// <summary>The leftmost clause of form <paramref name="form"/> at <paramref name="from"/> or later.</summary>
+    /// <remarks>
+    /// Linear in the line: from each "@" the reader takes only the keyword, white space, words,
+    /// numbers, braces and a label, none of which holds "@", so the tries read disjoint stretches.
+    /// </remarks>
+    public bool Find(ReadOnlySpan<char> line, int form, int from, out ClauseMatch found)
     {
-        foreach (var form in forms)
+        for (var at = Next(line, from); at >= 0; at = Next(line, at + 1))
         {
-            var match = RegExDb.Match(form, text);
-            if (match.Success)
+            if (At(line, at, form, out found))
             {
-                return match;
+                return true;
             }
         }
-        return Match.Empty;
+        found = default;
+        return false;
     }
 
-    /// <summary>The group texts of the first form found, in form order (all empty when none is), named groups included; see <see cref="RegExDb.Texts"/>.</summary>
-    public RegExDb.CaptureTexts FirstTexts(string text)
+    /// <summary>Whether the rest of the line after a clause that ends at <paramref name="end"/> is empty (the rest stops at a line break, as "." does).</summary>
+    public static bool RestEmpty(ReadOnlySpan<char> line, int end) => end >= line.Length || line[end] == '\n';
+
+    // Where a try may begin: the next "@", or for a clause at the start only the line's start.
+    private int Next(ReadOnlySpan<char> line, int from)
     {
-        foreach (var form in forms)
+        if (atStart)
         {
-            var match = RegExDb.Match(form, text);
-            if (match.Success)
+            return from == 0 ? 0 : -1;
+        }
+        if (from >= line.Length)
+        {
+            return -1;
+        }
+        var next = line[from..].IndexOf('@');
+        return next < 0 ? -1 : from + next;
+    }
+
+    // One form read from a try's start. Every step is greedy; each is exact because the step after
+    // it cannot begin with a character the step could have taken (words and numbers are followed by
+    // white space, "}}" or the end of the clause; a tail of the rest takes anything).
+    private bool At(ReadOnlySpan<char> line, int start, int form, out ClauseMatch found)
+    {
+        found = default;
+        var scan = new LineScan(line, start);
+        if (atStart ? !scan.Command(true, keywords) : !(scan.Char('@') && scan.OneOf(true, keywords) >= 0))
+        {
+            return false;
+        }
+        if (!scan.Spaces())
+        {
+            return false;
+        }
+        var entityStart = scan.At;
+        // No entity word begins another, so the first that stands there is the only one.
+        if (scan.OneOf(true, form == 1 ? boardWords : entityWords) < 0)
+        {
+            return false;
+        }
+        var entity = entityStart..scan.At;
+        if (!scan.Spaces() || !scan.Word(out var key) || !scan.Spaces())
+        {
+            return false;
+        }
+        Range word;
+        var reference = default(Range);
+        if (!change)
+        {
+            var ruleStart = scan.At;
+            if (form == 1 ? scan.OneOf(true, listRules) < 0 : !scan.Word(out _))
             {
-                return RegExDb.Texts(form, match);
+                return false;
+            }
+            word = ruleStart..scan.At;
+            if (!scan.Spaces())
+            {
+                return false;
+            }
+            var read = form switch
+            {
+                0 => scan.SignedNumber(out reference),
+                1 => scan.Word(out reference),
+                _ => scan.Var(out reference),
+            };
+            if (!read)
+            {
+                return false;
             }
         }
-        return RegExDb.Texts(forms[0], Match.Empty);
+        else
+        {
+            var opStart = scan.At;
+            if (!Operation(ref scan, form, out reference))
+            {
+                return false;
+            }
+            word = opStart..scan.At;
+        }
+        var end = scan.At;
+        var label = default(Range);
+        if (tail == ClauseTail.Label && !(scan.Spaces() && scan.Label(out label)))
+        {
+            return false;
+        }
+        found = new ClauseMatch(entity, key, word, reference, label, end);
+        return true;
     }
 
-    /// <summary>The match of each form in order (failed ones included), for tests that look at every form.</summary>
-    public IEnumerable<Match> Each(string text) => forms.Select(form => RegExDb.Match(form, text));
-
-    /// <summary>A check clause match read as a requirement; words converted with <paramref name="validator"/> (none: an unknown word stops the read).</summary>
-    public static Requirement ToRequirement(Match match, Validator? validator, bool lowerKey) =>
-        ToRequirement(RegExDb.Texts(match), validator, lowerKey);
-
-    /// <summary>A check clause read from the texts of its match; see <see cref="ToRequirement(Match, Validator?, bool)"/>.</summary>
-    public static Requirement ToRequirement(RegExDb.CaptureTexts texts, Validator? validator, bool lowerKey)
+    // "[-+*/=][-+]?[0-9]+", "[-+=]\w+|\*\*\*" or "[-+*/=]" and a variable, by form.
+    private static bool Operation(ref LineScan scan, int form, out Range reference)
     {
-        var entity = ScriptWords.FromString<EntityType>(texts[1], validator);
-        var key = lowerKey ? ScriptWords.Lower(texts[2]) : texts[2];
-        var rule = ScriptWords.FromString<Rule>(texts[3], validator);
-        return new Requirement(entity, key, rule, texts[4]);
+        reference = default;
+        var start = scan.At;
+        if (scan.AtEnd)
+        {
+            return false;
+        }
+        var op = scan.Line[start];
+        if (form == 1)
+        {
+            if (op is '-' or '+' or '=')
+            {
+                scan.At++;
+                if (scan.Word(out _))
+                {
+                    return true;
+                }
+                scan.At = start;
+            }
+            return scan.Literal("***", false);
+        }
+        if (op is not ('-' or '+' or '*' or '/' or '='))
+        {
+            return false;
+        }
+        scan.At++;
+        if (form == 0 ? scan.SignedNumber(out _) : scan.Var(out reference))
+        {
+            return true;
+        }
+        scan.At = start;
+        return false;
     }
 
-    /// <summary>A change clause match read as a change; the entity word converted with <paramref name="validator"/>.</summary>
-    public static Modifier ToModifier(Match match, Validator? validator, bool lowerKey) =>
-        ToModifier(RegExDb.Texts(match), validator, lowerKey);
-
-    /// <summary>A change clause read from the texts of its match; see <see cref="ToModifier(Match, Validator?, bool)"/>.</summary>
-    public static Modifier ToModifier(RegExDb.CaptureTexts texts, Validator? validator, bool lowerKey)
+    /// <summary>A check clause read as a requirement; words converted with <paramref name="validator"/> (none: an unknown word stops the read). A clause not found gives empty words.</summary>
+    public static Requirement ToRequirement(ReadOnlySpan<char> line, in ClauseMatch clause, Validator? validator, bool lowerKey)
     {
-        var entity = ScriptWords.FromString<EntityType>(texts[1], validator);
-        var key = lowerKey ? ScriptWords.Lower(texts[2]) : texts[2];
-        return new Modifier(entity, key, texts[3]);
+        var entity = ScriptWords.FromString<EntityType>(TextPool.Get(line[clause.Entity]), validator);
+        var key = KeyText(line[clause.Key], lowerKey);
+        var rule = ScriptWords.FromString<Rule>(TextPool.Get(line[clause.Word]), validator);
+        return new Requirement(entity, key, rule, TextPool.Get(line[clause.Reference]));
+    }
+
+    /// <summary>A change clause read as a change; the entity word converted with <paramref name="validator"/>. A clause not found gives empty words.</summary>
+    public static Modifier ToModifier(ReadOnlySpan<char> line, in ClauseMatch clause, Validator? validator, bool lowerKey)
+    {
+        var entity = ScriptWords.FromString<EntityType>(TextPool.Get(line[clause.Entity]), validator);
+        var key = KeyText(line[clause.Key], lowerKey);
+        return new Modifier(entity, key, TextPool.Get(line[clause.Word]));
+    }
+
+    // The key as written or in lower case (invariant), kept once per read when short.
+    private static string KeyText(ReadOnlySpan<char> key, bool lower)
+    {
+        if (!lower)
+        {
+            return TextPool.Get(key);
+        }
+        if (key.Length > 32)
+        {
+            return key.ToString().ToLowerInvariant();
+        }
+        Span<char> lowered = stackalloc char[key.Length];
+        key.ToLowerInvariant(lowered);
+        return TextPool.Get(lowered);
     }
 }

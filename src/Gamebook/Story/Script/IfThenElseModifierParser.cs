@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Gamebook.Story.Rules;
 using Gamebook.Story.Model;
 
@@ -13,71 +12,67 @@ public static class IfThenElseModifierParser
     /// <summary>The keywords after "@" that begin its lines.</summary>
     internal static readonly string[] Keywords = { "se", "if" };
 
-    internal const string IfKeyword = @"^\s*@(?:se|if)\s+";
+    /// <summary>The if clause, shared with the conditional jump.</summary>
+    internal static readonly ClauseForms IfClause = ClauseForms.CheckAtStart(Keywords);
 
-    private static readonly ClauseForms ifClause = ClauseForms.Check(IfKeyword);
-    private static readonly ClauseForms thenClause = ClauseForms.Change(@"@(?:allora|then)\s+", "(?<rest>.*)");
-    private static readonly Regex elseNum = RegExDb.CompileLinear(@"@(?:altrimenti|else)\s+" + RegExDb.EntityChangeNum);
-    private static readonly Regex elseTxt = RegExDb.CompileLinear(@"@(?:altrimenti|else)\s+" + RegExDb.EntityChangeTxt);
-    private static readonly Regex elseVar = RegExDb.CompileLinear(@"@(?:altrimenti|else)\s+" + RegExDb.EntityChangeVar);
-    private static readonly Regex[] elseForms = { elseNum, elseTxt, elseVar };
+    private static readonly ClauseForms thenClause = ClauseForms.Change(ClauseTail.Rest, "allora", "then");
+    private static readonly ClauseForms elseClause = ClauseForms.Change(ClauseTail.None, "altrimenti", "else");
 
     /// <summary>
     /// True when an if clause and a then clause are found, and the rest after the then clause either
     /// holds an else clause or is empty (in every form of the then clause that is found).
     /// </summary>
-    public static bool IsIfThenElse(string line)
+    public static bool IsIfThenElse(string line) => IsIfThenElse(line.AsSpan());
+
+    internal static bool IsIfThenElse(ReadOnlySpan<char> line)
     {
-        if (!ScriptWords.StartsWithCommand(line, true, Keywords) || !ifClause.IsMatch(line))
+        // The line must begin with "@" itself, no white space before it.
+        if (line.Length == 0 || line[0] != '@' || !IfClause.Any(line, 0))
         {
             return false;
         }
         var found = false;
         var allEmpty = true;
-        for (var form = 0; form < thenClause.Count; form++)
+        for (var form = 0; form < ClauseForms.Count; form++)
         {
-            var match = RegExDb.Match(thenClause[form], line);
-            if (!match.Success)
+            if (!thenClause.Find(line, form, 0, out var then))
             {
                 continue;
             }
             found = true;
-            var texts = RegExDb.Texts(thenClause[form], match);
-            var rest = texts.Named("rest");
-            if (FirstElse(line, texts.TailIndex(rest)).Success)
+            // The else clause is searched in the rest after the then clause.
+            if (elseClause.Any(line, then.End))
             {
                 return true;
             }
-            allEmpty &= rest.Length == 0;
+            allEmpty &= ClauseForms.RestEmpty(line, then.End);
         }
         return found && allEmpty;
     }
 
-    public static bool IsElseNum(string text) => RegExDb.IsMatch(elseNum, text);
+    public static bool IsElseNum(string text) => elseClause.Find(text, 0, 0, out _);
 
-    public static bool IsElseTxt(string text) => RegExDb.IsMatch(elseTxt, text);
+    public static bool IsElseTxt(string text) => elseClause.Find(text, 1, 0, out _);
 
-    public static bool IsElseVar(string text) => RegExDb.IsMatch(elseVar, text);
+    public static bool IsElseVar(string text) => elseClause.Find(text, 2, 0, out _);
 
     /// <summary>
     /// The conditional change, every word converted with the chapter's validator and every key in
     /// lower case; the keys are recorded in the chapter's entity collector.
     /// </summary>
-    public static IfThenElseModifier GetIfThenElseModifier(string line)
+    public static IfThenElseModifier GetIfThenElseModifier(string line) => GetIfThenElseModifier(line.AsSpan());
+
+    internal static IfThenElseModifier GetIfThenElseModifier(ReadOnlySpan<char> line)
     {
         var validator = ChapterParser.Validator;
-        var check = ClauseForms.ToRequirement(ifClause.FirstTexts(line), validator, lowerKey: true);
-        var thenTexts = thenClause.FirstTexts(line);
-        var then = ClauseForms.ToModifier(thenTexts, validator, lowerKey: true);
-        var rest = thenTexts.Named("rest");
+        IfClause.First(line, 0, out var ifFound);
+        var check = ClauseForms.ToRequirement(line, ifFound, validator, lowerKey: true);
+        var hasThen = thenClause.First(line, 0, out var thenFound);
+        var then = ClauseForms.ToModifier(line, thenFound, validator, lowerKey: true);
         Modifier? otherwise = null;
-        if (rest.Length > 0)
+        if (hasThen && !ClauseForms.RestEmpty(line, thenFound.End) && elseClause.First(line, thenFound.End, out var elseFound))
         {
-            var (elseForm, elseMatch) = FirstElseForm(line, thenTexts.TailIndex(rest));
-            if (elseMatch.Success)
-            {
-                otherwise = ClauseForms.ToModifier(RegExDb.Texts(elseForm, elseMatch), validator, lowerKey: true);
-            }
+            otherwise = ClauseForms.ToModifier(line, elseFound, validator, lowerKey: true);
         }
         var collector = ChapterParser.EntityCollector;
         if (collector is not null)
@@ -94,30 +89,13 @@ public static class IfThenElseModifierParser
             then.EntityType, then.Name, then.Operation,
             otherwise?.EntityType, otherwise?.Name, otherwise?.Operation);
     }
-
-    // The else clause searched in the rest of the line after the then clause (the forms have no
-    // anchors, so a search from there finds what a search in the rest alone would).
-    private static Match FirstElse(string line, int restStart) => FirstElseForm(line, restStart).Match;
-
-    private static (Regex Form, Match Match) FirstElseForm(string line, int restStart)
-    {
-        foreach (var form in elseForms)
-        {
-            var match = RegExDb.Match(form, line, restStart);
-            if (match.Success)
-            {
-                return (form, match);
-            }
-        }
-        return (elseNum, Match.Empty);
-    }
 }
 
 // The chapter reader's command row for these lines.
-internal sealed class IfThenElseModifierRow : IChapterCommand
+internal sealed class IfThenElseModifierRow : ISpanChapterCommand
 {
     public int Row => 16;
     public IReadOnlyList<string>? Keywords => IfThenElseModifierParser.Keywords;
-    public bool Test(string line) => ParserHelper.IsIfThenElseModifier(line);
-    public void Read(string line, Page page) => page.IfThenElseModifiers.Add(ParserHelper.GetIfThenElseModifier(line));
+    public bool Test(ReadOnlySpan<char> line) => IfThenElseModifierParser.IsIfThenElse(line);
+    public void Read(ReadOnlySpan<char> line, Page page) => page.IfThenElseModifiers.Add(IfThenElseModifierParser.GetIfThenElseModifier(line));
 }

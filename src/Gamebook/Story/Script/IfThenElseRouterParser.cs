@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Gamebook.Story.Rules;
 using Gamebook.Story.Model;
 
@@ -13,54 +12,82 @@ public static class IfThenElseRouterParser
     /// <summary>The keywords after "@" that begin its lines.</summary>
     internal static readonly string[] Keywords = { "se", "if" };
 
-    private static readonly ClauseForms ifClause = ClauseForms.Check(IfThenElseModifierParser.IfKeyword);
-    private static readonly Regex thenClause = RegExDb.CompileLinear(@"@(?:allora|then)\s+" + RegExDb.Paragraph + "(?<rest>.*)");
-    private static readonly Regex elseClause = RegExDb.CompileLinear(@"@(?:altrimenti|else)\s+" + RegExDb.Paragraph);
+    private static readonly string[] thenKeywords = { "allora", "then" };
+    private static readonly string[] elseKeywords = { "altrimenti", "else" };
 
     /// <summary>True when a then label and an if clause are found and the rest after the label holds an else label or is empty.</summary>
-    public static bool IsIfThenElse(string line)
+    public static bool IsIfThenElse(string line) => IsIfThenElse(line.AsSpan());
+
+    internal static bool IsIfThenElse(ReadOnlySpan<char> line)
     {
-        if (!ScriptWords.StartsWithCommand(line, true, Keywords))
+        // The line must begin with "@" itself, no white space before it.
+        if (line.Length == 0 || line[0] != '@' || !FindJump(line, 0, thenKeywords, out _, out var rest) ||
+            !IfThenElseModifierParser.IfClause.Any(line, 0))
         {
             return false;
         }
-        var then = RegExDb.Match(thenClause, line);
-        if (!then.Success || !ifClause.IsMatch(line))
-        {
-            return false;
-        }
-        var texts = RegExDb.Texts(thenClause, then);
-        var rest = texts.Named("rest");
-        return rest.Length == 0 || RegExDb.Match(elseClause, line, texts.TailIndex(rest)).Success;
+        return ClauseForms.RestEmpty(line, rest) || FindJump(line, rest, elseKeywords, out _, out _);
     }
 
-    public static bool IsElse(string text) => RegExDb.IsMatch(elseClause, text);
+    public static bool IsElse(string text) => FindJump(text, 0, elseKeywords, out _, out _);
 
     /// <summary>
     /// The conditional jump: its check (words converted with the chapter's validator, key in lower
     /// case, recorded in the chapter's entity collector), the then label and the else label or none.
     /// </summary>
-    public static IfThenElseRouter GetIfThenElseRouter(string line)
+    public static IfThenElseRouter GetIfThenElseRouter(string line) => GetIfThenElseRouter(line.AsSpan());
+
+    internal static IfThenElseRouter GetIfThenElseRouter(ReadOnlySpan<char> line)
     {
-        var check = ClauseForms.ToRequirement(ifClause.FirstTexts(line), ChapterParser.Validator, lowerKey: true);
+        IfThenElseModifierParser.IfClause.First(line, 0, out var ifFound);
+        var check = ClauseForms.ToRequirement(line, ifFound, ChapterParser.Validator, lowerKey: true);
         ChapterParser.EntityCollector?.Add(check.EntityType, check.name);
-        var then = RegExDb.Texts(thenClause, RegExDb.Match(thenClause, line));
-        var rest = then.Named("rest");
+        var hasThen = FindJump(line, 0, thenKeywords, out var then, out var rest);
         string? labelElse = null;
-        if (rest.Length > 0)
+        if (hasThen && !ClauseForms.RestEmpty(line, rest) && FindJump(line, rest, elseKeywords, out var otherwise, out _))
         {
-            var otherwise = RegExDb.Match(elseClause, line, then.TailIndex(rest));
-            labelElse = otherwise.Success ? RegExDb.Texts(elseClause, otherwise)[1] : null;
+            labelElse = TextPool.Get(line[otherwise]);
         }
-        return new IfThenElseRouter(check.EntityType, check.name, check.rule, check.reference, then[1], labelElse);
+        return new IfThenElseRouter(check.EntityType, check.name, check.rule, check.reference, TextPool.Get(line[then]), labelElse);
+    }
+
+    // The leftmost "@", one of the keywords, white space and a label at <paramref name="from"/> or
+    // later; <paramref name="end"/> is where the label ends. The label is taken whole: what follows
+    // it is either anything (the rest) or nothing. Linear: from each "@" only the keyword, white
+    // space and label characters are read, none of which is "@".
+    private static bool FindJump(ReadOnlySpan<char> line, int from, string[] keywords, out Range label, out int end)
+    {
+        for (var at = NextAt(line, from); at >= 0; at = NextAt(line, at + 1))
+        {
+            var scan = new LineScan(line, at);
+            if (scan.Char('@') && scan.OneOf(true, keywords) >= 0 && scan.Spaces() && scan.Label(out label))
+            {
+                end = scan.At;
+                return true;
+            }
+        }
+        label = default;
+        end = 0;
+        return false;
+    }
+
+    // The next "@" at or after <paramref name="at"/>, or -1.
+    private static int NextAt(ReadOnlySpan<char> line, int at)
+    {
+        if (at >= line.Length)
+        {
+            return -1;
+        }
+        var next = line[at..].IndexOf('@');
+        return next < 0 ? -1 : at + next;
     }
 }
 
 // The chapter reader's command row for these lines.
-internal sealed class IfThenElseRouterRow : IChapterCommand
+internal sealed class IfThenElseRouterRow : ISpanChapterCommand
 {
     public int Row => 17;
     public IReadOnlyList<string>? Keywords => IfThenElseRouterParser.Keywords;
-    public bool Test(string line) => ParserHelper.IsIfThenElseRouter(line);
-    public void Read(string line, Page page) => page.IfThenElseRouters.Add(ParserHelper.GetIfThenElseRouter(line));
+    public bool Test(ReadOnlySpan<char> line) => IfThenElseRouterParser.IsIfThenElse(line);
+    public void Read(ReadOnlySpan<char> line, Page page) => page.IfThenElseRouters.Add(IfThenElseRouterParser.GetIfThenElseRouter(line));
 }
