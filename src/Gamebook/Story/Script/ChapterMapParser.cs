@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Gamebook.Story.Model;
 using Gamebook.Story.Model.AV_Map;
 using Gamebook.Story.Text;
@@ -16,99 +15,150 @@ public static class ChapterMapParser
     internal static readonly string[] LocationStatusKeywords = { "location-status" };
     internal static readonly string[] MapUIKeywords = { "map-ui" };
 
-    private static readonly Regex setLocation = RegExDb.CompileLinear(@"^\s*@set-location\s+(\w+)");
-    private static readonly Regex mapStatus = RegExDb.CompileLinear(@"^\s*@map-status\s+(\w+)\s+(\w+)");
-    private static readonly Regex locationStatus = RegExDb.CompileLinear(@"^\s*@location-status\s+(\w+)\s+(enable|disable|show_only)");
-    private static readonly Regex mapUI = RegExDb.CompileLinear(@"^\s*@map-ui\s+(show|hide)");
+    // The location-status words, in the pattern's order; none holds a letter that lower-cases
+    // differently from ASCII, so the word as written lower-cases to its entry here.
+    private static readonly string[] visibilities = { "enable", "disable", "show_only" };
 
-    public static bool IsSetLocation(string line) =>
-        ScriptWords.StartsWithCommand(line, true, SetLocationKeywords) && RegExDb.IsMatch(setLocation, line);
+    public static bool IsSetLocation(string line) => IsSetLocation(line.AsSpan());
+
+    internal static bool IsSetLocation(ReadOnlySpan<char> line) => ScanSteps.StartsWithAt(line) && SetLocation(line, out _);
 
     /// <summary>The location id, recorded in the chapter's location collector.</summary>
-    public static string GetSetLocationId(string line)
+    public static string GetSetLocationId(string line) => GetSetLocationId(line.AsSpan());
+
+    internal static string GetSetLocationId(ReadOnlySpan<char> line)
     {
-        var id = RegExDb.Text(setLocation, line, 1);
+        var id = SetLocation(line, out var found) ? TextPool.Get(line[found]) : "";
         ChapterParser.LocationCollector?.Add(id);
         return id;
     }
 
-    public static bool IsMapVisibility(string line) =>
-        ScriptWords.StartsWithCommand(line, true, MapStatusKeywords) && RegExDb.IsMatch(mapStatus, line);
+    public static bool IsMapVisibility(string line) => IsMapVisibility(line.AsSpan());
+
+    internal static bool IsMapVisibility(ReadOnlySpan<char> line) => ScanSteps.StartsWithAt(line) && MapStatus(line, out _, out _);
 
     /// <summary>The visibility and, in <paramref name="mapId"/>, the map; a word that names no visibility stops the read.</summary>
-    public static MapLocVisibility GetMapVisibility(string line, out string mapId)
+    public static MapLocVisibility GetMapVisibility(string line, out string mapId) => GetMapVisibility(line.AsSpan(), out mapId);
+
+    internal static MapLocVisibility GetMapVisibility(ReadOnlySpan<char> line, out string mapId)
     {
-        var match = RegExDb.Match(mapStatus, line);
-        var texts = RegExDb.Texts(mapStatus, match);
-        mapId = texts[1];
-        return ScriptWords.FromString<MapLocVisibility>(texts[2].ToLowerInvariant(), null);
+        var found = MapStatus(line, out var map, out var word);
+        mapId = found ? TextPool.Get(line[map]) : "";
+        return ScriptWords.FromString<MapLocVisibility>(found ? TextPool.Get(line[word]).ToLowerInvariant() : "", null);
     }
 
-    public static bool IsLocationVisibility(string line) =>
-        ScriptWords.StartsWithCommand(line, true, LocationStatusKeywords) && RegExDb.IsMatch(locationStatus, line);
+    public static bool IsLocationVisibility(string line) => IsLocationVisibility(line.AsSpan());
+
+    internal static bool IsLocationVisibility(ReadOnlySpan<char> line) => ScanSteps.StartsWithAt(line) && LocationStatus(line, out _, out _);
 
     /// <summary>The visibility and, in <paramref name="locationId"/>, the location.</summary>
-    public static MapLocVisibility GetLocationVisibility(string line, out string locationId)
+    public static MapLocVisibility GetLocationVisibility(string line, out string locationId) => GetLocationVisibility(line.AsSpan(), out locationId);
+
+    internal static MapLocVisibility GetLocationVisibility(ReadOnlySpan<char> line, out string locationId)
     {
-        var match = RegExDb.Match(locationStatus, line);
-        var texts = RegExDb.Texts(locationStatus, match);
-        locationId = texts[1];
-        return ScriptWords.FromString<MapLocVisibility>(texts[2].ToLowerInvariant(), null);
+        var found = LocationStatus(line, out var location, out var word);
+        locationId = found ? TextPool.Get(line[location]) : "";
+        return ScriptWords.FromString<MapLocVisibility>(found ? visibilities[word] : "", null);
     }
 
-    public static bool IsMapUI(string line) => ScriptWords.StartsWithCommand(line, true, MapUIKeywords) && RegExDb.IsMatch(mapUI, line);
+    public static bool IsMapUI(string line) => IsMapUI(line.AsSpan());
+
+    internal static bool IsMapUI(ReadOnlySpan<char> line) => ScanSteps.StartsWithAt(line) && MapUI(line) >= 0;
 
     /// <summary>Show or hide, the word matched to the value names ignoring case.</summary>
-    public static MapUICommand GetMapUICommand(string line) =>
-        string.Equals(RegExDb.Text(mapUI, line, 1), "show", StringComparison.OrdinalIgnoreCase) ? MapUICommand.SHOW : MapUICommand.HIDE;
+    public static MapUICommand GetMapUICommand(string line) => GetMapUICommand(line.AsSpan());
+
+    internal static MapUICommand GetMapUICommand(ReadOnlySpan<char> line) => MapUI(line) == 0 ? MapUICommand.SHOW : MapUICommand.HIDE;
+
+    // Each line: the keyword, white space and its words, one white space run between two; anything
+    // may follow the last word. A word ends where white space begins, so taking it whole is exact.
+    private static bool SetLocation(ReadOnlySpan<char> line, out Range id)
+    {
+        var scan = new LineScan(line);
+        id = default;
+        return scan.Command(true, SetLocationKeywords) && scan.Spaces() && scan.Word(out id);
+    }
+
+    private static bool MapStatus(ReadOnlySpan<char> line, out Range map, out Range word)
+    {
+        var scan = new LineScan(line);
+        word = default;
+        if (scan.Command(true, MapStatusKeywords) && scan.Spaces() && scan.Word(out map) && scan.Spaces() && scan.Word(out word))
+        {
+            return true;
+        }
+        map = word = default;
+        return false;
+    }
+
+    // The location and the index of its visibility word.
+    private static bool LocationStatus(ReadOnlySpan<char> line, out Range location, out int word)
+    {
+        var scan = new LineScan(line);
+        word = -1;
+        if (scan.Command(true, LocationStatusKeywords) && scan.Spaces() && scan.Word(out location) && scan.Spaces()
+            && (word = scan.OneOf(true, visibilities)) >= 0)
+        {
+            return true;
+        }
+        location = default;
+        return false;
+    }
+
+    // 0 for "show", 1 for "hide" (in any letter case), -1 when the line is not a map-panel line.
+    private static int MapUI(ReadOnlySpan<char> line)
+    {
+        var scan = new LineScan(line);
+        return scan.Command(true, MapUIKeywords) && scan.Spaces() ? scan.OneOf(true, "show", "hide") : -1;
+    }
 }
 
-// The chapter reader's command row for these lines.
-internal sealed class SetLocationRow : IChapterCommand
+// The chapter reader's command rows for these lines.
+internal sealed class SetLocationRow : ISpanChapterCommand
 {
     public int Row => 29;
     public IReadOnlyList<string>? Keywords => ChapterMapParser.SetLocationKeywords;
-    public bool Test(string line) => ParserHelper.IsSetLocation(line);
-    public void Read(string line, Page page) => page.LocationId = ParserHelper.GetSetLocationId(line);
+    public bool Test(ReadOnlySpan<char> line) => ChapterMapParser.IsSetLocation(line);
+    public void Read(ReadOnlySpan<char> line, Page page) => page.LocationId = ChapterMapParser.GetSetLocationId(line);
 }
 
-internal sealed class MapVisibilityRow : IChapterCommand
+internal sealed class MapVisibilityRow : ISpanChapterCommand
 {
     public int Row => 30;
     public IReadOnlyList<string>? Keywords => ChapterMapParser.MapStatusKeywords;
-    public bool Test(string line) => ParserHelper.IsMapVisibility(line);
+    public bool Test(ReadOnlySpan<char> line) => ChapterMapParser.IsMapVisibility(line);
 
-    public void Read(string line, Page page)
+    public void Read(ReadOnlySpan<char> line, Page page)
     {
-        var visibility = ParserHelper.GetMapVisibility(line, out var mapId);
+        var visibility = ChapterMapParser.GetMapVisibility(line, out var mapId);
         if (!page.MapVisibility.TryAdd(mapId, visibility))
         {
             // One entry per map and paragraph: a second one stops the read.
-            throw new BookReadException("<b>@map-status</b> map " + mapId + " is already set in paragraph #" + page.Label + " => " + line);
+            throw new BookReadException("<b>@map-status</b> map " + mapId + " is already set in paragraph #" + page.Label + " => " + line.ToString());
         }
     }
 }
 
-internal sealed class LocationVisibilityRow : IChapterCommand
+internal sealed class LocationVisibilityRow : ISpanChapterCommand
 {
     public int Row => 31;
     public IReadOnlyList<string>? Keywords => ChapterMapParser.LocationStatusKeywords;
-    public bool Test(string line) => ParserHelper.IsLocationVisibility(line);
+    public bool Test(ReadOnlySpan<char> line) => ChapterMapParser.IsLocationVisibility(line);
 
-    public void Read(string line, Page page)
+    public void Read(ReadOnlySpan<char> line, Page page)
     {
-        var visibility = ParserHelper.GetLocationVisibility(line, out var locationId);
+        var visibility = ChapterMapParser.GetLocationVisibility(line, out var locationId);
         if (!page.LocationVisibility.TryAdd(locationId, visibility))
         {
-            throw new BookReadException("<b>@location-status</b> location " + locationId + " is already set in paragraph #" + page.Label + " => " + line);
+            throw new BookReadException("<b>@location-status</b> location " + locationId + " is already set in paragraph #" + page.Label + " => " + line.ToString());
         }
     }
 }
 
-internal sealed class MapUIRow : IChapterCommand
+internal sealed class MapUIRow : ISpanChapterCommand
 {
     public int Row => 32;
     public IReadOnlyList<string>? Keywords => ChapterMapParser.MapUIKeywords;
-    public bool Test(string line) => ParserHelper.IsMapUI(line);
-    public void Read(string line, Page page) => page.mapUICommand = ParserHelper.GetMapUICommand(line);
+    public bool Test(ReadOnlySpan<char> line) => ChapterMapParser.IsMapUI(line);
+    public void Read(ReadOnlySpan<char> line, Page page) => page.mapUICommand = ChapterMapParser.GetMapUICommand(line);
 }

@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Gamebook.Story.Model;
 
 namespace Gamebook.Story.Script;
@@ -9,17 +8,20 @@ public static class CheckpointParser
     /// <summary>The keywords after "@" that begin its lines.</summary>
     internal static readonly string[] Keywords = { "salvataggio", "save" };
 
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:salvataggio|save)");
+    public static bool IsCheckpoint(string line) => IsCheckpoint(line.AsSpan());
 
-    public static bool IsCheckpoint(string line) =>
-        ScriptWords.StartsWithCommand(line, true, Keywords) && RegExDb.IsMatch(pattern, line);
+    internal static bool IsCheckpoint(ReadOnlySpan<char> line)
+    {
+        var scan = new LineScan(line);
+        return ScanSteps.StartsWithAt(line) && scan.Command(true, Keywords);
+    }
 }
 
 // The chapter reader's command row for these lines.
-internal sealed class CheckpointRow : IChapterCommand
+internal sealed class CheckpointRow : ISpanChapterCommand
 {
     public int Row => 21;
     public IReadOnlyList<string>? Keywords => CheckpointParser.Keywords;
-    public bool Test(string line) => ParserHelper.IsCheckpoint(line);
-    public void Read(string line, Page page) => page.IsCheckpoint = true;
+    public bool Test(ReadOnlySpan<char> line) => CheckpointParser.IsCheckpoint(line);
+    public void Read(ReadOnlySpan<char> line, Page page) => page.IsCheckpoint = true;
 }

@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Gamebook.Story.Model;
 
 namespace Gamebook.Story.Script;
@@ -9,19 +8,35 @@ public static class DonateChoiceParser
     /// <summary>The keywords after "@" that begin its lines.</summary>
     internal static readonly string[] Keywords = { "choice-donate" };
 
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@choice-donate\s+" + RegExDb.TextInBrakets);
+    public static bool IsDonateChoice(string line) => IsDonateChoice(line.AsSpan());
 
-    public static bool IsDonateChoice(string line) =>
-        ScriptWords.StartsWithCommand(line, true, Keywords) && RegExDb.IsMatch(pattern, line);
+    internal static bool IsDonateChoice(ReadOnlySpan<char> line) => ScanSteps.StartsWithAt(line) && Scan(line, out _);
 
-    public static DonateChoice GetDonateChoice(string line) => new() { Text = RegExDb.Text(pattern, line, 1) };
+    public static DonateChoice GetDonateChoice(string line) => GetDonateChoice(line.AsSpan());
+
+    internal static DonateChoice GetDonateChoice(ReadOnlySpan<char> line) =>
+        new() { Text = Scan(line, out var text) ? TextPool.Get(line[text]) : "" };
+
+    // The keyword, white space and the longest bracket text: nothing has to follow its "]".
+    private static bool Scan(ReadOnlySpan<char> line, out Range text)
+    {
+        var scan = new LineScan(line);
+        text = default;
+        if (!scan.Command(true, Keywords) || !scan.Spaces() || !ScanSteps.OpenBracket(ref scan, out var from, out var limit))
+        {
+            return false;
+        }
+        var close = ScanSteps.LastClose(line, from, limit);
+        text = from..Math.Max(close, from);
+        return close >= 0;
+    }
 }
 
 // The chapter reader's command row for these lines.
-internal sealed class DonateChoiceRow : IChapterCommand
+internal sealed class DonateChoiceRow : ISpanChapterCommand
 {
     public int Row => 14;
     public IReadOnlyList<string>? Keywords => DonateChoiceParser.Keywords;
-    public bool Test(string line) => ParserHelper.IsDonateChoice(line);
-    public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetDonateChoice(line));
+    public bool Test(ReadOnlySpan<char> line) => DonateChoiceParser.IsDonateChoice(line);
+    public void Read(ReadOnlySpan<char> line, Page page) => page.Choices.Add(DonateChoiceParser.GetDonateChoice(line));
 }

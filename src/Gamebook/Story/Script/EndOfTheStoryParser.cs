@@ -1,5 +1,6 @@
-using System.Text.RegularExpressions;
+using System.Globalization;
 using Gamebook.Story.Model;
+using Gamebook.Story.Text;
 
 namespace Gamebook.Story.Script;
 
@@ -12,33 +13,78 @@ public static class EndOfTheStoryParser
     /// <summary>The keywords after "@" that begin its lines.</summary>
     internal static readonly string[] Keywords = { "endOfTheStory" };
 
-    private static readonly Regex pattern = RegExDb.CompileLinear(
-        @"^\s*@endOfTheStory\s+" + RegExDb.TextInBrakets + @"\s+(positivo|negativo|positive|negative)(\s+rank)?(\s+[+-]?[0-9]+)?");
+    // The outcome words in the pattern's order; the even ones are the positive outcomes.
+    private static readonly string[] outcomes = { "positivo", "negativo", "positive", "negative" };
 
-    public static bool IsEndOfTheStory(string line) =>
-        ScriptWords.StartsWithCommand(line, true, Keywords) && RegExDb.IsMatch(pattern, line);
+    public static bool IsEndOfTheStory(string line) => IsEndOfTheStory(line.AsSpan());
 
-    public static EndOfTheStory GetEndOfTheStory(string line)
+    internal static bool IsEndOfTheStory(ReadOnlySpan<char> line) => ScanSteps.StartsWithAt(line) && Scan(line, out _, out _, out _, out _);
+
+    public static EndOfTheStory GetEndOfTheStory(string line) => GetEndOfTheStory(line.AsSpan());
+
+    internal static EndOfTheStory GetEndOfTheStory(ReadOnlySpan<char> line)
     {
-        var texts = RegExDb.Texts(pattern, RegExDb.Match(pattern, line));
-        var outcome = texts[2].ToLowerInvariant();
-        var final = texts[4].Trim();
-        return new EndOfTheStory
+        if (!Scan(line, out var text, out var outcome, out var hasRank, out var number))
         {
-            Text = texts[1],
-            Success = outcome is "positivo" or "positive",
-            // The rank group is never empty when it takes part.
-            HasRank = texts[3].Length > 0,
-            Final = final.Length == 0 ? 0 : ScriptWords.ToInt32(final),
-        };
+            return new EndOfTheStory { Text = "", Success = false, HasRank = false, Final = 0 };
+        }
+        var final = 0;
+        if (number.End.Value > number.Start.Value
+            && !int.TryParse(line[number], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out final))
+        {
+            throw new BookReadException("Numero non valido, fuori dai limiti: " + line[number].ToString());
+        }
+        return new EndOfTheStory { Text = TextPool.Get(line[text]), Success = outcome % 2 == 0, HasRank = hasRank, Final = final };
+    }
+
+    // The keyword, white space, the longest bracket text after which white space and an outcome word
+    // follow; then, when they stand there, white space and "rank", and white space and a signed
+    // number. Nothing has to follow, so the first "]" from the right that the outcome word follows is
+    // the one, and each optional part is taken when it is there. A failing check reads only the white
+    // space after its "]" (which stops at the next "]" to the right) and one short word, so the
+    // search stays linear in the line.
+    private static bool Scan(ReadOnlySpan<char> line, out Range text, out int outcome, out bool hasRank, out Range number)
+    {
+        var scan = new LineScan(line);
+        text = number = default;
+        outcome = -1;
+        hasRank = false;
+        if (!scan.Command(true, Keywords) || !scan.Spaces() || !ScanSteps.OpenBracket(ref scan, out var from, out var limit))
+        {
+            return false;
+        }
+        for (var close = ScanSteps.LastClose(line, from, limit); close >= 0; close = ScanSteps.LastClose(line, from, close))
+        {
+            scan.At = close + 1;
+            if (!scan.Spaces() || (outcome = scan.OneOf(true, outcomes)) < 0)
+            {
+                continue;
+            }
+            text = from..close;
+            var before = scan.At;
+            hasRank = scan.Spaces() && scan.Literal("rank");
+            if (!hasRank)
+            {
+                scan.At = before;
+            }
+            before = scan.At;
+            if (!scan.Spaces() || !scan.SignedNumber(out number))
+            {
+                scan.At = before;
+                number = default;
+            }
+            return true;
+        }
+        outcome = -1;
+        return false;
     }
 }
 
 // The chapter reader's command row for these lines.
-internal sealed class EndOfTheStoryRow : IChapterCommand
+internal sealed class EndOfTheStoryRow : ISpanChapterCommand
 {
     public int Row => 36;
     public IReadOnlyList<string>? Keywords => EndOfTheStoryParser.Keywords;
-    public bool Test(string line) => ParserHelper.IsEndOfTheStory(line);
-    public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetEndOfTheStory(line));
+    public bool Test(ReadOnlySpan<char> line) => EndOfTheStoryParser.IsEndOfTheStory(line);
+    public void Read(ReadOnlySpan<char> line, Page page) => page.Choices.Add(EndOfTheStoryParser.GetEndOfTheStory(line));
 }

@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Gamebook.Story.Model;
 using Gamebook.Story.Text;
 
@@ -10,32 +9,46 @@ public static class PixParser
     /// <summary>The keywords after "@" that begin its lines.</summary>
     internal static readonly string[] Keywords = { "pix" };
 
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@pix\s+(up|down)\s+(\w+)", ignoreCase: false);
+    private static readonly string[] positions = { "up", "down" };
 
-    public static bool IsPix(string line) => ScriptWords.StartsWithCommand(line, false, Keywords) && RegExDb.IsMatch(pattern, line);
+    public static bool IsPix(string line) => IsPix(line.AsSpan());
+
+    internal static bool IsPix(ReadOnlySpan<char> line) => ScanSteps.StartsWithAt(line) && Scan(line, out _, out _);
 
     /// <summary>The picture with its position and name as written; the name is recorded in the chapter's picture collector.</summary>
-    public static Pix GetPix(string line)
+    public static Pix GetPix(string line) => GetPix(line.AsSpan());
+
+    internal static Pix GetPix(ReadOnlySpan<char> line)
     {
-        var match = RegExDb.Match(pattern, line);
-        var texts = RegExDb.Texts(pattern, match);
-        var position = ScriptWords.FromString<PixPos>(texts[1].ToLowerInvariant(), ChapterParser.Validator);
-        var name = texts[2];
+        var found = Scan(line, out var position, out var range);
+        // The position word is compared exactly, so it is already in lower case.
+        var pixPos = ScriptWords.FromString<PixPos>(found ? positions[position] : "", ChapterParser.Validator);
+        var name = found ? TextPool.Get(line[range]) : "";
         ChapterParser.PixCollector?.Add(name);
-        return new Pix(position, name);
+        return new Pix(pixPos, name);
+    }
+
+    // The keyword, white space, the position word, white space and the name; anything may follow the name.
+    private static bool Scan(ReadOnlySpan<char> line, out int position, out Range name)
+    {
+        var scan = new LineScan(line);
+        name = default;
+        position = -1;
+        return scan.Command(false, Keywords) && scan.Spaces() && (position = scan.OneOf(false, positions)) >= 0
+            && scan.Spaces() && scan.Word(out name);
     }
 }
 
 // The chapter reader's command row for these lines.
-internal sealed class PixRow : IChapterCommand
+internal sealed class PixRow : ISpanChapterCommand
 {
     public int Row => 18;
     public IReadOnlyList<string>? Keywords => PixParser.Keywords;
-    public bool Test(string line) => ParserHelper.IsPix(line);
+    public bool Test(ReadOnlySpan<char> line) => PixParser.IsPix(line);
 
-    public void Read(string line, Page page)
+    public void Read(ReadOnlySpan<char> line, Page page)
     {
-        var pix = ParserHelper.GetPix(line);
+        var pix = PixParser.GetPix(line);
         if (pix.PixPos == PixPos.UP)
         {
             page.PixUp = pix;

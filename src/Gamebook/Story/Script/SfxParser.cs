@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Gamebook.Story.Model;
 
 namespace Gamebook.Story.Script;
@@ -9,24 +8,34 @@ public static class SfxParser
     /// <summary>The keywords after "@" that begin its lines.</summary>
     internal static readonly string[] Keywords = { "sfx" };
 
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@sfx\s+(\w+)");
+    public static bool IsSfx(string line) => IsSfx(line.AsSpan());
 
-    public static bool IsSfx(string line) => ScriptWords.StartsWithCommand(line, true, Keywords) && RegExDb.IsMatch(pattern, line);
+    internal static bool IsSfx(ReadOnlySpan<char> line) => ScanSteps.StartsWithAt(line) && Scan(line, out _);
 
     /// <summary>The sound name, recorded in the chapter's sound collector.</summary>
-    public static string GetSfx(string line)
+    public static string GetSfx(string line) => GetSfx(line.AsSpan());
+
+    internal static string GetSfx(ReadOnlySpan<char> line)
     {
-        var name = RegExDb.Text(pattern, line, 1);
+        var name = Scan(line, out var found) ? TextPool.Get(line[found]) : "";
         ChapterParser.SfxCollector?.Add(name);
         return name;
+    }
+
+    // The keyword, white space and the name; anything may follow it.
+    private static bool Scan(ReadOnlySpan<char> line, out Range name)
+    {
+        var scan = new LineScan(line);
+        name = default;
+        return scan.Command(true, Keywords) && scan.Spaces() && scan.Word(out name);
     }
 }
 
 // The chapter reader's command row for these lines.
-internal sealed class SfxRow : IChapterCommand
+internal sealed class SfxRow : ISpanChapterCommand
 {
     public int Row => 19;
     public IReadOnlyList<string>? Keywords => SfxParser.Keywords;
-    public bool Test(string line) => ParserHelper.IsSfx(line);
-    public void Read(string line, Page page) => page.SfxId = ParserHelper.GetSfx(line);
+    public bool Test(ReadOnlySpan<char> line) => SfxParser.IsSfx(line);
+    public void Read(ReadOnlySpan<char> line, Page page) => page.SfxId = SfxParser.GetSfx(line);
 }
