@@ -44,7 +44,22 @@ public static class ChapterMapParser
     {
         var found = MapStatus(line, out var map, out var word);
         mapId = found ? TextPool.Get(line[map]) : "";
-        return ScriptWords.FromString<MapLocVisibility>(found ? TextPool.Get(line[word]).ToLowerInvariant() : "", null);
+        return ScriptWords.FromString<MapLocVisibility>(found ? LowerWord(line, word) : "", null);
+    }
+
+    // The word in lower case: a visibility word in any ASCII letter case is its entry, anything else
+    // (left to the enumeration reader, which reports it) is lower-cased as written.
+    private static string LowerWord(ReadOnlySpan<char> line, Range word)
+    {
+        var (start, length) = word.GetOffsetAndLength(line.Length);
+        foreach (var name in visibilities)
+        {
+            if (length == name.Length && LineScan.LiteralAt(line, start, name))
+            {
+                return name;
+            }
+        }
+        return TextPool.Get(line[word]).ToLowerInvariant();
     }
 
     public static bool IsLocationVisibility(string line) => IsLocationVisibility(line.AsSpan());
