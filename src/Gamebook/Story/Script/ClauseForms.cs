@@ -62,7 +62,7 @@ internal sealed class ClauseForms
     /// <summary>Whether the clause in any form is found at <paramref name="from"/> or later.</summary>
     public bool Any(ReadOnlySpan<char> line, int from)
     {
-        for (var at = Next(line, from); at >= 0; at = Next(line, at + 1))
+        for (var at = Start(line, from); at >= 0; at = Start(line, at + 1))
         {
             for (var form = 0; form < Count; form++)
             {
@@ -78,11 +78,16 @@ internal sealed class ClauseForms
     /// <summary>The first form found at <paramref name="from"/> or later, in form order (a later form is looked for only when an earlier one is nowhere).</summary>
     public bool First(ReadOnlySpan<char> line, int from, out ClauseMatch found)
     {
-        for (var form = 0; form < Count; form++)
+        // No form is found before the first keyword.
+        var start = Start(line, from);
+        if (start >= 0)
         {
-            if (Find(line, form, from, out found))
+            for (var form = 0; form < Count; form++)
             {
-                return true;
+                if (Find(line, form, start, out found))
+                {
+                    return true;
+                }
             }
         }
         found = default;
@@ -96,7 +101,7 @@ internal sealed class ClauseForms
     /// </remarks>
     public bool Find(ReadOnlySpan<char> line, int form, int from, out ClauseMatch found)
     {
-        for (var at = Next(line, from); at >= 0; at = Next(line, at + 1))
+        for (var at = Start(line, from); at >= 0; at = Start(line, at + 1))
         {
             if (At(line, at, form, out found))
             {
@@ -107,23 +112,36 @@ internal sealed class ClauseForms
         return false;
     }
 
-    /// <summary>Whether the rest of the line after a clause that ends at <paramref name="end"/> is empty (the rest stops at a line break, as "." does).</summary>
-    public static bool RestEmpty(ReadOnlySpan<char> line, int end) => end >= line.Length || line[end] == '\n';
-
-    // Where a try may begin: the next "@", or for a clause at the start only the line's start.
-    private int Next(ReadOnlySpan<char> line, int from)
+    /// <summary>
+    /// Where the first try at <paramref name="from"/> or later begins: "@", a keyword and white
+    /// space (for a clause at the start, the line's start when they stand there); -1 when nowhere.
+    /// </summary>
+    public int Start(ReadOnlySpan<char> line, int from)
     {
         if (atStart)
         {
-            return from == 0 ? 0 : -1;
+            var scan = new LineScan(line);
+            return from == 0 && scan.Command(true, keywords) && scan.Spaces() ? 0 : -1;
         }
-        if (from >= line.Length)
+        while (from < line.Length)
         {
-            return -1;
+            var next = line[from..].IndexOf('@');
+            if (next < 0)
+            {
+                return -1;
+            }
+            var scan = new LineScan(line, from + next + 1);
+            if (scan.OneOf(true, keywords) >= 0 && scan.Spaces())
+            {
+                return from + next;
+            }
+            from += next + 1;
         }
-        var next = line[from..].IndexOf('@');
-        return next < 0 ? -1 : from + next;
+        return -1;
     }
+
+    /// <summary>Whether the rest of the line after a clause that ends at <paramref name="end"/> is empty (the rest stops at a line break, as "." does).</summary>
+    public static bool RestEmpty(ReadOnlySpan<char> line, int end) => end >= line.Length || line[end] == '\n';
 
     // One form read from a try's start. Every step is greedy; each is exact because the step after
     // it cannot begin with a character the step could have taken (words and numbers are followed by
@@ -132,14 +150,12 @@ internal sealed class ClauseForms
     {
         found = default;
         var scan = new LineScan(line, start);
+        // The keyword and its white space stand there (see Start).
         if (atStart ? !scan.Command(true, keywords) : !(scan.Char('@') && scan.OneOf(true, keywords) >= 0))
         {
             return false;
         }
-        if (!scan.Spaces())
-        {
-            return false;
-        }
+        scan.Spaces();
         var entityStart = scan.At;
         // No entity word begins another, so the first that stands there is the only one.
         if (scan.OneOf(true, form == 1 ? boardWords : entityWords) < 0)

@@ -31,11 +31,16 @@ public static class IfThenElseModifierParser
         {
             return false;
         }
+        var start = thenClause.Start(line, 0);
+        if (start < 0)
+        {
+            return false;
+        }
         var found = false;
         var allEmpty = true;
         for (var form = 0; form < ClauseForms.Count; form++)
         {
-            if (!thenClause.Find(line, form, 0, out var then))
+            if (!thenClause.Find(line, form, start, out var then))
             {
                 continue;
             }

@@ -20,11 +20,17 @@ public static class ModifierParser
 
     internal static bool IsModifier(ReadOnlySpan<char> line)
     {
+        // Most lines hold no change keyword at all: no form is looked for then, nor before the first.
+        var start = change.Start(line, 0);
+        if (start < 0)
+        {
+            return false;
+        }
         var found = false;
         var restEmpty = true;
         for (var form = 0; form < ClauseForms.Count; form++)
         {
-            if (change.Find(line, form, 0, out var clause))
+            if (change.Find(line, form, start, out var clause))
             {
                 found = true;
                 // Only the number and list forms must end the line; a missing form counts as ending it.
