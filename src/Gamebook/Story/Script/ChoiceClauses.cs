@@ -21,8 +21,6 @@ internal static class ChoiceClauses
 
     public static bool IsAfterChoice(ReadOnlySpan<char> text) => afterChoice.Any(text, 0);
 
-    public static bool HasAny(ReadOnlySpan<char> text) => IsReq(text) || IsHide(text) || IsAfterChoice(text);
-
     /// <summary>Whether a clause of any kind stands at <paramref name="start"/> or later in the line.</summary>
     public static bool HasAnyFrom(ReadOnlySpan<char> line, int start) =>
         req.Any(line, start) || hide.Any(line, start) || afterChoice.Any(line, start);

@@ -11,6 +11,7 @@ public sealed class ChoiceCommandTests : StaticsTestBase
     [InlineData("@scelta [Vai a nord] #12", typeof(Choice), "Vai a nord", "12")]
     [InlineData("@CHOICE [Vai] #12", typeof(Choice), "Vai", "12")]
     [InlineData("@scelta [Apri [piano]] #7", typeof(Choice), "Apri [piano]", "7")]
+    [InlineData("@scelta [Su] #1 o giu] #2", typeof(Choice), "Su] #1 o giu", "2")]
     [InlineData("@scelta-indietro [Torna indietro]", typeof(BackChoice), "Torna indietro", "")]
     [InlineData("@choice-back [Torna] #3", typeof(BackChoice), "Torna", "")]
     [InlineData("@scelta-segreta [Passaggio] #77 @req personaggio forza maggiore 5", typeof(SecretChoice), "Passaggio", "77")]
@@ -45,8 +46,11 @@ public sealed class ChoiceCommandTests : StaticsTestBase
     {
         var page = ScriptRead.Paragraph(
             "@scelta [Vai] #12 @hide personaggio forza minore 3",
-            "@scelta [Apri] #5 @req inventario chiave maggiore_uguale 1 @dopoScelta inventario chiave -1");
+            "@scelta [Apri] #5 @req inventario chiave maggiore_uguale 1 @dopoScelta inventario chiave -1",
+            "@scelta [Entra @req badge chiave uguale 1] #6");
         Assert.Null(page.Choices[0].Req);
+        // A clause is searched in the whole line, the button text included.
+        Assert.Equal(("Entra @req badge chiave uguale 1", EntityType.DISTINTIVO, "1"), (page.Choices[2].Text, page.Choices[2].Req!.EntityType, page.Choices[2].Req!.reference));
         Assert.Equal((EntityType.PERSONAGGIO, "forza", Rule.MINORE, "3"), (page.Choices[0].Hide!.EntityType, page.Choices[0].Hide!.name, page.Choices[0].Hide!.rule, page.Choices[0].Hide!.reference));
         Assert.Equal((EntityType.INVENTARIO, "chiave", "-1"), (page.Choices[1].AfterChoice!.EntityType, page.Choices[1].AfterChoice!.Name, page.Choices[1].AfterChoice!.Operation));
         Assert.Equal(Rule.MAGGIORE_UGUALE, page.Choices[1].Req!.rule);
@@ -56,6 +60,7 @@ public sealed class ChoiceCommandTests : StaticsTestBase
     [InlineData("@choice-timer [Scappa] #20 10", 10f, false)]
     [InlineData("@scelta-timer [Scappa] #20 2.5 REVEAL", 2.5f, true)]
     [InlineData("@scelta-timer [Scappa] #20 +3 @afterChoice personaggio oro +{{blackboard-premio}}", 3f, false)]
+    [InlineData("@choice-timer [Scappa] #20 4 poi] #21 reveal", 4f, false)]
     public void Timed_choices_read_seconds_and_reveal(string line, float seconds, bool reveal)
     {
         using var scope = new CultureScope("it-IT");

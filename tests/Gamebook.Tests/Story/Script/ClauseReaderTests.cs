@@ -28,6 +28,7 @@ public sealed class ClauseReaderTests : StaticsTestBase
     [Theory]
     [InlineData("@modificatore personaggio forza +1 adesso")]
     [InlineData("@modificatore personaggio forza")]
+    [InlineData("@modificatore blackboard conto +5x")]
     [InlineData("@modificatore mostro forza +1")]
     [InlineData("@se blackboard porta contiene aperta @allora #12 poi")]
     [InlineData("@se personaggio forza maggiore 3 @allora personaggio oro +1 poi")]
