@@ -45,6 +45,25 @@ public sealed class MediaMapCharacterCommandTests : StaticsTestBase
     public void Wrong_case_or_shape_is_prose(string line) =>
         Assert.Equal(line, ScriptRead.Prose(ScriptRead.Paragraph(line)));
 
+    // The button text runs to the last "]" after which the rest of the line still reads; an earlier
+    // "]" serves only when the later ones leave a line that does not.
+    [Theory]
+    [InlineData("@choice-secret [a] #b] #c", "a] #b", "c")]
+    [InlineData("@choice-secret [a] #b] x", "a", "b")]
+    [InlineData("@character-creation-choice [a] #b 5] #c 7", "a] #b 5", "c")]
+    [InlineData("@endOfTheStory [a] positive] x", "a", null)]
+    [InlineData("@endOfTheStory [a] negative] positive rank", "a] negative", null)]
+    public void Bracket_text_closes_at_the_last_bracket_the_rest_follows(string line, string text, string? next)
+    {
+        var choice = Assert.Single(ScriptRead.Paragraph(line).Choices);
+        Assert.Equal((text, next), (choice.Text, choice.Next));
+        if (choice is EndOfTheStory end)
+        {
+            // Both lines end on a positive outcome; only the second has "rank" after it.
+            Assert.Equal((true, text != "a"), (end.Success, end.HasRank));
+        }
+    }
+
     [Fact]
     public void Character_lines_combine_keywords_and_keep_line_order()
     {
