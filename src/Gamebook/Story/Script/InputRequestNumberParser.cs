@@ -1,7 +1,5 @@
-using System.Text.RegularExpressions;
 using Gamebook.Story.Model;
 using Gamebook.Story.Rules;
-using Gamebook.Story.Text;
 
 namespace Gamebook.Story.Script;
 
@@ -15,32 +13,33 @@ public static class InputRequestNumberParser
     /// <summary>The keywords after "@" that begin its lines.</summary>
     internal static readonly string[] Keywords = { "input-numero", "input-number" };
 
-    // "^\s*@(?:input-numero|input-number)\s+\[(.*?)\]\s+\[(.*?)\].*?\s+@default\s+" + label, in a form
-    // that backtracks in linear time with the same captures.
-    internal static readonly Regex Pattern = MainPattern("input-numero|input-number");
+    /// <summary>How many texts <see cref="ScanHead"/> captures: button text, title, default label.</summary>
+    internal const int HeadGroups = 3;
 
-    private static readonly Regex result = RegExDb.CompileLinear(@"@(?:risultato|result)\s+(\w+)\s+([0-9]+)\s+" + RegExDb.Paragraph);
+    /// <summary>How many texts <see cref="NextResult"/> captures: rule word, reference, label.</summary>
+    internal const int ResultGroups = 3;
 
-    private static readonly Regex hintHead = RegExDb.CompileLinear(@"@(?:suggerimento|suggestion)\s+\[");
+    public static bool IsInputRequestNumber(string line) => IsInputRequestNumber(line.AsSpan());
 
-    public static bool IsInputRequestNumber(string line) =>
-        ScriptWords.StartsWithCommand(line, true, Keywords) && RegExDb.IsMatch(Pattern, line);
+    internal static bool IsInputRequestNumber(ReadOnlySpan<char> line) => ScanHead(line, Keywords, stackalloc Range[HeadGroups]);
 
     /// <summary>
     /// The choice with one router and one label per result clause in line order; rule words go
     /// through the chapter's validator, and a reference beyond 32 bits stops the read.
     /// </summary>
-    public static InputNumberChoice GetInputRequestNumber(string line)
+    public static InputNumberChoice GetInputRequestNumber(string line) => GetInputRequestNumber(line.AsSpan());
+
+    internal static InputNumberChoice GetInputRequestNumber(ReadOnlySpan<char> line)
     {
-        var match = RegExDb.Match(Pattern, line);
-        var texts = RegExDb.Texts(Pattern, match);
-        var choice = new InputNumberChoice(texts[1], texts[2], texts[3], Hint(line));
-        foreach (var found in RegExDb.Matches(result, line))
+        Span<Range> g = stackalloc Range[HeadGroups];
+        ScanHead(line, Keywords, g);
+        var choice = new InputNumberChoice(TextPool.Get(line[g[0]]), TextPool.Get(line[g[1]]), TextPool.Get(line[g[2]]), Hint(line));
+        Span<Range> clause = stackalloc Range[ResultGroups];
+        for (var at = 0; NextResult(line, ref at, true, clause);)
         {
-            var clause = RegExDb.Texts(result, found);
-            var rule = ScriptWords.FromString<Rule>(clause[1], ChapterParser.Validator);
-            var reference = ScriptWords.ToInt32(clause[2]);
-            var label = clause[3];
+            var rule = ScriptWords.FromString<Rule>(TextPool.Get(line[clause[0]]), ChapterParser.Validator);
+            var reference = GameLine.Int32(line[clause[1]]);
+            var label = TextPool.Get(line[clause[2]]);
             choice.AddRouter(CreateRouter(rule, reference, label));
             choice.AddLabel(label);
         }
@@ -63,47 +62,213 @@ public static class InputRequestNumberParser
         return holds ? label : null;
     };
 
-    /// <summary>The head of an input line up to its default label: button text, title, default label.</summary>
-    internal static Regex MainPattern(string keywords) => RegExDb.CompileLinear(
-        @"^\s*@(?:" + keywords + @")\s+" + RegExDb.SquaredBeforeSquared + @"\s+\[([^\]\n]*)\]" + RegExDb.ThenDefault + RegExDb.Paragraph);
+    /// <summary>
+    /// The head of an input line up to its default label: the keyword, white space, the button text
+    /// and the title each as the shortest bracketed text after which the rest can follow, then
+    /// anything, white space, "@default", white space and a label. Fills <paramref name="groups"/>
+    /// with button text, title and default label (all empty when the line has no such head).
+    /// </summary>
+    internal static bool ScanHead(ReadOnlySpan<char> line, ReadOnlySpan<string> keywords, Span<Range> groups)
+    {
+        groups.Clear();
+        var scan = new LineScan(line);
+        if (!scan.Command(true, keywords) || !scan.Spaces() || !scan.Char('['))
+        {
+            return false;
+        }
+        var from = scan.At;
+        var stop = GameLine.LineFeedFrom(line, from);
+        var defaults = new DefaultSearch(line);
+        // As the spinner's two texts: the title ends at the first "]" after its "[" from which a
+        // default clause can be reached, which depends only on where that "]" stands; the title's
+        // "[" moves right as the button text grows, so that search goes on where it stopped.
+        var title = -2;
+        for (var close = GameLine.CloseFrom(line, from, stop); close >= 0; close = GameLine.CloseFrom(line, close + 1, stop))
+        {
+            var next = new LineScan(line, close + 1);
+            if (!next.Spaces() || !next.Char('['))
+            {
+                continue;
+            }
+            var open = next.At;
+            if (title < open)
+            {
+                title = defaults.FirstClose(open);
+            }
+            if (title < 0)
+            {
+                break;
+            }
+            if (title < (open <= stop ? stop : GameLine.LineFeedFrom(line, open)))
+            {
+                defaults.Reaches(title + 1);
+                groups[0] = from..close;
+                groups[1] = open..title;
+                groups[2] = defaults.Label;
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>
-    /// The text of the first hint clause ("@suggerimento" or "@suggestion" and the shortest bracketed
-    /// text), or the empty text. Written out, because a search for the shortest bracket from every
-    /// hint keyword in turn would cost quadratic time on a line of keywords without a "]".
+    /// The next result clause at or after <paramref name="from"/>: "@risultato" or "@result", a rule
+    /// word, a number (or, when <paramref name="number"/> is false, a word) and a label, each after
+    /// white space. Fills <paramref name="clause"/> and moves <paramref name="from"/> past it; false
+    /// when no clause is left. Every piece is greedy and cannot take what the next needs, and no
+    /// piece holds "@", so a failed try ends before the next "@" and the line is read once.
     /// </summary>
-    internal static string Hint(string line)
+    internal static bool NextResult(ReadOnlySpan<char> line, ref int from, bool number, Span<Range> clause)
     {
-        var at = 0;
-        while (at <= line.Length)
+        for (var at = IndexOfAt(line, from); at >= 0; at = IndexOfAt(line, at + 1))
         {
-            // A search that times out counts as no hint.
-            if (RegExDb.FirstMatch(hintHead, line, at) is not { } head)
+            var scan = new LineScan(line, at + 1);
+            if (scan.OneOf(true, "risultato", "result") >= 0 && scan.Spaces() && scan.Word(out clause[0]) && scan.Spaces()
+                && (number ? scan.Digits(out clause[1]) : scan.Word(out clause[1])) && scan.Spaces() && scan.Label(out clause[2]))
             {
-                return "";
+                from = scan.At;
+                return true;
             }
-            var start = head.Index + head.Length;
-            var end = line.AsSpan(start).IndexOfAny(']', '\n');
+        }
+        clause.Clear();
+        return false;
+    }
+
+    /// <summary>
+    /// The text of the first hint clause ("@suggerimento" or "@suggestion", white space and the
+    /// shortest bracketed text), or the empty text.
+    /// </summary>
+    internal static string Hint(ReadOnlySpan<char> line)
+    {
+        for (var at = IndexOfAt(line, 0); at >= 0; at = IndexOfAt(line, at + 1))
+        {
+            var scan = new LineScan(line, at + 1);
+            if (scan.OneOf(true, "suggerimento", "suggestion") < 0 || !scan.Spaces() || !scan.Char('['))
+            {
+                continue;
+            }
+            var end = line[scan.At..].IndexOfAny(']', '\n');
             if (end < 0)
             {
+                // No "]" left: no later clause can close either.
                 return "";
             }
-            if (line[start + end] == ']')
+            if (line[scan.At + end] == ']')
             {
-                return line.Substring(start, end);
+                return TextPool.Get(line.Slice(scan.At, end));
             }
-            // No "]" before the line break: no head before it can close either.
-            at = start + end + 1;
+            // A line feed before any "]": no clause that begins before it can close, so the search
+            // goes on after it, and the line is read once.
+            at = scan.At + end;
         }
         return "";
+    }
+
+    private static int IndexOfAt(ReadOnlySpan<char> line, int from)
+    {
+        if (from >= line.Length)
+        {
+            return -1;
+        }
+        var at = line[from..].IndexOf('@');
+        return at < 0 ? -1 : from + at;
+    }
+
+    /// <summary>
+    /// Where ".*?\s+@default\s+" and a label can be read from a place: the lazy "." tries the
+    /// places from the left, so the clause used is the first "@default" after white space with
+    /// white space and a label after it, provided no line feed stands before the white space in
+    /// front of it. Later clauses stand behind that white space, so they cannot do better. Places
+    /// are asked in rising order, so every search goes on where the last one stopped.
+    /// </summary>
+    private ref struct DefaultSearch
+    {
+        private readonly ReadOnlySpan<char> line;
+
+        // The first clause at or after the place last searched from: -2 not searched yet, -1 none
+        // (then none after any later place either).
+        private int clause = -2;
+
+        // Where the white space in front of the clause begins, and the clause's label.
+        private int spaceStart;
+        private Range label;
+
+        private int lineFeed = -2;
+
+        public DefaultSearch(ReadOnlySpan<char> line) => this.line = line;
+
+        public readonly Range Label => label;
+
+        /// <summary>The first "]" at or after <paramref name="from"/> from which the clause is reached, or -1.</summary>
+        public int FirstClose(int from)
+        {
+            for (var close = GameLine.CloseFrom(line, from, line.Length); close >= 0; close = GameLine.CloseFrom(line, close + 1, line.Length))
+            {
+                if (Reaches(close + 1))
+                {
+                    return close;
+                }
+                if (clause == -1)
+                {
+                    return -1;
+                }
+            }
+            return -1;
+        }
+
+        /// <summary>Whether the clause can be read from <paramref name="at"/>; its label is then in <see cref="Label"/>.</summary>
+        public bool Reaches(int at)
+        {
+            // "\s+" needs one white-space character before "@default", after the place.
+            if (clause == -2 || (clause >= 0 && clause < at + 1))
+            {
+                Find(at + 1);
+            }
+            if (clause < 0)
+            {
+                return false;
+            }
+            if (spaceStart <= at)
+            {
+                return true;
+            }
+            if (lineFeed < at)
+            {
+                lineFeed = GameLine.LineFeedFrom(line, at);
+            }
+            return lineFeed >= spaceStart;
+        }
+
+        private void Find(int from)
+        {
+            for (var at = from; at >= 0 && (at = LineScan.IndexOf(line, "@default", at)) >= 0; at++)
+            {
+                if (!LineScan.IsSpace(line[at - 1]))
+                {
+                    continue;
+                }
+                var tail = new LineScan(line, at + "@default".Length);
+                if (tail.Spaces() && tail.Label(out label))
+                {
+                    clause = at;
+                    spaceStart = at - 1;
+                    while (spaceStart > 0 && LineScan.IsSpace(line[spaceStart - 1]))
+                    {
+                        spaceStart--;
+                    }
+                    return;
+                }
+            }
+            clause = -1;
+        }
     }
 }
 
 // The chapter reader's command row for these lines.
-internal sealed class InputNumberRow : IChapterCommand
+internal sealed class InputNumberRow : ISpanChapterCommand
 {
     public int Row => 22;
     public IReadOnlyList<string>? Keywords => InputRequestNumberParser.Keywords;
-    public bool Test(string line) => ParserHelper.IsInputRequestNumber(line);
-    public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetInputRequestNumber(line));
+    public bool Test(ReadOnlySpan<char> line) => InputRequestNumberParser.IsInputRequestNumber(line);
+    public void Read(ReadOnlySpan<char> line, Page page) => page.Choices.Add(InputRequestNumberParser.GetInputRequestNumber(line));
 }

@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Gamebook.Story.Model;
 using Gamebook.Story.Rules;
 using Gamebook.Story.Text;
@@ -14,27 +13,31 @@ public static class InputRequestTextParser
     /// <summary>The keywords after "@" that begin its lines.</summary>
     internal static readonly string[] Keywords = { "input-testo", "input-text" };
 
-    // As the number input's, with its own keywords.
-    internal static readonly Regex Pattern = InputRequestNumberParser.MainPattern("input-testo|input-text");
+    public static bool IsInputRequestText(string line) => IsInputRequestText(line.AsSpan());
 
-    private static readonly Regex result = RegExDb.CompileLinear(@"@(?:risultato|result)\s+(\w+)\s+(\w+)\s+" + RegExDb.Paragraph);
-
-    public static bool IsInputRequestText(string line) =>
-        ScriptWords.StartsWithCommand(line, true, Keywords) && RegExDb.IsMatch(Pattern, line);
+    internal static bool IsInputRequestText(ReadOnlySpan<char> line) =>
+        InputRequestNumberParser.ScanHead(line, Keywords, stackalloc Range[InputRequestNumberParser.HeadGroups]);
 
     /// <summary>The choice with one router and one label per result clause in line order; rule words go through the chapter's validator.</summary>
-    public static InputTextChoice GetInputRequestText(string line)
+    public static InputTextChoice GetInputRequestText(string line) => Read(line.AsSpan(), line);
+
+    internal static InputTextChoice GetInputRequestText(ReadOnlySpan<char> line) => Read(line, null);
+
+    // The whole line goes into the report of a router with an unexpected rule, so it becomes a
+    // string only for such a router that has a validator to report to.
+    private static InputTextChoice Read(ReadOnlySpan<char> line, string? whole)
     {
-        var match = RegExDb.Match(Pattern, line);
-        var texts = RegExDb.Texts(Pattern, match);
-        var choice = new InputTextChoice(texts[1], texts[2], texts[3], InputRequestNumberParser.Hint(line));
+        Span<Range> g = stackalloc Range[InputRequestNumberParser.HeadGroups];
+        InputRequestNumberParser.ScanHead(line, Keywords, g);
+        var choice = new InputTextChoice(TextPool.Get(line[g[0]]), TextPool.Get(line[g[1]]), TextPool.Get(line[g[2]]), InputRequestNumberParser.Hint(line));
         var validator = ChapterParser.Validator;
-        foreach (var found in RegExDb.Matches(result, line))
+        Span<Range> clause = stackalloc Range[InputRequestNumberParser.ResultGroups];
+        for (var at = 0; InputRequestNumberParser.NextResult(line, ref at, false, clause);)
         {
-            var clause = RegExDb.Texts(result, found);
-            var rule = ScriptWords.FromString<Rule>(clause[1], validator);
-            var label = clause[3];
-            choice.AddRouter(CreateRouter(rule, clause[2], label, validator, line));
+            var rule = ScriptWords.FromString<Rule>(TextPool.Get(line[clause[0]]), validator);
+            var label = TextPool.Get(line[clause[2]]);
+            var reported = rule is Rule.UGUALE or Rule.DIVERSO || validator is null ? "" : whole ??= line.ToString();
+            choice.AddRouter(CreateRouter(rule, TextPool.Get(line[clause[1]]), label, validator, reported));
             choice.AddLabel(label);
         }
         return choice;
@@ -62,10 +65,10 @@ public static class InputRequestTextParser
 }
 
 // The chapter reader's command row for these lines.
-internal sealed class InputTextRow : IChapterCommand
+internal sealed class InputTextRow : ISpanChapterCommand
 {
     public int Row => 23;
     public IReadOnlyList<string>? Keywords => InputRequestTextParser.Keywords;
-    public bool Test(string line) => ParserHelper.IsInputRequestText(line);
-    public void Read(string line, Page page) => page.Choices.Add(ParserHelper.GetInputRequestText(line));
+    public bool Test(ReadOnlySpan<char> line) => InputRequestTextParser.IsInputRequestText(line);
+    public void Read(ReadOnlySpan<char> line, Page page) => page.Choices.Add(InputRequestTextParser.GetInputRequestText(line));
 }

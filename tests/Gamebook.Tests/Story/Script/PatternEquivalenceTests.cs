@@ -5,13 +5,21 @@ using Gamebook.Story.Script;
 namespace Gamebook.Tests.Story.Script;
 
 /// <summary>
-/// Some readers run a reworded pattern that backtracks in linear time. Each must find exactly what
-/// the plain pattern finds (success and every capture), on the example lines and on many lines put
-/// together at random from the pieces that make the plain pattern try hard.
+/// The input, roll, minigame and combat lines are read by hand. Each reader must find exactly what
+/// its plain pattern finds (success and every capture, with its place in the line), on the example
+/// lines and on many lines put together at random from the pieces that make the pattern try hard.
 /// </summary>
 public sealed class PatternEquivalenceTests
 {
     private const string Label = @"#((?:{{)?\w+(?:-\w+)*(?:}})?)";
+
+    private const string Squared = @"\[(.*?)\]";
+
+    private static readonly Regex Hint = Plain(@"@(?:suggerimento|suggestion)\s+\[(.*?)\]");
+
+    private static readonly Regex NumberResult = Plain(@"@(?:risultato|result)\s+(\w+)\s+([0-9]+)\s+" + Label);
+
+    private static readonly Regex TextResult = Plain(@"@(?:risultato|result)\s+(\w+)\s+(\w+)\s+" + Label);
 
     public static TheoryData<string, string, string, string> Cases => new()
     {
@@ -40,28 +48,32 @@ public sealed class PatternEquivalenceTests
             "@roll [Tira] 2d6+1 blackboard tiro #30",
             "@roll"
         },
+        {
+            "gesture test", @"^\s*@test-gesture\s+" + Squared + @"\s+([0-9]+)\s+fail\s+" + Label + @"\s+(\w+)\s+" + Label
+                + string.Concat(Enumerable.Repeat(@"\s*(?:(\w+)\s+" + Label + ")?", 4)),
+            "@test-gesture [Traccia] 3 fail #90 cerchio #91 triangolo #92",
+            "@test-gesture"
+        },
+        {
+            "combat", @"^\s*@combat-standard\s+" + Squared + @"\s+(\w+)\s+success\s+" + Label + @"\s+fail\s+" + Label
+                + @"(?:\s+custom1\s+" + Squared + @"\s+" + Label + @")?(?:\s+custom2\s+" + Squared + @"\s+" + Label + ")?",
+            "@combat-standard [Combatti] orco success #70 fail #71 custom1 [Tratta] #73 custom2 [Fuggi] #72",
+            "@combat-standard"
+        },
     };
 
     private static readonly string[] Pieces =
     {
-        " ", "  ", "\t", "\n", "[", "]", "] [", "]  [", "a", "b c", "x-y", "@default", "@DEFAULT", "#1", "#a-b", "#{{blackboard-x}}", "#",
-        "@result", "uguale", "12", "2d6", "1d10-1", "3d61", "+2", "-", "@suggestion", "personaggio", "forza", "maggiore", "medium",
-        "auto", "manual", "success", "fail", "blackboard", "tiro",
+        " ", "  ", "\t", "\n", "\u00A0", "[", "]", "] [", "]  [", "a", "b c", "x-y", "@default", "@DEFAULT", "#1", "#a-b", "#{{blackboard-x}}", "#",
+        "{{", "}}", "#a-", "@result", "@risultato", "uguale", "12", "2d6", "1D10-1", "3d61", "+2", "-", "@suggestion", "@suggerimento", "personaggio",
+        "forza", "maggiore", "medium", "auto", "manual", "success", "fail", "blackboard", "blac\u212Aboard", "tiro", "custom1", "CUSTOM2", "cerchio", "è",
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void The_reader_pattern_finds_what_the_plain_pattern_finds(string name, string plain, string example, string keyword)
+    public void The_hand_reader_finds_what_the_plain_pattern_finds(string name, string plain, string example, string keyword)
     {
-        var reference = new Regex(plain, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
-        var reader = name switch
-        {
-            "number input" => InputRequestNumberParser.Pattern,
-            "text input" => InputRequestTextParser.Pattern,
-            "spinner test" => MinigameSpinnerParser.Pattern,
-            "dice test" => MinigameDiceParser.Pattern,
-            _ => RollParser.Pattern,
-        };
+        var reference = Plain(plain);
         var random = new Random(4711);
         var lines = new List<string> { example, example.Replace("] [", "] [x] [", StringComparison.Ordinal) };
         for (var i = 0; i < 4000; i++)
@@ -81,9 +93,9 @@ public sealed class PatternEquivalenceTests
         var matched = 0;
         foreach (var line in lines)
         {
-            var expected = Captures(reference.Match(line));
-            Assert.Equal(expected, Captures(reader.Match(line)));
-            matched += expected == "no match" ? 0 : 1;
+            var expected = Expected(name, reference, line);
+            Assert.Equal(expected, Found(name, line));
+            matched += expected.StartsWith("no match", StringComparison.Ordinal) ? 0 : 1;
         }
         // The random lines must reach the hard cases, not only fail early.
         Assert.True(matched > lines.Count / 20, name + ": only " + matched + " lines matched");
@@ -100,11 +112,72 @@ public sealed class PatternEquivalenceTests
     [InlineData("")]
     public void The_hint_is_the_first_hint_clause_that_closes(string line)
     {
-        var plain = new Regex(@"@(?:suggerimento|suggestion)\s+\[(.*?)\]", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
-        var match = plain.Match(line);
+        var match = Hint.Match(line);
         Assert.Equal(match.Success ? match.Groups[1].Value : "", InputRequestNumberParser.Hint(line));
     }
 
-    private static string Captures(Match match) =>
-        match.Success ? string.Join("|", match.Groups.Values.Select(g => g.Index + ":" + g.Value)) : "no match";
+    private static Regex Plain(string pattern) => new(pattern, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
+
+    // The plain patterns' reading: the captures of the line pattern, and for the inputs the hint and every result clause.
+    private static string Expected(string name, Regex pattern, string line)
+    {
+        var match = pattern.Match(line);
+        var text = new StringBuilder(match.Success ? string.Join("|", match.Groups.Values.Skip(1).Select(g => g.Index + ":" + g.Value)) : "no match");
+        if (name.EndsWith("input", StringComparison.Ordinal))
+        {
+            var hint = Hint.Match(line);
+            text.Append(" hint ").Append(hint.Success ? hint.Groups[1].Value : "");
+            foreach (Match clause in (name == "number input" ? NumberResult : TextResult).Matches(line))
+            {
+                text.Append(" result ").Append(string.Join("|", clause.Groups.Values.Skip(1).Select(g => g.Index + ":" + g.Value)));
+            }
+        }
+        return text.ToString();
+    }
+
+    // The same from the hand readers.
+    private static string Found(string name, string line)
+    {
+        var groups = new Range[16];
+        var found = name switch
+        {
+            "number input" => InputRequestNumberParser.ScanHead(line, InputRequestNumberParser.Keywords, groups.AsSpan(0, InputRequestNumberParser.HeadGroups)),
+            "text input" => InputRequestNumberParser.ScanHead(line, InputRequestTextParser.Keywords, groups.AsSpan(0, InputRequestNumberParser.HeadGroups)),
+            "spinner test" => MinigameSpinnerParser.Scan(line, groups.AsSpan(0, MinigameSpinnerParser.Groups)),
+            "dice test" => MinigameDiceParser.Scan(line, groups.AsSpan(0, MinigameDiceParser.Groups)),
+            "roll" => RollParser.Scan(line, groups.AsSpan(0, RollParser.Groups)),
+            "gesture test" => MinigameGestureParser.Scan(line, groups.AsSpan(0, MinigameGestureParser.Groups)),
+            _ => CombatStandardParser.Scan(line, groups.AsSpan(0, CombatStandardParser.Groups)),
+        };
+        var count = name switch
+        {
+            "number input" or "text input" => InputRequestNumberParser.HeadGroups,
+            "spinner test" => MinigameSpinnerParser.Groups,
+            "dice test" => MinigameDiceParser.Groups,
+            "roll" => RollParser.Groups,
+            "gesture test" => MinigameGestureParser.Groups,
+            _ => CombatStandardParser.Groups,
+        };
+        var text = new StringBuilder(found ? Show(line, groups.AsSpan(0, count)) : "no match");
+        if (name.EndsWith("input", StringComparison.Ordinal))
+        {
+            text.Append(" hint ").Append(InputRequestNumberParser.Hint(line));
+            var clause = new Range[InputRequestNumberParser.ResultGroups];
+            for (var at = 0; InputRequestNumberParser.NextResult(line, ref at, name == "number input", clause);)
+            {
+                text.Append(" result ").Append(Show(line, clause));
+            }
+        }
+        return text.ToString();
+    }
+
+    private static string Show(string line, ReadOnlySpan<Range> groups)
+    {
+        var shown = new List<string>();
+        foreach (var range in groups)
+        {
+            shown.Add(range.Start.GetOffset(line.Length) + ":" + line[range]);
+        }
+        return string.Join("|", shown);
+    }
 }
