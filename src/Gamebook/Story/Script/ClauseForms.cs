@@ -143,9 +143,10 @@ internal sealed class ClauseForms
     /// <summary>Whether the rest of the line after a clause that ends at <paramref name="end"/> is empty (the rest stops at a line break, as "." does).</summary>
     public static bool RestEmpty(ReadOnlySpan<char> line, int end) => end >= line.Length || line[end] == '\n';
 
-    // One form read from a try's start. Every step is greedy; each is exact because the step after
-    // it cannot begin with a character the step could have taken (words and numbers are followed by
-    // white space, "}}" or the end of the clause; a tail of the rest takes anything).
+    // One form read from a try's start. Every step is greedy, and that is exact: a word, number or
+    // operation inside the clause is followed by white space, which it cannot take, and the last
+    // part is followed by nothing, by the rest of the line (which takes anything) or by white space
+    // and a label, so its longest reading is the one a search finds.
     private bool At(ReadOnlySpan<char> line, int start, int form, out ClauseMatch found)
     {
         found = default;

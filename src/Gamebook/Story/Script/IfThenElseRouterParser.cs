@@ -51,8 +51,8 @@ public static class IfThenElseRouterParser
         return new IfThenElseRouter(check.EntityType, check.name, check.rule, check.reference, TextPool.Get(line[then]), labelElse);
     }
 
-    // The leftmost "@", one of the keywords, white space and a label at <paramref name="from"/> or
-    // later; <paramref name="end"/> is where the label ends. The label is taken whole: what follows
+    // The leftmost "@", one of the keywords, white space and a label at "from" or
+    // later; "end" is where the label ends. The label is taken whole: what follows
     // it is either anything (the rest) or nothing. Linear: from each "@" only the keyword, white
     // space and label characters are read, none of which is "@".
     private static bool FindJump(ReadOnlySpan<char> line, int from, string[] keywords, out Range label, out int end)
@@ -71,7 +71,7 @@ public static class IfThenElseRouterParser
         return false;
     }
 
-    // The next "@" at or after <paramref name="at"/>, or -1.
+    // The next "@" at or after "at", or -1.
     private static int NextAt(ReadOnlySpan<char> line, int at)
     {
         if (at >= line.Length)
