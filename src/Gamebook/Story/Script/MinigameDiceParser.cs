@@ -1,6 +1,5 @@
 using Gamebook.Story.Model;
 using Gamebook.Story.Rules;
-using Gamebook.Story.Text;
 
 namespace Gamebook.Story.Script;
 

@@ -69,6 +69,30 @@ public sealed class PatternEquivalenceTests
         "forza", "maggiore", "medium", "auto", "manual", "success", "fail", "blackboard", "blac\u212Aboard", "tiro", "custom1", "CUSTOM2", "cerchio", "è",
     };
 
+    // Lines where the first reading that comes to mind is not the patterns': a bracket text that
+    // runs past a "]", a clause that needs the white space before it, line feeds inside the lazy
+    // and greedy parts, dice digits that could split otherwise, pairs that stop early.
+    private static readonly string[] Tricky =
+    {
+        "@test-spinner [a] [b] c] x y z auto success #1 fail #2",
+        "@test-spinner [a] b] [c] x y z manual success #1 fail #2",
+        "@test-spinner [a] [b\n] x y z auto success #1 fail #2] x y z auto success #3 fail #4",
+        "@input-number [a] [b] c@default #1 \t@default #2",
+        "@input-number [a] [b]\n @default #1",
+        "@input-number [a] [b] x\n @default #1",
+        "@input-number [a] [b] x\ny @default #1",
+        "@input-text [a]\n[b] @default #1",
+        "@input-text [a] [b] @default #{{x}} @result equal y #2 @result uguale z#3 @risultato diverso w #4",
+        "@roll [a] 2d6 blackboard k #1] 2d6 blackboard k #2",
+        "@roll [a] 2d6 blackboard k #1] 2d6 blackboard k\n#2",
+        "@test-dice [a] p f 2d61 maggiore 7 success #1 fail #2",
+        "@test-dice [a] p f 2d6+1x maggiore 7 success #1 fail #2] p f 2d6-1 maggiore 7 success #3 fail #4",
+        "@combat-standard [a] o success #1 fail #2 custom1 [b] c] #3 custom2 [d] #4",
+        "@combat-standard [a] o success #1 fail #2 custom1 [b\n] #3 custom2 [d] #4",
+        "@test-gesture [a] 3 fail #1 x #2 y#3 z #4",
+        "@test-gesture [a] 3 fail #1 x #{{2}}y #3 z #4-",
+    };
+
     [Theory]
     [MemberData(nameof(Cases))]
     public void The_hand_reader_finds_what_the_plain_pattern_finds(string name, string plain, string example, string keyword)
@@ -76,6 +100,7 @@ public sealed class PatternEquivalenceTests
         var reference = Plain(plain);
         var random = new Random(4711);
         var lines = new List<string> { example, example.Replace("] [", "] [x] [", StringComparison.Ordinal) };
+        lines.AddRange(Tricky);
         for (var i = 0; i < 4000; i++)
         {
             // Half the lines follow the example's shape with pieces spliced in, half are pieces alone.
