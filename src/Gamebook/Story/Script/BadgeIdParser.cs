@@ -11,7 +11,7 @@ public static class BadgeIdParser
 
     public static bool IsBadgeId(string line) => IsBadgeId(line.AsSpan());
 
-    internal static bool IsBadgeId(ReadOnlySpan<char> line) => Scan(line, out _);
+    internal static bool IsBadgeId(ReadOnlySpan<char> line) => LineScan.StartsWithAt(line) && Scan(line, out _);
 
     /// <summary>The badge id, recorded under the badges in the chapter's entity collector.</summary>
     public static string GetBadgeId(string line) => GetBadgeId(line.AsSpan());

@@ -21,7 +21,7 @@ public static class ChapterMapParser
 
     public static bool IsSetLocation(string line) => IsSetLocation(line.AsSpan());
 
-    internal static bool IsSetLocation(ReadOnlySpan<char> line) => ScanSteps.StartsWithAt(line) && SetLocation(line, out _);
+    internal static bool IsSetLocation(ReadOnlySpan<char> line) => LineScan.StartsWithAt(line) && SetLocation(line, out _);
 
     /// <summary>The location id, recorded in the chapter's location collector.</summary>
     public static string GetSetLocationId(string line) => GetSetLocationId(line.AsSpan());
@@ -35,7 +35,7 @@ public static class ChapterMapParser
 
     public static bool IsMapVisibility(string line) => IsMapVisibility(line.AsSpan());
 
-    internal static bool IsMapVisibility(ReadOnlySpan<char> line) => ScanSteps.StartsWithAt(line) && MapStatus(line, out _, out _);
+    internal static bool IsMapVisibility(ReadOnlySpan<char> line) => LineScan.StartsWithAt(line) && MapStatus(line, out _, out _);
 
     /// <summary>The visibility and, in <paramref name="mapId"/>, the map; a word that names no visibility stops the read.</summary>
     public static MapLocVisibility GetMapVisibility(string line, out string mapId) => GetMapVisibility(line.AsSpan(), out mapId);
@@ -64,7 +64,7 @@ public static class ChapterMapParser
 
     public static bool IsLocationVisibility(string line) => IsLocationVisibility(line.AsSpan());
 
-    internal static bool IsLocationVisibility(ReadOnlySpan<char> line) => ScanSteps.StartsWithAt(line) && LocationStatus(line, out _, out _);
+    internal static bool IsLocationVisibility(ReadOnlySpan<char> line) => LineScan.StartsWithAt(line) && LocationStatus(line, out _, out _);
 
     /// <summary>The visibility and, in <paramref name="locationId"/>, the location.</summary>
     public static MapLocVisibility GetLocationVisibility(string line, out string locationId) => GetLocationVisibility(line.AsSpan(), out locationId);
@@ -78,7 +78,7 @@ public static class ChapterMapParser
 
     public static bool IsMapUI(string line) => IsMapUI(line.AsSpan());
 
-    internal static bool IsMapUI(ReadOnlySpan<char> line) => ScanSteps.StartsWithAt(line) && MapUI(line) >= 0;
+    internal static bool IsMapUI(ReadOnlySpan<char> line) => LineScan.StartsWithAt(line) && MapUI(line) >= 0;
 
     /// <summary>Show or hide, the word matched to the value names ignoring case.</summary>
     public static MapUICommand GetMapUICommand(string line) => GetMapUICommand(line.AsSpan());

@@ -12,7 +12,7 @@ public static class CharacterCreationParser
 
     public static bool IsCharacterCreation(string line) => IsCharacterCreation(line.AsSpan());
 
-    internal static bool IsCharacterCreation(ReadOnlySpan<char> line) => ScanSteps.StartsWithAt(line) && Scan(line, out _, out _, out _);
+    internal static bool IsCharacterCreation(ReadOnlySpan<char> line) => LineScan.StartsWithAt(line) && Scan(line, out _, out _, out _);
 
     /// <summary>The choice; a budget above 32767 stops the read.</summary>
     public static CharacterCreationChoice GetCharacterCreation(string line) => GetCharacterCreation(line.AsSpan());
@@ -36,11 +36,11 @@ public static class CharacterCreationParser
     {
         var scan = new LineScan(line);
         text = label = digits = default;
-        if (!scan.Command(true, Keywords) || !scan.Spaces() || !ScanSteps.OpenBracket(ref scan, out var from, out var limit))
+        if (!scan.Command(true, Keywords) || !scan.Spaces() || !scan.OpenBracket(out var from, out var limit))
         {
             return false;
         }
-        for (var close = ScanSteps.LastClose(line, from, limit); close >= 0; close = ScanSteps.LastClose(line, from, close))
+        for (var close = LineScan.LastClose(line, from, limit); close >= 0; close = LineScan.LastClose(line, from, close))
         {
             scan.At = close + 1;
             if (scan.Spaces() && scan.Label(out label) && scan.Spaces() && scan.Digits(out digits)

@@ -13,7 +13,7 @@ public static class CheckpointParser
     internal static bool IsCheckpoint(ReadOnlySpan<char> line)
     {
         var scan = new LineScan(line);
-        return ScanSteps.StartsWithAt(line) && scan.Command(true, Keywords);
+        return LineScan.StartsWithAt(line) && scan.Command(true, Keywords);
     }
 }
 

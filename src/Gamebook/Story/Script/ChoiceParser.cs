@@ -18,7 +18,7 @@ public static class ChoiceParser
     internal static bool IsChoice(ReadOnlySpan<char> line)
     {
         // The line must begin with "@" itself, no white space before it.
-        if (line.Length == 0 || line[0] != '@' || !Scan(line, out _, out _, out var rest))
+        if (!LineScan.StartsWithAt(line) || !Scan(line, out _, out _, out var rest))
         {
             return false;
         }
@@ -46,23 +46,16 @@ public static class ChoiceParser
         label = default;
         rest = 0;
         var scan = new LineScan(line);
-        if (!scan.Command(true, Keywords) || !scan.Spaces() || !scan.Char('['))
+        if (!scan.Command(true, Keywords) || !scan.Spaces() || !scan.OpenBracket(out var open, out var stop))
         {
             return false;
         }
-        var open = scan.At;
-        var inside = line[open..];
-        var lineBreak = inside.IndexOf('\n');
-        if (lineBreak >= 0)
+        for (var close = LineScan.LastClose(line, open, stop); close >= 0; close = LineScan.LastClose(line, open, close))
         {
-            inside = inside[..lineBreak];
-        }
-        for (var close = inside.LastIndexOf(']'); close >= 0; close = inside[..close].LastIndexOf(']'))
-        {
-            var after = new LineScan(line, open + close + 1);
+            var after = new LineScan(line, close + 1);
             if (after.Spaces() && after.Label(out label))
             {
-                text = open..(open + close);
+                text = open..close;
                 rest = after.At;
                 return true;
             }

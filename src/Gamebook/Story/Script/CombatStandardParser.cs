@@ -19,7 +19,7 @@ public static class CombatStandardParser
 
     public static bool IsCombatStandard(string line) => IsCombatStandard(line.AsSpan());
 
-    internal static bool IsCombatStandard(ReadOnlySpan<char> line) => Scan(line, stackalloc Range[Groups]);
+    internal static bool IsCombatStandard(ReadOnlySpan<char> line) => LineScan.StartsWithAt(line) && Scan(line, stackalloc Range[Groups]);
 
     /// <summary>The combat choice; the enemy id is kept as written and recorded in the chapter's enemy collector.</summary>
     public static CombatStandardChoice GetCombatStandardConfig(string line) => GetCombatStandardConfig(line.AsSpan());
@@ -52,15 +52,13 @@ public static class CombatStandardParser
     {
         groups.Clear();
         var scan = new LineScan(line);
-        if (!scan.Command(true, Keywords) || !scan.Spaces() || !scan.Char('['))
+        if (!scan.Command(true, Keywords) || !scan.Spaces() || !scan.OpenBracket(out var from, out var stop))
         {
             return false;
         }
         // The shortest text: each "]" before the first line feed from the left. The tail holds no
         // "]", so a try reads no further than the next "]", and all tries together read the line once.
-        var from = scan.At;
-        var stop = GameLine.LineFeedFrom(line, from);
-        for (var close = GameLine.CloseFrom(line, from, stop); close >= 0; close = GameLine.CloseFrom(line, close + 1, stop))
+        for (var close = LineScan.NextClose(line, from, stop); close >= 0; close = LineScan.NextClose(line, close + 1, stop))
         {
             var tail = new LineScan(line, close + 1);
             if (tail.Spaces() && tail.Word(out groups[1]) && tail.Spaces() && tail.Literal("success") && tail.Spaces()
@@ -85,11 +83,9 @@ public static class CombatStandardParser
         var start = scan.At;
         text = default;
         label = default;
-        if (scan.Spaces() && scan.Literal(keyword) && scan.Spaces() && scan.Char('['))
+        if (scan.Spaces() && scan.Literal(keyword) && scan.Spaces() && scan.OpenBracket(out var from, out var stop))
         {
-            var from = scan.At;
-            var stop = GameLine.LineFeedFrom(scan.Line, from);
-            for (var close = GameLine.CloseFrom(scan.Line, from, stop); close >= 0; close = GameLine.CloseFrom(scan.Line, close + 1, stop))
+            for (var close = LineScan.NextClose(scan.Line, from, stop); close >= 0; close = LineScan.NextClose(scan.Line, close + 1, stop))
             {
                 var tail = new LineScan(scan.Line, close + 1);
                 if (tail.Spaces() && tail.Label(out label))

@@ -10,7 +10,7 @@ public static class DonateChoiceParser
 
     public static bool IsDonateChoice(string line) => IsDonateChoice(line.AsSpan());
 
-    internal static bool IsDonateChoice(ReadOnlySpan<char> line) => ScanSteps.StartsWithAt(line) && Scan(line, out _);
+    internal static bool IsDonateChoice(ReadOnlySpan<char> line) => LineScan.StartsWithAt(line) && Scan(line, out _);
 
     public static DonateChoice GetDonateChoice(string line) => GetDonateChoice(line.AsSpan());
 
@@ -22,13 +22,7 @@ public static class DonateChoiceParser
     {
         var scan = new LineScan(line);
         text = default;
-        if (!scan.Command(true, Keywords) || !scan.Spaces() || !ScanSteps.OpenBracket(ref scan, out var from, out var limit))
-        {
-            return false;
-        }
-        var close = ScanSteps.LastClose(line, from, limit);
-        text = from..Math.Max(close, from);
-        return close >= 0;
+        return scan.Command(true, Keywords) && scan.Spaces() && scan.LongestBracket(out text);
     }
 }
 

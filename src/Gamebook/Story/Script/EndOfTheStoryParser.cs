@@ -18,7 +18,7 @@ public static class EndOfTheStoryParser
 
     public static bool IsEndOfTheStory(string line) => IsEndOfTheStory(line.AsSpan());
 
-    internal static bool IsEndOfTheStory(ReadOnlySpan<char> line) => ScanSteps.StartsWithAt(line) && Scan(line, out _, out _, out _, out _);
+    internal static bool IsEndOfTheStory(ReadOnlySpan<char> line) => LineScan.StartsWithAt(line) && Scan(line, out _, out _, out _, out _);
 
     public static EndOfTheStory GetEndOfTheStory(string line) => GetEndOfTheStory(line.AsSpan());
 
@@ -49,11 +49,11 @@ public static class EndOfTheStoryParser
         text = number = default;
         outcome = -1;
         hasRank = false;
-        if (!scan.Command(true, Keywords) || !scan.Spaces() || !ScanSteps.OpenBracket(ref scan, out var from, out var limit))
+        if (!scan.Command(true, Keywords) || !scan.Spaces() || !scan.OpenBracket(out var from, out var limit))
         {
             return false;
         }
-        for (var close = ScanSteps.LastClose(line, from, limit); close >= 0; close = ScanSteps.LastClose(line, from, close))
+        for (var close = LineScan.LastClose(line, from, limit); close >= 0; close = LineScan.LastClose(line, from, close))
         {
             scan.At = close + 1;
             if (!scan.Spaces() || (outcome = scan.OneOf(true, outcomes)) < 0)

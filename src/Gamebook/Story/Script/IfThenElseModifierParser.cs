@@ -27,7 +27,7 @@ public static class IfThenElseModifierParser
     internal static bool IsIfThenElse(ReadOnlySpan<char> line)
     {
         // The line must begin with "@" itself, no white space before it.
-        if (line.Length == 0 || line[0] != '@' || !IfClause.Any(line, 0))
+        if (!LineScan.StartsWithAt(line) || !IfClause.Any(line, 0))
         {
             return false;
         }

@@ -21,7 +21,7 @@ public static class IfThenElseRouterParser
     internal static bool IsIfThenElse(ReadOnlySpan<char> line)
     {
         // The line must begin with "@" itself, no white space before it.
-        if (line.Length == 0 || line[0] != '@' || !FindJump(line, 0, thenKeywords, out _, out var rest) ||
+        if (!LineScan.StartsWithAt(line) || !FindJump(line, 0, thenKeywords, out _, out var rest) ||
             !IfThenElseModifierParser.IfClause.Any(line, 0))
         {
             return false;

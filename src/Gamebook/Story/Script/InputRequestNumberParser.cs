@@ -21,7 +21,7 @@ public static class InputRequestNumberParser
 
     public static bool IsInputRequestNumber(string line) => IsInputRequestNumber(line.AsSpan());
 
-    internal static bool IsInputRequestNumber(ReadOnlySpan<char> line) => ScanHead(line, Keywords, stackalloc Range[HeadGroups]);
+    internal static bool IsInputRequestNumber(ReadOnlySpan<char> line) => LineScan.StartsWithAt(line) && ScanHead(line, Keywords, stackalloc Range[HeadGroups]);
 
     /// <summary>
     /// The choice with one router and one label per result clause in line order; rule words go
@@ -38,7 +38,7 @@ public static class InputRequestNumberParser
         for (var at = 0; NextResult(line, ref at, true, clause);)
         {
             var rule = ScriptWords.FromString<Rule>(TextPool.Get(line[clause[0]]), ChapterParser.Validator);
-            var reference = GameLine.Int32(line[clause[1]]);
+            var reference = ScriptWords.ToInt32(line[clause[1]]);
             var label = TextPool.Get(line[clause[2]]);
             choice.AddRouter(CreateRouter(rule, reference, label));
             choice.AddLabel(label);
@@ -72,18 +72,16 @@ public static class InputRequestNumberParser
     {
         groups.Clear();
         var scan = new LineScan(line);
-        if (!scan.Command(true, keywords) || !scan.Spaces() || !scan.Char('['))
+        if (!scan.Command(true, keywords) || !scan.Spaces() || !scan.OpenBracket(out var from, out var stop))
         {
             return false;
         }
-        var from = scan.At;
-        var stop = GameLine.LineFeedFrom(line, from);
         var defaults = new DefaultSearch(line);
         // As the spinner's two texts: the title ends at the first "]" after its "[" from which a
         // default clause can be reached, which depends only on where that "]" stands; the title's
         // "[" moves right as the button text grows, so that search goes on where it stopped.
         var title = -2;
-        for (var close = GameLine.CloseFrom(line, from, stop); close >= 0; close = GameLine.CloseFrom(line, close + 1, stop))
+        for (var close = LineScan.NextClose(line, from, stop); close >= 0; close = LineScan.NextClose(line, close + 1, stop))
         {
             var next = new LineScan(line, close + 1);
             if (!next.Spaces() || !next.Char('['))
@@ -99,7 +97,7 @@ public static class InputRequestNumberParser
             {
                 break;
             }
-            if (title < (open <= stop ? stop : GameLine.LineFeedFrom(line, open)))
+            if (title < (open <= stop ? stop : LineScan.DotStop(line, open)))
             {
                 defaults.Reaches(title + 1);
                 groups[0] = from..close;
@@ -202,7 +200,7 @@ public static class InputRequestNumberParser
         /// <summary>The first "]" at or after <paramref name="from"/> from which the clause is reached, or -1.</summary>
         public int FirstClose(int from)
         {
-            for (var close = GameLine.CloseFrom(line, from, line.Length); close >= 0; close = GameLine.CloseFrom(line, close + 1, line.Length))
+            for (var close = LineScan.NextClose(line, from, line.Length); close >= 0; close = LineScan.NextClose(line, close + 1, line.Length))
             {
                 if (Reaches(close + 1))
                 {
@@ -234,7 +232,7 @@ public static class InputRequestNumberParser
             }
             if (lineFeed < at)
             {
-                lineFeed = GameLine.LineFeedFrom(line, at);
+                lineFeed = LineScan.DotStop(line, at);
             }
             return lineFeed >= spaceStart;
         }

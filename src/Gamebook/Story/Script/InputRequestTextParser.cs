@@ -16,7 +16,7 @@ public static class InputRequestTextParser
     public static bool IsInputRequestText(string line) => IsInputRequestText(line.AsSpan());
 
     internal static bool IsInputRequestText(ReadOnlySpan<char> line) =>
-        InputRequestNumberParser.ScanHead(line, Keywords, stackalloc Range[InputRequestNumberParser.HeadGroups]);
+        LineScan.StartsWithAt(line) && InputRequestNumberParser.ScanHead(line, Keywords, stackalloc Range[InputRequestNumberParser.HeadGroups]);
 
     /// <summary>The choice with one router and one label per result clause in line order; rule words go through the chapter's validator.</summary>
     public static InputTextChoice GetInputRequestText(string line) => Read(line.AsSpan(), line);

@@ -11,7 +11,7 @@ public static class InventoryCommandParser
 
     public static bool IsInventoryCommand(string line) => IsInventoryCommand(line.AsSpan());
 
-    internal static bool IsInventoryCommand(ReadOnlySpan<char> line) => ScanSteps.StartsWithAt(line) && Scan(line, out _);
+    internal static bool IsInventoryCommand(ReadOnlySpan<char> line) => LineScan.StartsWithAt(line) && Scan(line, out _);
 
     /// <summary>
     /// Always <see cref="InventoryCommand.SVUOTA"/>: "svuota" in any case and "clear" in lower case name it;

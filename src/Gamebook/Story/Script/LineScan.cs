@@ -115,6 +115,72 @@ internal ref struct LineScan
         return -1;
     }
 
+    /// <summary>
+    /// "[" at the cursor, opening a bracket text: where the text starts, and where "." can reach no
+    /// further (the first line feed, or the end of the line), the bound of every "]" that may close it.
+    /// The cursor moves past "[". A text closes at the last "]" that the rest of its pattern follows
+    /// (<c>\[(.*)\]</c>: try <see cref="LastClose"/> from <paramref name="stop"/> leftwards) or at the
+    /// first (<c>\[(.*?)\]</c>: try <see cref="NextClose"/> from <paramref name="from"/> rightwards).
+    /// </summary>
+    public bool OpenBracket(out int from, out int stop)
+    {
+        from = stop = 0;
+        if (!Char('['))
+        {
+            return false;
+        }
+        from = At;
+        stop = DotStop(Line, from);
+        return true;
+    }
+
+    /// <summary>
+    /// <c>\[(.*)\]</c> with nothing required after it: the text up to the last "]" that "." can
+    /// reach. The cursor moves past that "]"; on failure it stays.
+    /// </summary>
+    public bool LongestBracket(out Range text)
+    {
+        var start = At;
+        text = default;
+        if (!OpenBracket(out var from, out var stop))
+        {
+            return false;
+        }
+        var close = LastClose(Line, from, stop);
+        if (close < 0)
+        {
+            At = start;
+            return false;
+        }
+        text = from..close;
+        At = close + 1;
+        return true;
+    }
+
+    /// <summary>
+    /// <c>([0-9]+)d([0-9]+)([-+]?[0-9]+)?</c>, each part greedy; an absent modifier is the empty
+    /// range at 0. Greedy is the only split that can match where white space must follow: any other
+    /// split of the digits ends at the same place, or before a digit or a sign.
+    /// </summary>
+    public bool Dice(out Range count, out Range faces, out Range modifier)
+    {
+        var start = At;
+        modifier = default;
+        faces = default;
+        if (!Digits(out count) || !Literal("d") || !Digits(out faces))
+        {
+            At = start;
+            count = default;
+            faces = default;
+            return false;
+        }
+        if (!SignedNumber(out modifier))
+        {
+            modifier = default;
+        }
+        return true;
+    }
+
     /// <summary><c>(\w+)</c>: the word's place in the line, or false.</summary>
     public bool Word(out Range word)
     {
@@ -226,6 +292,41 @@ internal ref struct LineScan
 
     /// <summary>The text at <paramref name="range"/>, kept once per read when it repeats.</summary>
     public readonly string Text(Range range) => TextPool.Get(Line[range]);
+
+    /// <summary>
+    /// The quick test the string readers run before their grammar: the line starts with "@" itself, so
+    /// a line with white space before it is no command (the grammar alone would skip that space).
+    /// </summary>
+    public static bool StartsWithAt(ReadOnlySpan<char> line) => line.Length > 0 && line[0] == '@';
+
+    /// <summary>Where the first line feed at or after <paramref name="from"/> stands, or the line's length: "." stops there.</summary>
+    public static int DotStop(ReadOnlySpan<char> line, int from)
+    {
+        var at = line[from..].IndexOf('\n');
+        return at < 0 ? line.Length : from + at;
+    }
+
+    /// <summary>The last "]" at <paramref name="from"/> or later and before <paramref name="before"/>, or -1.</summary>
+    public static int LastClose(ReadOnlySpan<char> line, int from, int before)
+    {
+        if (before <= from)
+        {
+            return -1;
+        }
+        var at = line[from..before].LastIndexOf(']');
+        return at < 0 ? -1 : from + at;
+    }
+
+    /// <summary>The first "]" at <paramref name="from"/> or later and before <paramref name="stop"/>, or -1.</summary>
+    public static int NextClose(ReadOnlySpan<char> line, int from, int stop)
+    {
+        if (stop <= from)
+        {
+            return -1;
+        }
+        var at = line[from..stop].IndexOf(']');
+        return at < 0 ? -1 : from + at;
+    }
 
     /// <summary>Whether <paramref name="text"/> stands at <paramref name="at"/> in the line.</summary>
     public static bool LiteralAt(ReadOnlySpan<char> line, int at, string text, bool ignoreCase = true)

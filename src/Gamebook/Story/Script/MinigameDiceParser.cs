@@ -20,7 +20,7 @@ public static class MinigameDiceParser
 
     public static bool IsMinigameDice(string line) => IsMinigameDice(line.AsSpan());
 
-    internal static bool IsMinigameDice(ReadOnlySpan<char> line) => Scan(line, stackalloc Range[Groups]);
+    internal static bool IsMinigameDice(ReadOnlySpan<char> line) => LineScan.StartsWithAt(line) && Scan(line, stackalloc Range[Groups]);
 
     /// <summary>The dice test; words go through the chapter's validator, and a number beyond 32 bits stops the read.</summary>
     public static MinigameDiceChoice GetMinigameDice(string line) => GetMinigameDice(line.AsSpan());
@@ -36,11 +36,11 @@ public static class MinigameDiceParser
             Text = TextPool.Get(line[g[0]]),
             EntityType = ScriptWords.FromString<EntityType>(TextPool.Get(line[g[1]]), validator),
             Name = TextPool.Get(line[g[2]]),
-            NumDice = GameLine.Int32(line[g[3]]),
-            SideDice = GameLine.Int32(line[g[4]]),
-            ModDice = modifier.Length == 0 ? 0 : GameLine.Int32(modifier),
+            NumDice = ScriptWords.ToInt32(line[g[3]]),
+            SideDice = ScriptWords.ToInt32(line[g[4]]),
+            ModDice = modifier.Length == 0 ? 0 : ScriptWords.ToInt32(modifier),
             Rule = ScriptWords.FromString<Rule>(TextPool.Get(line[g[6]]), validator),
-            Reference = GameLine.Int32(line[g[7]]),
+            Reference = ScriptWords.ToInt32(line[g[7]]),
             SuccessLabel = TextPool.Get(line[g[8]]),
             FailLabel = TextPool.Get(line[g[9]]),
         };
@@ -54,20 +54,18 @@ public static class MinigameDiceParser
     {
         groups.Clear();
         var scan = new LineScan(line);
-        if (!scan.Command(true, Keywords) || !scan.Spaces() || !scan.Char('['))
+        if (!scan.Command(true, Keywords) || !scan.Spaces() || !scan.OpenBracket(out var from, out var stop))
         {
             return false;
         }
         // The longest text: each "]" before the first line feed from the right. The tail holds no
         // "]", so a try reads no further than the next "]" to its right, and all tries together
         // read the line once.
-        var from = scan.At;
-        var text = line[from..GameLine.LineFeedFrom(line, from)];
-        for (var close = text.LastIndexOf(']'); close >= 0; close = text[..close].LastIndexOf(']'))
+        for (var close = LineScan.LastClose(line, from, stop); close >= 0; close = LineScan.LastClose(line, from, close))
         {
-            if (Tail(line, from + close + 1, groups))
+            if (Tail(line, close + 1, groups))
             {
-                groups[0] = from..(from + close);
+                groups[0] = from..close;
                 return true;
             }
         }
@@ -81,7 +79,7 @@ public static class MinigameDiceParser
     {
         var scan = new LineScan(line, at);
         return scan.Spaces() && scan.Word(out groups[1]) && scan.Spaces() && scan.Word(out groups[2]) && scan.Spaces()
-            && GameLine.Dice(ref scan, out groups[3], out groups[4], out groups[5])
+            && scan.Dice(out groups[3], out groups[4], out groups[5])
             && scan.Spaces() && scan.Word(out groups[6]) && scan.Spaces() && scan.Digits(out groups[7])
             && scan.Spaces() && scan.Literal("success") && scan.Spaces() && scan.Label(out groups[8])
             && scan.Spaces() && scan.Literal("fail") && scan.Spaces() && scan.Label(out groups[9]);

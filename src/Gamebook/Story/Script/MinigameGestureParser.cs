@@ -16,7 +16,7 @@ public static class MinigameGestureParser
 
     public static bool IsMinigameGesture(string line) => IsMinigameGesture(line.AsSpan());
 
-    internal static bool IsMinigameGesture(ReadOnlySpan<char> line) => Scan(line, stackalloc Range[Groups]);
+    internal static bool IsMinigameGesture(ReadOnlySpan<char> line) => LineScan.StartsWithAt(line) && Scan(line, stackalloc Range[Groups]);
 
     /// <summary>The gesture test; pairs not given hold the empty text; attempts beyond 32 bits stop the read.</summary>
     public static MinigameGestureChoice GetMinigameGestureChoice(string line) => GetMinigameGestureChoice(line.AsSpan());
@@ -28,7 +28,7 @@ public static class MinigameGestureParser
         return new MinigameGestureChoice
         {
             Text = TextPool.Get(line[g[0]]),
-            Attempts = GameLine.Int32(line[g[1]]),
+            Attempts = ScriptWords.ToInt32(line[g[1]]),
             FailLabel = TextPool.Get(line[g[2]]),
             Id1 = TextPool.Get(line[g[3]]),
             Label1 = TextPool.Get(line[g[4]]),
@@ -52,15 +52,13 @@ public static class MinigameGestureParser
     {
         groups.Clear();
         var scan = new LineScan(line);
-        if (!scan.Command(true, Keywords) || !scan.Spaces() || !scan.Char('['))
+        if (!scan.Command(true, Keywords) || !scan.Spaces() || !scan.OpenBracket(out var from, out var stop))
         {
             return false;
         }
         // The shortest text: each "]" before the first line feed from the left. The tail holds no
         // "]", so a try reads no further than the next "]", and all tries together read the line once.
-        var from = scan.At;
-        var stop = GameLine.LineFeedFrom(line, from);
-        for (var close = GameLine.CloseFrom(line, from, stop); close >= 0; close = GameLine.CloseFrom(line, close + 1, stop))
+        for (var close = LineScan.NextClose(line, from, stop); close >= 0; close = LineScan.NextClose(line, close + 1, stop))
         {
             if (Tail(line, close + 1, groups))
             {

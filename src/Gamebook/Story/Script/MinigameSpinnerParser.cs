@@ -21,7 +21,7 @@ public static class MinigameSpinnerParser
 
     public static bool IsMinigameSpinner(string line) => IsMinigameSpinner(line.AsSpan());
 
-    internal static bool IsMinigameSpinner(ReadOnlySpan<char> line) => Scan(line, stackalloc Range[Groups]);
+    internal static bool IsMinigameSpinner(ReadOnlySpan<char> line) => LineScan.StartsWithAt(line) && Scan(line, stackalloc Range[Groups]);
 
     /// <summary>The spinner test; the reader stops the wheel only when the mode word is "manual" in lower case.</summary>
     public static MinigameSpinnerChoice GetMinigameSpinner(string line) => GetMinigameSpinner(line.AsSpan());
@@ -53,18 +53,16 @@ public static class MinigameSpinnerParser
     {
         groups.Clear();
         var scan = new LineScan(line);
-        if (!scan.Command(true, Keywords) || !scan.Spaces() || !scan.Char('['))
+        if (!scan.Command(true, Keywords) || !scan.Spaces() || !scan.OpenBracket(out var from, out var stop))
         {
             return false;
         }
-        var from = scan.At;
-        var stop = GameLine.LineFeedFrom(line, from);
         // The title ends at the first "]" after its "[" whose tail reads: that "]" depends only on
         // where the tail is read, and the title's "[" moves right as the button text grows, so the
         // search for it goes on where it stopped. The tail holds no "]", so a try reads no further
         // than the next "]", and all tries together read the line once.
         var title = -2;
-        for (var close = GameLine.CloseFrom(line, from, stop); close >= 0; close = GameLine.CloseFrom(line, close + 1, stop))
+        for (var close = LineScan.NextClose(line, from, stop); close >= 0; close = LineScan.NextClose(line, close + 1, stop))
         {
             var next = new LineScan(line, close + 1);
             if (!next.Spaces() || !next.Char('['))
@@ -81,7 +79,7 @@ public static class MinigameSpinnerParser
                 break;
             }
             // The title's "." stops at a line feed too.
-            if (title < (open <= stop ? stop : GameLine.LineFeedFrom(line, open)))
+            if (title < (open <= stop ? stop : LineScan.DotStop(line, open)))
             {
                 Tail(line, title + 1, groups);
                 groups[0] = from..close;
@@ -96,7 +94,7 @@ public static class MinigameSpinnerParser
     // The first "]" at or after from that the tail follows, or -1.
     private static int FirstTailed(ReadOnlySpan<char> line, int from, Span<Range> groups)
     {
-        for (var close = GameLine.CloseFrom(line, from, line.Length); close >= 0; close = GameLine.CloseFrom(line, close + 1, line.Length))
+        for (var close = LineScan.NextClose(line, from, line.Length); close >= 0; close = LineScan.NextClose(line, close + 1, line.Length))
         {
             if (Tail(line, close + 1, groups))
             {

@@ -11,7 +11,7 @@ public static class MusicCommandParser
 
     public static bool IsMusic(string line) => IsMusic(line.AsSpan());
 
-    internal static bool IsMusic(ReadOnlySpan<char> line) => ScanSteps.StartsWithAt(line) && (Play(line, out _, out _) || Stop(line));
+    internal static bool IsMusic(ReadOnlySpan<char> line) => LineScan.StartsWithAt(line) && (Play(line, out _, out _) || Stop(line));
 
     /// <summary>The music command; a named one is recorded in the chapter's music collector, a stop has the empty id.</summary>
     public static Music GetMusic(string line) => GetMusic(line.AsSpan());

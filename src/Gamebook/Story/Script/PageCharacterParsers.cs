@@ -10,7 +10,7 @@ public static class PageCharacterParserSet
 {
     public static bool IsCharacterSet(string line) => IsCharacterSet(line.AsSpan());
 
-    internal static bool IsCharacterSet(ReadOnlySpan<char> line) => ScanSteps.StartsWithAt(line) && Scan(line, out _);
+    internal static bool IsCharacterSet(ReadOnlySpan<char> line) => LineScan.StartsWithAt(line) && Scan(line, out _);
 
     public static string GetCharacterId(string line) => GetCharacterId(line.AsSpan());
 
@@ -59,7 +59,7 @@ internal static class PageCharacterLine
     public static bool Is(ReadOnlySpan<char> line, string italian, string english)
     {
         var scan = new LineScan(line);
-        return ScanSteps.StartsWithAt(line) && Verb(ref scan, italian, english);
+        return LineScan.StartsWithAt(line) && Verb(ref scan, italian, english);
     }
 
     /// <summary>The keyword, white space and one of the two verbs, compared exactly.</summary>

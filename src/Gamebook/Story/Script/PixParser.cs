@@ -13,7 +13,7 @@ public static class PixParser
 
     public static bool IsPix(string line) => IsPix(line.AsSpan());
 
-    internal static bool IsPix(ReadOnlySpan<char> line) => ScanSteps.StartsWithAt(line) && Scan(line, out _, out _);
+    internal static bool IsPix(ReadOnlySpan<char> line) => LineScan.StartsWithAt(line) && Scan(line, out _, out _);
 
     /// <summary>The picture with its position and name as written; the name is recorded in the chapter's picture collector.</summary>
     public static Pix GetPix(string line) => GetPix(line.AsSpan());

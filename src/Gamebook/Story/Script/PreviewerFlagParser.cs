@@ -13,7 +13,7 @@ public static class PreviewerFlagParser
 
     public static bool IsPreviewerFlag(string line) => IsPreviewerFlag(line.AsSpan());
 
-    internal static bool IsPreviewerFlag(ReadOnlySpan<char> line) => ScanSteps.StartsWithAt(line) && Scan(line) >= 0;
+    internal static bool IsPreviewerFlag(ReadOnlySpan<char> line) => LineScan.StartsWithAt(line) && Scan(line) >= 0;
 
     public static PreviewerFlag GetPreviewerFlag(string line) => GetPreviewerFlag(line.AsSpan());
 

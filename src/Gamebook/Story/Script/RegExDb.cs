@@ -4,7 +4,8 @@ namespace Gamebook.Story.Script;
 
 /// <summary>
 /// The pattern pieces the book readers compose their patterns from, and the one way they compile
-/// and run them. Numbers are ASCII digits only (<c>\d</c> would take other scripts' digits, which
+/// and run them. The chapter's command lines are read by hand (<see cref="LineScan"/>) exactly as
+/// these pieces read them. Numbers are ASCII digits only (<c>\d</c> would take other scripts' digits, which
 /// the number parsers then refuse). Book texts may come from a download, so every pattern runs in
 /// linear time (non-backtracking), or, when a pattern needs backtracking constructs, under a match
 /// timeout that counts as no match.
@@ -61,26 +62,6 @@ public static class RegExDb
 
     /// <summary>A dice expression: count, "d", faces, optional signed modifier. Captures the three (the modifier empty when absent).</summary>
     public const string Dice = "([0-9]+)d([0-9]+)" + PlusMinusVal + "?";
-
-    /// <summary>
-    /// <see cref="Dice"/> taken whole, for the backtracking engine. What follows a dice expression in
-    /// the readers begins with white space, so no other split of its digits between faces and
-    /// modifier could match where the greedy one fails; trying them all costs quadratic time.
-    /// </summary>
-    internal const string DiceWhole = "(?>" + Dice + ")";
-
-    /// <summary>
-    /// "\[(.*?)\]" when white space and another "[" must follow, for the backtracking engine: the
-    /// text runs to the first "]" that white space and "[" follow. A later such "]" could only leave
-    /// less line for what comes next, so the shortest is the only one worth trying.
-    /// </summary>
-    internal const string SquaredBeforeSquared = @"\[((?:[^\]\n]|\](?!\s+\[))*)\]";
-
-    /// <summary>
-    /// ".*?\s+@default\s+" for the backtracking engine: the white space before "@default" is taken
-    /// from its first character only, as the greedy "\s+" would take it whole from there anyway.
-    /// </summary>
-    internal const string ThenDefault = @".*?(?<!\s)\s+@default\s+";
 
     /// <summary>How long a backtracking pattern may search one line before the line counts as not matched.</summary>
     public static readonly TimeSpan MatchTimeout = TimeSpan.FromMilliseconds(250);

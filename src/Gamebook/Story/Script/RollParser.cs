@@ -15,7 +15,7 @@ public static class RollParser
 
     public static bool IsRoll(string line) => IsRoll(line.AsSpan());
 
-    internal static bool IsRoll(ReadOnlySpan<char> line) => Scan(line, stackalloc Range[Groups]);
+    internal static bool IsRoll(ReadOnlySpan<char> line) => LineScan.StartsWithAt(line) && Scan(line, stackalloc Range[Groups]);
 
     /// <summary>The roll choice; the key is recorded under the blackboard in the chapter's entity collector. A number beyond 32 bits stops the read.</summary>
     public static RollChoice GetRollChoice(string line) => GetRollChoice(line.AsSpan());
@@ -29,9 +29,9 @@ public static class RollParser
         {
             Text = TextPool.Get(line[g[0]]),
             DiceGroup = new DiceGroup(
-                GameLine.Int32(line[g[1]]),
-                GameLine.Int32(line[g[2]]),
-                modifier.Length == 0 ? 0 : GameLine.Int32(modifier)),
+                ScriptWords.ToInt32(line[g[1]]),
+                ScriptWords.ToInt32(line[g[2]]),
+                modifier.Length == 0 ? 0 : ScriptWords.ToInt32(modifier)),
             EntityType = ScriptWords.FromString<EntityType>(TextPool.Get(line[g[4]]), ChapterParser.Validator),
             Id = TextPool.Get(line[g[5]]),
             Next = TextPool.Get(line[g[6]]),
@@ -49,20 +49,18 @@ public static class RollParser
     {
         groups.Clear();
         var scan = new LineScan(line);
-        if (!scan.Command(true, Keywords) || !scan.Spaces() || !scan.Char('['))
+        if (!scan.Command(true, Keywords) || !scan.Spaces() || !scan.OpenBracket(out var from, out var stop))
         {
             return false;
         }
         // The longest text: each "]" before the first line feed from the right. The tail holds no
         // "]", so a try reads no further than the next "]" to its right, and all tries together
         // read the line once.
-        var from = scan.At;
-        var text = line[from..GameLine.LineFeedFrom(line, from)];
-        for (var close = text.LastIndexOf(']'); close >= 0; close = text[..close].LastIndexOf(']'))
+        for (var close = LineScan.LastClose(line, from, stop); close >= 0; close = LineScan.LastClose(line, from, close))
         {
-            if (Tail(line, from + close + 1, groups))
+            if (Tail(line, close + 1, groups))
             {
-                groups[0] = from..(from + close);
+                groups[0] = from..close;
                 return true;
             }
         }
@@ -74,7 +72,7 @@ public static class RollParser
     private static bool Tail(ReadOnlySpan<char> line, int at, Span<Range> groups)
     {
         var scan = new LineScan(line, at);
-        if (!scan.Spaces() || !GameLine.Dice(ref scan, out groups[1], out groups[2], out groups[3]) || !scan.Spaces())
+        if (!scan.Spaces() || !scan.Dice(out groups[1], out groups[2], out groups[3]) || !scan.Spaces())
         {
             return false;
         }
@@ -95,52 +93,4 @@ internal sealed class RollRow : ISpanChapterCommand
     public IReadOnlyList<string>? Keywords => RollParser.Keywords;
     public bool Test(ReadOnlySpan<char> line) => RollParser.IsRoll(line);
     public void Read(ReadOnlySpan<char> line, Page page) => page.Choices.Add(RollParser.GetRollChoice(line));
-}
-
-// Steps shared by the readers of the input, roll, minigame and combat lines.
-internal static class GameLine
-{
-    /// <summary>Where the first line feed at or after <paramref name="from"/> stands, or the line's length: "." stops there.</summary>
-    public static int LineFeedFrom(ReadOnlySpan<char> line, int from)
-    {
-        var at = line[from..].IndexOf('\n');
-        return at < 0 ? line.Length : from + at;
-    }
-
-    /// <summary>Where the first "]" at or after <paramref name="from"/> and before <paramref name="stop"/> stands, or -1.</summary>
-    public static int CloseFrom(ReadOnlySpan<char> line, int from, int stop)
-    {
-        var at = line[from..stop].IndexOf(']');
-        return at < 0 ? -1 : from + at;
-    }
-
-    /// <summary>A captured whole number as a 32-bit value; one that does not fit stops the read (its text made only then).</summary>
-    public static int Int32(ReadOnlySpan<char> digits) =>
-        int.TryParse(digits, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var value)
-            ? value
-            : ScriptWords.ToInt32(digits.ToString());
-
-    /// <summary>
-    /// <c>([0-9]+)d([0-9]+)([-+]?[0-9]+)?</c>, each part greedy; an absent modifier is the empty
-    /// range at 0. Greedy is the only split that can match where white space must follow: any other
-    /// split of the digits ends at the same place or before a digit or sign.
-    /// </summary>
-    public static bool Dice(ref LineScan scan, out Range count, out Range faces, out Range modifier)
-    {
-        var start = scan.At;
-        modifier = default;
-        faces = default;
-        if (!scan.Digits(out count) || !scan.Literal("d") || !scan.Digits(out faces))
-        {
-            scan.At = start;
-            count = default;
-            faces = default;
-            return false;
-        }
-        if (!scan.SignedNumber(out modifier))
-        {
-            modifier = default;
-        }
-        return true;
-    }
 }

@@ -4,70 +4,11 @@ using Gamebook.Story.Text;
 namespace Gamebook.Story.Script;
 
 /// <summary>
-/// Small helpers shared by the command and text readers: a quick keyword test run before a pattern
-/// (it only ever rejects lines the pattern would reject too), and the number readers.
+/// Small helpers shared by the command and text readers: letter folding, enumeration words and the
+/// number readers.
 /// </summary>
 internal static class ScriptWords
 {
-    /// <summary>
-    /// Whether the trimmed line starts with "@" and one of the keywords. With <paramref name="ignoreCase"/>
-    /// letters fold as the patterns fold them (the Kelvin sign and the long s included), so a line this
-    /// rejects is one the row's pattern rejects as well.
-    /// </summary>
-    public static bool StartsWithCommand(string line, bool ignoreCase, params ReadOnlySpan<string> keywords)
-    {
-        if (line.Length < 2 || line[0] != '@')
-        {
-            return false;
-        }
-        foreach (var keyword in keywords)
-        {
-            if (At(line, 1, keyword, ignoreCase))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    /// <summary>Whether "@" and one of the keywords stand anywhere in the line (letters folded as the patterns fold them).</summary>
-    public static bool ContainsCommand(string line, params ReadOnlySpan<string> keywords)
-    {
-        for (var at = line.IndexOf('@'); at >= 0; at = line.IndexOf('@', at + 1))
-        {
-            foreach (var keyword in keywords)
-            {
-                if (At(line, at + 1, keyword, true))
-                {
-                    return true;
-                }
-            }
-        }
-        return false;
-    }
-
-    private static bool At(string line, int start, string keyword, bool ignoreCase)
-    {
-        if (line.Length - start < keyword.Length)
-        {
-            return false;
-        }
-        for (var i = 0; i < keyword.Length; i++)
-        {
-            var c = line[start + i];
-            var k = keyword[i];
-            if (c == k)
-            {
-                continue;
-            }
-            if (!ignoreCase || Fold(c) != Fold(k))
-            {
-                return false;
-            }
-        }
-        return true;
-    }
-
     /// <summary>A letter folded as the ignore-case patterns fold it (close enough to sort lines by their first letter).</summary>
     public static char Fold(char c) => c switch
     {
@@ -115,6 +56,10 @@ internal static class ScriptWords
         }
         throw new BookReadException("Numero non valido, fuori dai limiti: " + text);
     }
+
+    /// <summary>A captured whole number as a 32-bit value; one that does not fit stops the read (its text made only then).</summary>
+    public static int ToInt32(ReadOnlySpan<char> digits) =>
+        int.TryParse(digits, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : ToInt32(digits.ToString());
 
     /// <summary>A whole number of a definition text, or null when it does not fit 32 bits (the caller reports and skips the line).</summary>
     public static int? TryInt32(string text) =>

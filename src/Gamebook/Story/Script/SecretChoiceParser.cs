@@ -10,7 +10,7 @@ public static class SecretChoiceParser
 
     public static bool IsSecretChoice(string line) => IsSecretChoice(line.AsSpan());
 
-    internal static bool IsSecretChoice(ReadOnlySpan<char> line) => ScanSteps.StartsWithAt(line) && Scan(line, out _, out _);
+    internal static bool IsSecretChoice(ReadOnlySpan<char> line) => LineScan.StartsWithAt(line) && Scan(line, out _, out _);
 
     public static SecretChoice GetSecretChoice(string line) => GetSecretChoice(line.AsSpan());
 
@@ -27,11 +27,11 @@ public static class SecretChoiceParser
     {
         var scan = new LineScan(line);
         text = label = default;
-        if (!scan.Command(true, Keywords) || !scan.Spaces() || !ScanSteps.OpenBracket(ref scan, out var from, out var limit))
+        if (!scan.Command(true, Keywords) || !scan.Spaces() || !scan.OpenBracket(out var from, out var limit))
         {
             return false;
         }
-        for (var close = ScanSteps.LastClose(line, from, limit); close >= 0; close = ScanSteps.LastClose(line, from, close))
+        for (var close = LineScan.LastClose(line, from, limit); close >= 0; close = LineScan.LastClose(line, from, close))
         {
             scan.At = close + 1;
             if (scan.Spaces() && scan.Label(out label))

@@ -10,7 +10,7 @@ public static class SfxParser
 
     public static bool IsSfx(string line) => IsSfx(line.AsSpan());
 
-    internal static bool IsSfx(ReadOnlySpan<char> line) => ScanSteps.StartsWithAt(line) && Scan(line, out _);
+    internal static bool IsSfx(ReadOnlySpan<char> line) => LineScan.StartsWithAt(line) && Scan(line, out _);
 
     /// <summary>The sound name, recorded in the chapter's sound collector.</summary>
     public static string GetSfx(string line) => GetSfx(line.AsSpan());

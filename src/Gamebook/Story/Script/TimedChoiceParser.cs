@@ -18,7 +18,7 @@ public static class TimedChoiceParser
 
     // The line must begin with "@" itself, no white space before it; what follows the seconds is not looked at.
     internal static bool IsTimedChoice(ReadOnlySpan<char> line) =>
-        line.Length > 0 && line[0] == '@' && Scan(line, out _, out _, out _, out _);
+        LineScan.StartsWithAt(line) && Scan(line, out _, out _, out _, out _);
 
     public static TimedChoice GetTimedChoice(string line) => GetTimedChoice(line.AsSpan());
 
@@ -48,23 +48,16 @@ public static class TimedChoiceParser
         seconds = default;
         reveal = false;
         var scan = new LineScan(line);
-        if (!scan.Command(true, Keywords) || !scan.Spaces() || !scan.Char('['))
+        if (!scan.Command(true, Keywords) || !scan.Spaces() || !scan.OpenBracket(out var open, out var stop))
         {
             return false;
         }
-        var open = scan.At;
-        var inside = line[open..];
-        var lineBreak = inside.IndexOf('\n');
-        if (lineBreak >= 0)
+        for (var close = LineScan.LastClose(line, open, stop); close >= 0; close = LineScan.LastClose(line, open, close))
         {
-            inside = inside[..lineBreak];
-        }
-        for (var close = inside.LastIndexOf(']'); close >= 0; close = inside[..close].LastIndexOf(']'))
-        {
-            var after = new LineScan(line, open + close + 1);
+            var after = new LineScan(line, close + 1);
             if (after.Spaces() && after.Label(out label) && after.Spaces() && Number(ref after, out seconds))
             {
-                text = open..(open + close);
+                text = open..close;
                 after.SkipSpaces();
                 reveal = after.Literal("reveal");
                 return true;

@@ -55,4 +55,40 @@ public sealed class LineScanTests
         Assert.Equal(label, found ? line[range] : "");
         Assert.Equal(found ? 1 + label.Length : 0, scan.At);
     }
+
+    public static TheoryData<string, string> StartingLines => new()
+    {
+        { "badge", "@badge eroe" },
+        { "roll", "@roll [Tira] 2d6+1 blackboard tiro #3" },
+        { "dice", "@prova-dadi [Prova] personaggio forza 2d6 maggiore 7 success #2 fail #1" },
+        { "spinner", "@test-spinner [Gira] [Destino] personaggio fortuna Medium manual success #2 fail #1" },
+        { "gesture", "@test-gesture [Traccia] 3 fail #1 cerchio #2" },
+        { "combat", "@combat-standard [Combatti] orco success #2 fail #1" },
+        { "number input", "@input-numero [Apri] [Combinazione] @risultato uguale 123 #2 @default #1" },
+        { "text input", "@input-text [Parla] [Parola] @result equal drago #2 @default #1" },
+        { "choice", "@scelta [Vai] #2" },
+    };
+
+    // The string readers are public: a line with white space before its "@" is no command for
+    // them (the chapter reader trims its lines first).
+    [Theory]
+    [MemberData(nameof(StartingLines))]
+    public void String_readers_take_a_line_only_when_it_starts_with_its_at_sign(string name, string line)
+    {
+        Func<string, bool> test = name switch
+        {
+            "badge" => ParserHelper.IsBadgeId,
+            "roll" => ParserHelper.IsRoll,
+            "dice" => ParserHelper.IsMinigameDice,
+            "spinner" => ParserHelper.IsMinigameSpinner,
+            "gesture" => ParserHelper.IsMinigameGesture,
+            "combat" => ParserHelper.IsCombatStandardConfig,
+            "number input" => ParserHelper.IsInputRequestNumber,
+            "text input" => ParserHelper.IsInputRequestText,
+            _ => ParserHelper.IsChoice,
+        };
+        Assert.True(test(line));
+        Assert.False(test(" " + line));
+        Assert.False(test("\u00A0" + line));
+    }
 }
