@@ -52,28 +52,24 @@ public static class CombatStandardParser
     {
         groups.Clear();
         var scan = new LineScan(line);
-        if (!scan.Command(true, Keywords) || !scan.Spaces() || !scan.OpenBracket(out var from, out var stop))
+        return scan.Command(true, Keywords) && scan.Spaces() && scan.BracketThen(false, groups, Tail);
+    }
+
+    // "\s+(\w+)\s+success\s+" label "\s+fail\s+" label, then the two optional buttons. A failing
+    // try reads no further than the next "]"; only the try that succeeds reads the buttons.
+    private static bool Tail(ReadOnlySpan<char> line, int at, Span<Range> groups)
+    {
+        var tail = new LineScan(line, at);
+        if (!(tail.Spaces() && tail.Word(out groups[1]) && tail.Spaces() && tail.Literal("success") && tail.Spaces()
+            && tail.Label(out groups[2]) && tail.Spaces() && tail.Literal("fail") && tail.Spaces() && tail.Label(out groups[3])))
         {
             return false;
         }
-        // The shortest text: each "]" before the first line feed from the left. The tail holds no
-        // "]", so a try reads no further than the next "]", and all tries together read the line once.
-        for (var close = LineScan.NextClose(line, from, stop); close >= 0; close = LineScan.NextClose(line, close + 1, stop))
-        {
-            var tail = new LineScan(line, close + 1);
-            if (tail.Spaces() && tail.Word(out groups[1]) && tail.Spaces() && tail.Literal("success") && tail.Spaces()
-                && tail.Label(out groups[2]) && tail.Spaces() && tail.Literal("fail") && tail.Spaces() && tail.Label(out groups[3]))
-            {
-                groups[0] = from..close;
-                // Nothing after the defeat label can make the line fail: each extra button stands
-                // when it reads whole, else it is absent and the next is tried at the same place.
-                Button(ref tail, "custom1", out groups[4], out groups[5]);
-                Button(ref tail, "custom2", out groups[6], out groups[7]);
-                return true;
-            }
-        }
-        groups.Clear();
-        return false;
+        // Nothing after the defeat label can make the line fail: each extra button stands when it
+        // reads whole, else it is absent and the next is tried at the same place.
+        Button(ref tail, "custom1", out groups[4], out groups[5]);
+        Button(ref tail, "custom2", out groups[6], out groups[7]);
+        return true;
     }
 
     // "\s+keyword\s+\[(.*?)\]\s+" label: the shortest text after which white space and a label

@@ -158,6 +158,34 @@ internal ref struct LineScan
     }
 
     /// <summary>
+    /// <c>\[(.*)\]</c> (<paramref name="longest"/>) or <c>\[(.*?)\]</c> at the cursor, then what
+    /// <paramref name="tail"/> reads: the "]" that closes the text is tried from the right, or from
+    /// the left, as backtracking tries them, until the tail fits. The text goes to group 0, the tail
+    /// fills the others; on failure every group is cleared. Linear in the line when the tail never
+    /// reads past the next "]" to the right of where it starts.
+    /// </summary>
+    public bool BracketThen(bool longest, Span<Range> groups, BracketTail tail)
+    {
+        var start = At;
+        if (OpenBracket(out var from, out var stop))
+        {
+            for (var close = longest ? LastClose(Line, from, stop) : NextClose(Line, from, stop);
+                close >= 0;
+                close = longest ? LastClose(Line, from, close) : NextClose(Line, close + 1, stop))
+            {
+                if (tail(Line, close + 1, groups))
+                {
+                    groups[0] = from..close;
+                    return true;
+                }
+            }
+        }
+        At = start;
+        groups.Clear();
+        return false;
+    }
+
+    /// <summary>
     /// <c>([0-9]+)d([0-9]+)([-+]?[0-9]+)?</c>, each part greedy; an absent modifier is the empty
     /// range at 0. Greedy is the only split that can match where white space must follow: any other
     /// split of the digits ends at the same place, or before a digit or a sign.
@@ -408,3 +436,6 @@ internal ref struct LineScan
         return -1;
     }
 }
+
+/// <summary>Reads what must follow a bracket text, from <paramref name="at"/> just after its "]", into <paramref name="groups"/>: whether it fits.</summary>
+internal delegate bool BracketTail(ReadOnlySpan<char> line, int at, Span<Range> groups);

@@ -54,23 +54,8 @@ public static class MinigameDiceParser
     {
         groups.Clear();
         var scan = new LineScan(line);
-        if (!scan.Command(true, Keywords) || !scan.Spaces() || !scan.OpenBracket(out var from, out var stop))
-        {
-            return false;
-        }
-        // The longest text: each "]" before the first line feed from the right. The tail holds no
-        // "]", so a try reads no further than the next "]" to its right, and all tries together
-        // read the line once.
-        for (var close = LineScan.LastClose(line, from, stop); close >= 0; close = LineScan.LastClose(line, from, close))
-        {
-            if (Tail(line, close + 1, groups))
-            {
-                groups[0] = from..close;
-                return true;
-            }
-        }
-        groups.Clear();
-        return false;
+        // The tail holds no "]", so a try reads no further than the next "]" to its right.
+        return scan.Command(true, Keywords) && scan.Spaces() && scan.BracketThen(true, groups, Tail);
     }
 
     // "\s+(\w+)\s+(\w+)\s+" dice "\s+(\w+)\s+([0-9]+)\s+success\s+" label "\s+fail\s+" label: each

@@ -52,22 +52,8 @@ public static class MinigameGestureParser
     {
         groups.Clear();
         var scan = new LineScan(line);
-        if (!scan.Command(true, Keywords) || !scan.Spaces() || !scan.OpenBracket(out var from, out var stop))
-        {
-            return false;
-        }
-        // The shortest text: each "]" before the first line feed from the left. The tail holds no
-        // "]", so a try reads no further than the next "]", and all tries together read the line once.
-        for (var close = LineScan.NextClose(line, from, stop); close >= 0; close = LineScan.NextClose(line, close + 1, stop))
-        {
-            if (Tail(line, close + 1, groups))
-            {
-                groups[0] = from..close;
-                return true;
-            }
-        }
-        groups.Clear();
-        return false;
+        // The tail holds no "]", so a try reads no further than the next "]" to its right.
+        return scan.Command(true, Keywords) && scan.Spaces() && scan.BracketThen(false, groups, Tail);
     }
 
     // "\s+([0-9]+)\s+fail\s+" label "\s+(\w+)\s+" label, then four times "\s*(?:(\w+)\s+" label ")?".
