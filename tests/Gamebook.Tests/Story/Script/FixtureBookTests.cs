@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using System.Reflection;
-using System.Text;
 using Gamebook.Engine.Audio;
 using Gamebook.Engine.Rendering;
 using Gamebook.Story.Script;
@@ -63,29 +59,29 @@ public sealed class FixtureBookTests : StaticsTestBase
         var metaValidator = new Validator();
         var meta = MetaParser.Parse(Text("Meta"), "Book/Pix/", "Book/Audio/", "Book/Audio/", "Book/Map/", "Book/Badge/", metaValidator);
         Report("Meta", metaValidator);
-        read.Add("meta " + Describe(meta));
+        read.Add("meta " + ModelDump.Full(meta));
 
         var characterValidator = new Validator();
         foreach (var (id, character) in CharacterParser.Parse(Text("Characters"), characterValidator))
         {
-            read.Add("character " + id + " " + Describe(character));
+            read.Add("character " + id + " " + ModelDump.Full(character));
         }
         Report("Characters", characterValidator);
 
         var enemyValidator = new Validator();
         foreach (var (id, enemy) in EnemyParser.Parse(Text("Enemies"), "Book/Enemy/", enemyValidator))
         {
-            read.Add("enemy " + id + " " + Describe(enemy));
+            read.Add("enemy " + id + " " + ModelDump.Full(enemy));
         }
         Report("Enemies", enemyValidator);
 
         var chapterValidator = new Validator();
         foreach (var (label, page) in ChapterParser.Parse(Text("Chapter"), chapterValidator, entities, pix, sfx, music, enemyIds, locations))
         {
-            read.Add("paragraph " + label + " " + Describe(page));
+            read.Add("paragraph " + label + " " + ModelDump.Full(page));
         }
         Report("Chapter", chapterValidator);
-        read.Add("collected " + Describe(new { entities.collection, pixes = pix.collection, sfxs = sfx.collection, musics = music.collection, enemies = enemyIds.collection, locations = locations.collection }));
+        read.Add("collected " + ModelDump.Full(new { entities.collection, pixes = pix.collection, sfxs = sfx.collection, musics = music.collection, enemies = enemyIds.collection, locations = locations.collection }));
 
         Same(Path.Combine(folder, "messages.txt"), messages);
         Same(Path.Combine(folder, "read.txt"), read);
@@ -106,52 +102,5 @@ public sealed class FixtureBookTests : StaticsTestBase
             var got = i < actual.Count ? actual[i] : "(nothing more)";
             Assert.True(want == got, $"{Path.GetFileName(goldenPath)} line {i + 1}: expected {want}, not {got}");
         }
-    }
-
-    // Every public property, down to plain values; pictures and sounds by name.
-    private static string Describe(object? value, int depth = 0)
-    {
-        switch (value)
-        {
-            case null:
-                return "null";
-            case string text:
-                return "\"" + text.Replace("\n", "\\n", StringComparison.Ordinal) + "\"";
-            case Enum or bool:
-                return value.ToString()!;
-            case IFormattable number:
-                return number.ToString(null, CultureInfo.InvariantCulture);
-            case Sprite sprite:
-                return "sprite " + sprite.Name;
-            case AudioClip clip:
-                return "clip " + clip.Name;
-            case Delegate:
-                return "fn";
-            case Gamebook.Story.Model.Entities.Container container:
-                // Its item database is itself; its items come through a method.
-                return "Container(" + Describe(container.Id) + ", capacity " + container.MaxCapacity + ", items " + Describe(container.GetElements(), depth + 1) + ")";
-            case IDictionary map:
-                return "{" + string.Join(", ", map.Keys.Cast<object>().Select(k => Describe(k, depth + 1) + ": " + Describe(map[k], depth + 1))) + "}";
-            case IEnumerable items:
-                return "[" + string.Join(", ", items.Cast<object?>().Select(i => Describe(i, depth + 1))) + "]";
-        }
-        if (depth > 6)
-        {
-            return value.GetType().Name;
-        }
-        var text2 = new StringBuilder(value.GetType().Name).Append('(');
-        var first = true;
-        foreach (var property in value.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
-        {
-            // Page ids run across reads; the Can* flags of an item test the game in play.
-            if (property.GetIndexParameters().Length > 0 || property.GetMethod is null
-                || property.Name == "Id" && value is Gamebook.Story.Model.Page || property.Name.StartsWith("Can", StringComparison.Ordinal) && property.PropertyType == typeof(bool))
-            {
-                continue;
-            }
-            text2.Append(first ? "" : ", ").Append(property.Name).Append('=').Append(Describe(property.GetValue(value), depth + 1));
-            first = false;
-        }
-        return text2.Append(')').ToString();
     }
 }

@@ -1,10 +1,5 @@
-using System.Collections;
-using System.Globalization;
 using System.IO.Compression;
-using System.Reflection;
 using System.Text;
-using Gamebook.Engine.Audio;
-using Gamebook.Engine.Rendering;
 using Gamebook.Story.Script;
 using Gamebook.Story.Text;
 using Gamebook.Tests.Support;
@@ -22,10 +17,6 @@ namespace Gamebook.Tests.Story.Script;
 public sealed class LineGoldenTests : StaticsTestBase
 {
     private const int Shown = 5;
-
-    // What a number input's routers are asked, and a text input's.
-    private static readonly int[] Numbers = { 123, 0, -1, 9, 10, 11, int.MaxValue, int.MinValue };
-    private static readonly string[] Texts = { "123", "0", "-1", "drago", "DRAGO", "dragon", "x", "" };
 
     [Fact]
     public void Every_corpus_line_reads_as_its_golden_record()
@@ -93,7 +84,7 @@ public sealed class LineGoldenTests : StaticsTestBase
             var pages = ChapterParser.Parse("#1\n" + line + "\n@fineDelFile\n", validator, entities, pix, sfx, music, enemies, locations);
             foreach (var (label, page) in pages)
             {
-                record.Add("paragraph " + label + " " + Describe(page));
+                record.Add("paragraph " + label + " " + ModelDump.Compact(page));
             }
             if (pages.Count == 0)
             {
@@ -101,7 +92,7 @@ public sealed class LineGoldenTests : StaticsTestBase
                 // again with a prose line after it to see what the command set.
                 foreach (var (label, page) in ChapterParser.Parse("#1\n" + line + "\n.\n@fineDelFile\n", new Validator()))
                 {
-                    record.Add("with text, paragraph " + label + " " + Describe(page));
+                    record.Add("with text, paragraph " + label + " " + ModelDump.Compact(page));
                 }
             }
             // After the paragraphs: a text input's router may report when it is asked.
@@ -110,7 +101,7 @@ public sealed class LineGoldenTests : StaticsTestBase
             {
                 ("entities", entities.collection), ("pictures", pix.collection), ("sounds", sfx.collection),
                 ("music", music.collection), ("enemies", enemies.collection), ("locations", locations.collection),
-            }.Select(c => Describe(c.Items) is { } items ? c.Name + "=" + items : null).OfType<string>().ToList();
+            }.Select(c => ModelDump.Compact(c.Items) is { } items ? c.Name + "=" + items : null).OfType<string>().ToList();
             if (collected.Count > 0)
             {
                 record.Add("collected " + string.Join(", ", collected));
@@ -122,70 +113,6 @@ public sealed class LineGoldenTests : StaticsTestBase
             return "throws " + e.GetType().Name + ": " + e.Message;
         }
     }
-
-    // The fixture book dumper, compact: members that are null, empty, false or 0 are left out.
-    private static string? Describe(object? value, int depth = 0)
-    {
-        switch (value)
-        {
-            case null:
-                return null;
-            case string text:
-                return text.Length == 0 ? null : "\"" + text + "\"";
-            case bool flag:
-                return flag ? "True" : null;
-            case Enum:
-                return value.ToString();
-            case IFormattable number:
-                var shown = number.ToString(null, CultureInfo.InvariantCulture);
-                return shown == "0" ? null : shown;
-            case Sprite sprite:
-                return "sprite " + sprite.Name;
-            case AudioClip clip:
-                return "clip " + clip.Name;
-            case Func<int, string?> numberRouter:
-                return "fn(" + string.Join(", ", Numbers.Select(n => n.ToString(CultureInfo.InvariantCulture) + ":" + (numberRouter(n) ?? "-"))) + ")";
-            case Func<string, string?> textRouter:
-                return "fn(" + string.Join(", ", Texts.Select(t => "\"" + t + "\":" + (textRouter(t) ?? "-"))) + ")";
-            case Delegate:
-                return "fn";
-            case Gamebook.Story.Model.Entities.Container container:
-                return "Container(" + Describe(container.Id) + ", capacity " + container.MaxCapacity + ", items " + (Describe(container.GetElements(), depth + 1) ?? "[]") + ")";
-            case IDictionary map:
-                return map.Count == 0 ? null : "{" + string.Join(", ", map.Keys.Cast<object>().Select(k => Item(k, depth) + ": " + Item(map[k], depth))) + "}";
-            case IEnumerable items:
-                var all = items.Cast<object?>().Select(i => Item(i, depth)).ToList();
-                return all.Count == 0 ? null : "[" + string.Join(", ", all) + "]";
-        }
-        if (depth > 6)
-        {
-            return value.GetType().Name;
-        }
-        var members = new List<string>();
-        foreach (var property in value.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
-        {
-            // Page ids run across reads; the Can* flags of an item test the game in play.
-            if (property.GetIndexParameters().Length > 0 || property.GetMethod is null
-                || property.Name == "Id" && value is Gamebook.Story.Model.Page || property.Name.StartsWith("Can", StringComparison.Ordinal) && property.PropertyType == typeof(bool))
-            {
-                continue;
-            }
-            if (Describe(property.GetValue(value), depth + 1) is { } shown)
-            {
-                members.Add(property.Name + "=" + shown);
-            }
-        }
-        return value.GetType().Name + "(" + string.Join(", ", members) + ")";
-    }
-
-    // Inside a list or map every entry stands, a left-out value as what it is.
-    private static string Item(object? value, int depth) => Describe(value, depth + 1) ?? value switch
-    {
-        null => "null",
-        string => "\"\"",
-        IEnumerable => "[]",
-        _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "",
-    };
 
     private static string Show(string line) => "«" + Escape(line) + "»";
 
