@@ -176,12 +176,11 @@ public static class ChapterParser
     // Commands that read spans get the line as it stands in the chapter; the others get one string
     // of it, made for the first of them that needs it.
     private static bool TryCommand(
-        (ChapterCommandRow Row, IChapterCommand Command)[] commands, ReadOnlySpan<char> span, Page page, int number, bool log)
+        Candidate[] commands, ReadOnlySpan<char> span, Page page, int number, bool log)
     {
         string? line = null;
-        foreach (var (row, command) in commands)
+        foreach (var (row, command, spanCommand) in commands)
         {
-            var spanCommand = command as ISpanChapterCommand;
             if (spanCommand is not null ? !spanCommand.Test(span) : !Accepts(command, line ??= span.ToString()))
             {
                 continue;
@@ -268,18 +267,19 @@ public static class ChapterParser
     private sealed class CommandDispatch
     {
         private readonly IReadOnlyList<(ChapterCommandRow Row, IChapterCommand Command)> source;
-        private readonly Dictionary<char, (ChapterCommandRow Row, IChapterCommand Command)[]> byLetter = new();
-        private readonly (ChapterCommandRow Row, IChapterCommand Command)[] anywhere;
+        private readonly Dictionary<char, Candidate[]> byLetter = new();
+        private readonly Candidate[] anywhere;
 
         private CommandDispatch(IReadOnlyList<(ChapterCommandRow Row, IChapterCommand Command)> commands)
         {
             source = commands;
-            anywhere = commands.Where(c => c.Command.Keywords is null).ToArray();
+            anywhere = commands.Where(c => c.Command.Keywords is null).Select(Candidate.Of).ToArray();
             var letters = commands.SelectMany(c => c.Command.Keywords ?? []).Where(k => k.Length > 0).Select(k => ScriptWords.Fold(k[0])).Distinct();
             foreach (var letter in letters)
             {
                 byLetter[letter] = commands
                     .Where(c => c.Command.Keywords is not { } keywords || keywords.Any(k => k.Length > 0 && ScriptWords.Fold(k[0]) == letter))
+                    .Select(Candidate.Of)
                     .ToArray();
             }
         }
@@ -295,7 +295,14 @@ public static class ChapterParser
             return current;
         }
 
-        public (ChapterCommandRow Row, IChapterCommand Command)[] Candidates(ReadOnlySpan<char> line) =>
+        public Candidate[] Candidates(ReadOnlySpan<char> line) =>
             line.Length > 1 && line[0] == '@' && byLetter.TryGetValue(ScriptWords.Fold(line[1]), out var rows) ? rows : anywhere;
+    }
+
+    // A command to try, with its span form looked up once instead of on every line.
+    private readonly record struct Candidate(ChapterCommandRow Row, IChapterCommand Command, ISpanChapterCommand? Span)
+    {
+        public static Candidate Of((ChapterCommandRow Row, IChapterCommand Command) command) =>
+            new(command.Row, command.Command, command.Command as ISpanChapterCommand);
     }
 }
