@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.RegularExpressions;
 using BenchmarkDotNet.Attributes;
 using Gamebook.Story.Script;
 
@@ -8,8 +7,8 @@ namespace Gamebook.Bench;
 /// <summary>
 /// A chapter whose lines are each a command head followed by "] [" pairs up to the given length,
 /// read by the chapter reader, beside the baseline of the reader benchmark (split into lines, one
-/// compiled pattern per line) on the same text. Reading must grow with the length as the baseline
-/// does: the ratio stays the same from the short lines to the long ones.
+/// compiled pattern per line) on the same text. Reading must grow linearly with the length: the
+/// long lines are 16 times the short ones, and so should the time of a read be, give or take.
 /// </summary>
 [MemoryDiagnoser]
 public class HostileLineBenchmarks
@@ -20,8 +19,6 @@ public class HostileLineBenchmarks
         "@input-number [", "@input-text [", "@roll [", "@test-dice [", "@test-spinner [", "@test-gesture [",
         "@combat-standard [", "@modificatore personaggio forza +1 [", "@se personaggio forza maggiore 1 @allora ",
     };
-
-    private static readonly Regex baselinePattern = new(@"^\s*@(\w+)\s+\[(.*?)\]", RegexOptions.Compiled | RegexOptions.CultureInvariant);
 
     private string chapter = "";
 
@@ -47,18 +44,7 @@ public class HostileLineBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public int SplitAndOnePattern()
-    {
-        var found = 0;
-        foreach (var line in chapter.Split('\n'))
-        {
-            if (baselinePattern.IsMatch(line.Trim()))
-            {
-                found++;
-            }
-        }
-        return found;
-    }
+    public int SplitAndOnePattern() => ReaderBenchmarks.SplitAndOnePattern(chapter);
 
     [Benchmark]
     public int ReadChapter() => ChapterParser.Parse(chapter)["1"].Text.Length;

@@ -57,10 +57,13 @@ public class ReaderBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public int SplitAndOnePattern()
+    public int SplitAndOnePattern() => SplitAndOnePattern(chapter);
+
+    /// <summary>The baseline of the reader benchmarks: split the text into lines and run one compiled pattern on each.</summary>
+    internal static int SplitAndOnePattern(string text)
     {
         var found = 0;
-        foreach (var line in chapter.Split('\n'))
+        foreach (var line in text.Split('\n'))
         {
             if (baselinePattern.IsMatch(line.Trim()))
             {
