@@ -76,6 +76,18 @@ public static class ChapterMapParser
         return ScriptWords.FromString<MapLocVisibility>(found ? visibilities[word] : "", null);
     }
 
+    /// <summary>
+    /// Records a status in the paragraph: one entry per map or location and paragraph, so a second
+    /// one stops the read (<paramref name="what"/> heads its message).
+    /// </summary>
+    internal static void AddOnce(Dictionary<string, MapLocVisibility> statuses, string id, MapLocVisibility visibility, string what, ReadOnlySpan<char> line, Page page)
+    {
+        if (!statuses.TryAdd(id, visibility))
+        {
+            throw new BookReadException(what + id + " is already set in paragraph #" + page.Label + " => " + line.ToString());
+        }
+    }
+
     public static bool IsMapUI(string line) => IsMapUI(line.AsSpan());
 
     internal static bool IsMapUI(ReadOnlySpan<char> line) => LineScan.StartsWithAt(line) && MapUI(line) >= 0;
@@ -146,11 +158,7 @@ internal sealed class MapVisibilityRow : ISpanChapterCommand
     public void Read(ReadOnlySpan<char> line, Page page)
     {
         var visibility = ChapterMapParser.GetMapVisibility(line, out var mapId);
-        if (!page.MapVisibility.TryAdd(mapId, visibility))
-        {
-            // One entry per map and paragraph: a second one stops the read.
-            throw new BookReadException("<b>@map-status</b> map " + mapId + " is already set in paragraph #" + page.Label + " => " + line.ToString());
-        }
+        ChapterMapParser.AddOnce(page.MapVisibility, mapId, visibility, "<b>@map-status</b> map ", line, page);
     }
 }
 
@@ -163,10 +171,7 @@ internal sealed class LocationVisibilityRow : ISpanChapterCommand
     public void Read(ReadOnlySpan<char> line, Page page)
     {
         var visibility = ChapterMapParser.GetLocationVisibility(line, out var locationId);
-        if (!page.LocationVisibility.TryAdd(locationId, visibility))
-        {
-            throw new BookReadException("<b>@location-status</b> location " + locationId + " is already set in paragraph #" + page.Label + " => " + line.ToString());
-        }
+        ChapterMapParser.AddOnce(page.LocationVisibility, locationId, visibility, "<b>@location-status</b> location ", line, page);
     }
 }
 
