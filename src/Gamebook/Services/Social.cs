@@ -145,16 +145,20 @@ public static class Social
         }
     }
 
-    private static void Open(string url)
+    /// <summary>
+    /// Opens <paramref name="url"/> in its parsed absolute form when it is an absolute http, https or mailto address
+    /// free of white space, control and format characters; anything else is refused with a warning.
+    /// </summary>
+    internal static void Open(string url)
     {
-        if (!LinkPolicy.IsOpenable(url))
+        if (!LinkPolicy.TryNormalize(url, out var address))
         {
             Log.Warning("Link refused, not an absolute http, https or mailto address: " + url);
             return;
         }
-        if (!Platform.OpenUrl(url))
+        if (!Platform.OpenUrl(address))
         {
-            Log.Warning("Could not open " + url);
+            Log.Warning("Could not open " + address);
         }
     }
 }

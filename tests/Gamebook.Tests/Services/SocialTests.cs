@@ -1,5 +1,6 @@
 using Gamebook.Engine.Platform;
 using Gamebook.Play;
+using Gamebook.Screens.Links;
 using Gamebook.Services;
 using Gamebook.Services.Links;
 using Gamebook.Story.Model.Meta;
@@ -87,6 +88,37 @@ public sealed class SocialTests : StaticsTestBase
         Assert.Empty(links.Opened);
         Assert.Contains(LogSink.Messages(LogLevel.Warning), m => m.StartsWith("Link refused", StringComparison.Ordinal));
         Assert.False(new DesktopLinkPlatform().OpenUrl(url));
+    }
+
+    [Theory]
+    [InlineData(" https://example.com/")]
+    [InlineData("\thttps://example.com/")]
+    [InlineData("https://example.com/a\nb")]
+    [InlineData("https://example.com/\u00A0")]
+    [InlineData("https://example.com/\u202Egnp.exe")]
+    [InlineData("https://exa\u200Bmple.com/")]
+    [InlineData("https://example.com/a b")]
+    public void Addresses_holding_white_space_control_or_format_characters_are_refused(string url)
+    {
+        OpenHyperlinks.Open(url);
+        ServiceSettings.Current = ServiceSettings.Current with { SocialNetworkPage = url };
+        Social.FollowFacebook();
+
+        Assert.Empty(links.Opened);
+        Assert.Equal(2, LogSink.Messages(LogLevel.Warning).Count(m => m.StartsWith("Link refused", StringComparison.Ordinal)));
+        Assert.False(new DesktopLinkPlatform().OpenUrl(url));
+        Assert.False(LinkPolicy.TryNormalize(url, out _));
+    }
+
+    [Theory]
+    [InlineData("HTTPS://EXAMPLE.COM", "https://example.com/")]
+    [InlineData("https://example.com:443/a/../b?q=1#f", "https://example.com/b?q=1#f")]
+    [InlineData("http://example.com/%7Euser", "http://example.com/~user")]
+    public void The_opener_gets_the_parsed_address_not_the_text_as_written(string url, string opened)
+    {
+        OpenHyperlinks.Open(url);
+
+        Assert.Equal(opened, Assert.Single(links.Opened));
     }
 
     [Fact]

@@ -26,7 +26,8 @@ public sealed class DesktopLinkPlatform : ILinkPlatform
     public bool OpenUrl(string url)
     {
         ArgumentNullException.ThrowIfNull(url);
-        if (!LinkPolicy.IsOpenable(url))
+        // The opener gets the parsed address, never the text as written.
+        if (!LinkPolicy.TryNormalize(url, out var address))
         {
             return false;
         }
@@ -36,7 +37,7 @@ public sealed class DesktopLinkPlatform : ILinkPlatform
             Log.Warning("Links cannot be opened: " + opener + " is not on the PATH");
             return false;
         }
-        return Run(program, new[] { url }, input: null);
+        return Run(program, new[] { address }, input: null);
     }
 
     /// <inheritdoc />

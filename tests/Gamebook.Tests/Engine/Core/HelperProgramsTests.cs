@@ -100,13 +100,13 @@ public sealed class HelperProgramsTests : StaticsTestBase
     }
 
     [Fact]
-    public void The_same_programs_in_an_absolute_path_folder_run_by_their_full_path()
+    public void The_same_programs_in_an_absolute_path_folder_run_by_their_full_path_and_the_opener_gets_the_parsed_address()
     {
         // The markers do show a run: the lookup is what keeps the planted copies out.
         HelperPrograms.SearchPath = Path.Combine(start.Path, "bin");
 
         Assert.True(new DesktopLinkPlatform().Share("Book", "plain text"));
-        Assert.True(new DesktopLinkPlatform().OpenUrl("https://example.com/a"));
+        Assert.True(new DesktopLinkPlatform().OpenUrl("HTTPS://Example.COM:443/a"));
 
         Assert.True(SpinWait.SpinUntil(() => File.Exists(Marker("xdg-open")) && File.ReadAllText(Marker("xdg-open")).Length > 0, 10_000));
         Assert.Equal("https://example.com/a\n", File.ReadAllText(Marker("xdg-open")));
