@@ -121,6 +121,46 @@ public sealed class SocialTests : StaticsTestBase
         Assert.Equal(opened, Assert.Single(links.Opened));
     }
 
+    [Theory]
+    [InlineData("mailto:x@y?attach=/home/u/.ssh/id_rsa", false)]
+    [InlineData("http://store.example/app", false)]
+    [InlineData("HTTPS://store.example/app", true)]
+    public void Store_links_from_the_service_open_only_as_https(string link, bool opens)
+    {
+        Social.GoStore(link);
+
+        Assert.Equal(opens ? new[] { "https://store.example/app" } : Array.Empty<string>(), links.Opened);
+        Assert.Equal(!opens, LogSink.Messages(LogLevel.Warning).Any(m => m.StartsWith("Link refused, not an absolute https address", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("x@y?attach=/home/u/.ssh/id_rsa")]
+    [InlineData("maker@example.com&attach=/etc/passwd")]
+    [InlineData("maker@example.com,other@example.com")]
+    [InlineData("maker@example.com#x")]
+    [InlineData("maker")]
+    public void A_mail_opens_only_to_a_plain_configured_address(string address)
+    {
+        ServiceSettings.Current = ServiceSettings.Current with { MailAddress = address };
+
+        Social.Feedback();
+        Social.ContactUs();
+
+        Assert.Empty(links.Opened);
+        Assert.Equal(2, LogSink.Messages(LogLevel.Warning).Count(m => m.StartsWith("Mail refused", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_mail_holds_the_configured_address_a_subject_and_a_body_and_nothing_else()
+    {
+        Social.Feedback();
+
+        var mail = new Uri(Assert.Single(links.Opened));
+        Assert.Equal("mailto", mail.Scheme);
+        Assert.Equal("maker@example.com", mail.UserInfo + "@" + mail.Host);
+        Assert.Equal(new[] { "subject", "body" }, mail.Query.TrimStart('?').Split('&').Select(p => p.Split('=')[0]));
+    }
+
     [Fact]
     public void A_share_the_platform_cannot_do_is_a_warning()
     {
