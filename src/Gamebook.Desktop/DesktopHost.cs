@@ -76,13 +76,23 @@ public sealed class DesktopHost : IDisposable
             scene.Draw(drawList, window.Size, context);
         }, order: int.MinValue);
         world.AddSystem(FramePhase.Overlay, _ => Present(), order: int.MaxValue);
-        while (world.Step())
+        // A termination signal takes the same quit path as Escape and the window's close button.
+        using var signals = new QuitSignals(world);
+        try
         {
-            frame++;
-            if (options.Frames > 0 && frame >= options.Frames)
+            while (world.Step())
             {
-                world.RequestQuit();
+                frame++;
+                if (options.Frames > 0 && frame >= options.Frames)
+                {
+                    world.RequestQuit();
+                }
             }
+        }
+        finally
+        {
+            // Whatever ended the loop, the quit path runs (once): saves and preferences are written.
+            world.RequestQuit();
         }
         return 0;
     }
