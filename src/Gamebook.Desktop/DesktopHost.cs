@@ -1,3 +1,4 @@
+using Gamebook.Author;
 using Gamebook.Engine.Platform;
 using Gamebook.Engine.RaylibBackend;
 using Gamebook.Engine.Rendering;
@@ -60,7 +61,8 @@ public sealed class DesktopHost : IDisposable
         }
         else
         {
-            var prefs = new FilePreferenceStore(Path.Combine(AppIdentity.Current.DataDirectory, "preferences.json"));
+            // Author mode plays and remembers in its own file: the reader's preferences and saves stay unopened.
+            var prefs = AuthorPreferences.OpenAppStore(AppIdentity.Current.DataDirectory, options.Author);
             scene = new HostBookScene(GameSceneBuilder.Build(world, new GameSceneSettings { Preferences = prefs, ResourcesRoot = root, WithServices = true }));
         }
     }
