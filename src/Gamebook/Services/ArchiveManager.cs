@@ -91,7 +91,7 @@ public partial class ArchiveManager : Component
             new("archiveVersion", ArchiveVersion),
             new("uniqueIdentifier", DeviceIdentifier.Current),
         };
-        Log.Info(LogPrefix + "Sending request to " + serverUrl + " with data \n appId " + appId + " \n appVersion " + appVersion
+        Log.Info(LogPrefix + "Sending request to " + LogText.Address(serverUrl) + " with data \n appId " + appId + " \n appVersion " + appVersion
             + " \n archiveVersion " + ArchiveVersion);
         var request = ServiceHttp.PostForm(RequireWorld(), serverUrl, fields);
         yield return request;
@@ -121,7 +121,7 @@ public partial class ArchiveManager : Component
             Done(new OnDoneResponse(false, "No updated archive", null));
             yield break;
         }
-        Log.Info(LogPrefix + "Received " + response.archiveUrl);
+        Log.Info(LogPrefix + "Received " + LogText.Address(response.archiveUrl));
         StartRoutine(GetArchiveAndSave(response.archiveUrl));
     }
 

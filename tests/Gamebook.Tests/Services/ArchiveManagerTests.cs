@@ -73,13 +73,15 @@ public sealed class ArchiveManagerTests : ServiceTestBase
     {
         InstallOld("2");
         Respond = seen => seen.Path == "/check-for-new-archive"
-            ? Reply.Json("{\"archiveUrl\":\"" + Url("/files/5.zip") + "\"}")
+            ? Reply.Json("{\"archiveUrl\":\"" + Url("/files/5.zip?token=secret") + "\"}")
             : new Reply(200, Zip(BookTexts("new")));
 
         Wake();
         await Settle();
 
         Assert.Equal(new[] { "/check-for-new-archive", "/files/5.zip" }, Requests.Select(r => r.Path));
+        Assert.Contains("<b>Archive Manager</b> Received " + Url("/files/5.zip"), LogSink.Messages(LogLevel.Info));
+        Assert.DoesNotContain(LogSink.Entries, e => e.Message.Contains("secret", StringComparison.Ordinal));
         Assert.Equal("archiveVersion=2", Requests[0].Form[2].Key + "=" + Requests[0].Form[2].Value);
         Assert.Equal(new ArchiveManager.OnDoneResponse(true, null, "5"), Assert.Single(outcomes));
         Assert.Equal("5", Preferences.GetString(ArchiveManager.ARCHIVE_VERSION));
