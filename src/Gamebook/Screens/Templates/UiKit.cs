@@ -9,12 +9,12 @@ namespace Gamebook.Screens.Templates;
 /// <summary>Small helpers that the screen templates build their trees with.</summary>
 public static class UiKit
 {
-    public static readonly Color Paper = Color.FromBytes(240, 233, 218);
-    public static readonly Color Ink = Color.FromBytes(46, 36, 28);
-    public static readonly Color Wood = Color.FromBytes(92, 58, 36);
-    public static readonly Color WoodLight = Color.FromBytes(130, 88, 56);
-    public static readonly Color Gold = Color.FromBytes(251, 220, 65);
-    public static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
+    public static readonly Color Paper = Palette.Paper;
+    public static readonly Color Ink = Palette.Ink;
+    public static readonly Color Wood = Palette.Wood;
+    public static readonly Color WoodLight = Palette.WoodLight;
+    public static readonly Color Gold = Palette.Gold;
+    public static readonly Color Shade = Palette.Shade;
 
     /// <summary>A detached object with a rectangle, under <paramref name="parent"/> when given.</summary>
     public static GameObject Node(string name, GameObject? parent = null)
@@ -81,6 +81,19 @@ public static class UiKit
         label.FontStyle = style;
         label.RaycastTarget = false;
         return label;
+    }
+
+    /// <summary>A button of one of the shared styles, framed by its edge, with a centred label.</summary>
+    public static (Button Button, TextLabel Label) StyledButton(GameObject parent, string name, string text, float size, ButtonStyle style)
+    {
+        var (button, label) = TextButton(parent, name, text, size, style.Edge, style.Ink);
+        var face = Node("Face", button.GameObject);
+        Stretch(face, 3f, 3f, 3f, 3f);
+        var image = Fill(face, style.Face, raycast: false);
+        // The face is what the state tints colour; the edge stays as it is.
+        button.TargetGraphic = image;
+        face.SetSiblingIndex(0);
+        return (button, label);
     }
 
     /// <summary>A button with a coloured background and a centred label filling it.</summary>
