@@ -86,14 +86,29 @@ public static class UiKit
     /// <summary>A button of one of the shared styles, framed by its edge, with a centred label.</summary>
     public static (Button Button, TextLabel Label) StyledButton(GameObject parent, string name, string text, float size, ButtonStyle style)
     {
-        var (button, label) = TextButton(parent, name, text, size, style.Edge, style.Ink);
-        var face = Node("Face", button.GameObject);
-        Stretch(face, 3f, 3f, 3f, 3f);
-        var image = Fill(face, style.Face, raycast: false);
-        // The face is what the state tints colour; the edge stays as it is.
-        button.TargetGraphic = image;
-        face.SetSiblingIndex(0);
+        var (button, label) = TextButton(parent, name, text, size, style.Face, style.Ink);
+        // The edge is four thin bars over the face, so that a dimmed (not interactable) face never shows another colour through it.
+        var edge = Node("Edge", button.GameObject);
+        Stretch(edge);
+        edge.SetSiblingIndex(0);
+        EdgeBar(edge, new Vector2(0f, 0f), new Vector2(1f, 0f), style.Edge);
+        EdgeBar(edge, new Vector2(0f, 1f), new Vector2(1f, 1f), style.Edge);
+        EdgeBar(edge, new Vector2(0f, 0f), new Vector2(0f, 1f), style.Edge);
+        EdgeBar(edge, new Vector2(1f, 0f), new Vector2(1f, 1f), style.Edge);
         return (button, label);
+    }
+
+    private static void EdgeBar(GameObject edge, Vector2 from, Vector2 to, Color color)
+    {
+        const float Thickness = 3f;
+        var bar = Node("Bar", edge);
+        var rt = UIObjects.RectOf(bar);
+        rt.AnchorMin = from;
+        rt.AnchorMax = to;
+        rt.Pivot = new Vector2(from.X == to.X ? from.X : 0.5f, from.Y == to.Y ? from.Y : 0.5f);
+        rt.SizeDelta = new Vector2(from.X == to.X ? Thickness : 0f, from.Y == to.Y ? Thickness : 0f);
+        rt.AnchoredPosition = Vector2.Zero;
+        Fill(bar, color, raycast: false);
     }
 
     /// <summary>A button with a coloured background and a centred label filling it.</summary>
