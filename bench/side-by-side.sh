@@ -11,16 +11,18 @@
 # Player and baseline runs alternate, so that a machine busy with other work weighs on both alike:
 # compare the ratios, not the absolute figures.
 #
-# usage: bench/side-by-side.sh [--runs N] [--no-build] [--skip-warm] [--player PATH]
+# usage: bench/side-by-side.sh [--runs N] [--no-build] [--skip-warm] [--rows LIST] [--player PATH]
 #   --runs N       runs of each side per row (default 3); the table gives medians and min-max
 #   --no-build     measure what is built already
 #   --skip-warm    leave out the BenchmarkDotNet row (it takes a few minutes)
+#   --rows LIST    only these rows, comma-separated, of cold,first,warm,cpu,peak (default all)
 #   --player PATH  the player executable to measure (default: the Release build that dotnet run uses)
 set -uo pipefail
 cd "$(dirname "$0")/.."
 root=$(pwd)
 
 runs=3
+rows=",cold,first,warm,cpu,peak,"
 build=1
 warm=1
 player="$root/src/Gamebook.Desktop/bin/Release/net10.0/Gamebook.Desktop"
@@ -29,6 +31,7 @@ while [ $# -gt 0 ]; do
     --runs) runs="${2:?--runs needs a number}"; shift 2 ;;
     --no-build) build=0; shift ;;
     --skip-warm) warm=0; shift ;;
+    --rows) rows=",${2:?--rows needs a list},"; shift 2 ;;
     --player) player="${2:?--player needs a path}"; shift 2 ;;
     *) echo "unknown option: $1 (see the head of $0)" >&2; exit 2 ;;
   esac
@@ -69,9 +72,14 @@ font=$(fc-match -f '%{file}' sans)
 
 work=$(mktemp -d)
 xvfb_pid=""
+# SIDE_BY_SIDE_KEEP=1 keeps the work folder (the screenshots of the page and of the session's end).
 cleanup() {
   [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null
-  rm -rf "$work"
+  if [ -n "${SIDE_BY_SIDE_KEEP:-}" ]; then
+    echo "side-by-side: kept $work" >&2
+  else
+    rm -rf "$work"
+  fi
 }
 trap cleanup EXIT
 
@@ -99,13 +107,14 @@ mkdir -p "$resources"
 cp -r "$root/src/Gamebook.Desktop/Resources/_Common" "$resources/"
 cp -r "$fixtures/long-page-book/Book" "$resources/"
 
-# Where the player's window stands on the display, and its buttons in window pixels (720 x 960).
-cover_new_game=(360 568)
-popup_new_game=(360 396)
-page_middle=(360 468)
-footer_avatar=(667 912)
-sheet_inventory=(360 450)
-combat_attack=(360 767)
+# The player's buttons in its 1080 x 1920 reference units: across from the middle of the page
+# column, and down from its top (negative: up from its bottom).
+cover_new_game=(0 1152)
+popup_new_game=(0 792)
+page_middle=(0 900)
+footer_avatar=(434 -96)
+sheet_inventory=(0 900)
+combat_attack=(0 1534)
 
 window_origin() {
   local id="$1" geometry
@@ -113,11 +122,27 @@ window_origin() {
   echo "${geometry:-0 0}"
 }
 
+window_size() {
+  local id="$1" geometry
+  geometry=$(xdotool getwindowgeometry "$id" 2>/dev/null | sed -n 's/ *Geometry: \([0-9]*\)x\([0-9]*\).*/\1 \2/p')
+  echo "${geometry:-720 960}"
+}
+
+# Screen pixels of a point given in reference units (the page scales with the window's height).
+place() {
+  local id="$1" x="$2" y="$3" ox oy w h
+  read -r ox oy < <(window_origin "$id")
+  read -r w h < <(window_size "$id")
+  awk -v ox="$ox" -v oy="$oy" -v w="$w" -v h="$h" -v x="$x" -v y="$y" 'BEGIN {
+    s = h / 1920; if (y < 0) y = 1920 + y
+    printf "%d %d\n", ox + w / 2 + x * s, oy + y * s }'
+}
+
 # A press held over a frame, so that the frame loop sees it whatever the input path makes of instant clicks.
 tap() {
-  local id="$1" x="$2" y="$3" ox oy
-  read -r ox oy < <(window_origin "$id")
-  xdotool mousemove $((ox + x)) $((oy + y)) mousedown 1 sleep 0.1 mouseup 1
+  local px py
+  read -r px py < <(place "$@")
+  xdotool mousemove "$px" "$py" mousedown 1 sleep 0.1 mouseup 1
 }
 
 # The window of the player started as the child of /usr/bin/time with process id $1.
@@ -151,7 +176,7 @@ cold_bare() {
   local shot="$work/bare-empty.png" start end
   rm -f "$shot"
   start=$(seconds_now)
-  "$bare" empty --frames 1 --screenshot "$shot" >/dev/null 2>&1
+  "$bare" empty --window "$window" --frames 1 --screenshot "$shot" >/dev/null 2>&1
   end=$(seconds_now)
   [ -s "$shot" ] || refuse "the bare program wrote no screenshot."
   record cold bare "$(awk -v a="$start" -v b="$end" 'BEGIN { printf "%.4f", b - a }')"
@@ -182,7 +207,7 @@ cpu_of() { awk '/^cpu / { printf "%.3f", $2 + $3 }' "$1"; }
 cpu_bare() {
   local frames="$1" times="$work/time.bare"
   /usr/bin/time -f "cpu %U %S" -o "$times" "$bare" page --text "$fixtures/long-page.txt" --font "$font" \
-    --size 23 --left 35 --top 110 --width 650 --bottom 890 --frames "$frames" >/dev/null 2>&1
+    $page_layout --frames "$frames" >/dev/null 2>&1
   cpu_of "$times"
 }
 
@@ -223,7 +248,7 @@ peak_of() { awk '/^peak / { printf "%.1f", $2 / 1024 }' "$1"; }
 peak_bare() {
   local times="$work/time-peak.bare"
   /usr/bin/time -f "peak %M" -o "$times" "$bare" page --text "$fixtures/long-page.txt" --font "$font" \
-    --size 23 --left 35 --top 110 --width 650 --bottom 890 --frames 90 >/dev/null 2>&1
+    $page_layout --frames 90 >/dev/null 2>&1
   record peak bare "$(peak_of "$times")"
 }
 
@@ -239,9 +264,9 @@ peak_player() {
   start_game "$id"
   sleep 2
   # The long page: down to its choice, then on through the walk.
-  local ox oy
-  read -r ox oy < <(window_origin "$id")
-  xdotool mousemove $((ox + page_middle[0])) $((oy + page_middle[1])) click --repeat 100 --delay 35 5
+  local px py
+  read -r px py < <(place "$id" "${page_middle[@]}")
+  xdotool mousemove "$px" "$py" click --repeat 100 --delay 35 5
   sleep 0.5
   for step in 1 2 3 4 5; do
     xdotool key 1
@@ -265,6 +290,7 @@ peak_player() {
     tap "$id" "${combat_attack[@]}"
     sleep 1.5
   done
+  import -window "$id" "$work/session-end.png" 2>/dev/null
   local child
   child=$(pgrep -P "$pid" | head -n 1)
   [ -n "$child" ] && kill -TERM "$child"
@@ -297,15 +323,39 @@ with open(sys.argv[1], newline="", encoding="utf-8") as f:
 EOF
 }
 
-echo "side-by-side: $runs runs a side per row on display $display (player: $player)" >&2
+wanted() { [[ "$rows" == *",$1,"* ]]; }
+
+# The player sizes its window to the display: the bare program opens the same, and draws the page's
+# lines where the player's page puts them (reference units: text 46 high, 70 from the column's
+# sides, 60 below the 150-high header, above the 192-high footer).
+probe_data=$(mktemp -d -p "$work")
+"$player" --data-dir "$probe_data" --frames 150 >/dev/null 2>&1 &
+probe_pid=$!
+probe_id=""
+for _ in $(seq 100); do
+  probe_id=$(xdotool search --onlyvisible --pid "$probe_pid" 2>/dev/null | head -n 1)
+  [ -n "$probe_id" ] && break
+  sleep 0.1
+done
+[ -n "$probe_id" ] || refuse "the player's window did not show."
+sleep 0.5
+read -r window_width window_height < <(window_size "$probe_id")
+wait "$probe_pid"
+window="${window_width}x${window_height}"
+page_layout=$(awk -v w="$window_width" -v h="$window_height" 'BEGIN {
+  s = h / 1920; column = 1080 * s; if (column > w) column = w; side = (w - column) / 2
+  printf "--window %dx%d --size %.2f --left %.2f --top %.2f --width %.2f --bottom %.2f\n",
+    w, h, 46 * s, side + 70 * s, 210 * s, column - 140 * s, h - 192 * s }')
+
+echo "side-by-side: $runs runs a side per row on display $display, windows of $window (player: $player)" >&2
 for run in $(seq "$runs"); do
   echo "side-by-side: run $run of $runs" >&2
-  cold_bare; cold_player
-  first_read bare baseline; first_read player reader
-  cpu_row bare; cpu_row player
-  peak_bare; peak_player
+  if wanted cold; then cold_bare; cold_player; fi
+  if wanted first; then first_read bare baseline; first_read player reader; fi
+  if wanted cpu; then cpu_row bare; cpu_row player; fi
+  if wanted peak; then peak_bare; peak_player; fi
 done
-if [ "$warm" = 1 ]; then
+if [ "$warm" = 1 ] && wanted warm; then
   echo "side-by-side: BenchmarkDotNet ReaderBenchmarks" >&2
   warm_row
 fi
@@ -338,10 +388,10 @@ row() {
 echo
 echo "| what | baseline | player | ratio of medians (extremes) | goal |"
 echo "|---|---|---|---|---|"
-row "cold start to the first drawn frame" cold s 1 2 "%.3f"
-row "first read of the bench chapter, fresh process" first ms 1000 4 "%.1f"
-[ "$warm" = 1 ] && row "warm read, BenchmarkDotNet ReaderBenchmarks" warm ms 1000 3 "%.2f"
-row "CPU per frame on the long page" cpu ms 1000 1.3 "%.2f"
-row "peak resident memory, played session" peak MiB 1 1.2 "%.1f"
+if wanted cold; then row "cold start to the first drawn frame" cold s 1 2 "%.3f"; fi
+if wanted first; then row "first read of the bench chapter, fresh process" first ms 1000 4 "%.1f"; fi
+if [ "$warm" = 1 ] && wanted warm; then row "warm read, BenchmarkDotNet ReaderBenchmarks" warm ms 1000 3 "%.2f"; fi
+if wanted cpu; then row "CPU per frame on the long page" cpu ms 1000 1.3 "%.2f"; fi
+if wanted peak; then row "peak resident memory, played session" peak MiB 1 1.2 "%.1f"; fi
 echo
 echo "$runs runs a side, alternating; figures are medians with the smallest and largest run in brackets."

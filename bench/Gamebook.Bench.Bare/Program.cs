@@ -8,8 +8,8 @@ namespace Gamebook.Bench.Bare;
 /// The baseline program of the side-by-side bench: a Raylib-cs window of the player's size that
 /// either stays empty or draws the lines of a page with DrawTextEx, for a number of frames, and
 /// optionally writes a screenshot of the last one.
-///   empty [--frames N] [--screenshot PATH]
-///   page --text FILE --font PATH [--size PX] [--left PX] [--top PX] [--width PX] [--bottom PX] [--frames N] [--screenshot PATH]
+///   empty [--window WxH] [--frames N] [--screenshot PATH]
+///   page --text FILE --font PATH [--window WxH] [--size PX] [--left PX] [--top PX] [--width PX] [--bottom PX] [--frames N] [--screenshot PATH]
 /// </summary>
 public static class Program
 {
@@ -35,7 +35,8 @@ public static class Program
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(720, 960, "bare");
+        var window = Text("--window", "720x960").Split('x');
+        Raylib.InitWindow(int.Parse(window[0], CultureInfo.InvariantCulture), int.Parse(window[1], CultureInfo.InvariantCulture), "bare");
         Raylib.SetTargetFPS(30);
         Raylib.SetExitKey(KeyboardKey.Null);
 

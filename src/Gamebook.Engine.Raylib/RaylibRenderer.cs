@@ -47,10 +47,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         ArgumentNullException.ThrowIfNull(frame);
         var clipped = false;
         ScreenRect? clip = null;
-        foreach (var c in frame.Commands)
+        var commands = frame.Commands;
+        var first = FirstVisible(commands, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), out var covers);
+        for (var i = first; i < commands.Count; i++)
         {
+            var c = commands[i];
             switch (c.Kind)
             {
+                case DrawCommandKind.FillRect when covers && i == first:
+                    // Painting every pixel one colour is what a clear does, at a fraction of the cost.
+                    Raylib.ClearBackground(c.Color.ToRaylib());
+                    break;
                 case DrawCommandKind.FillRect:
                     FillRect(c);
                     break;
@@ -111,6 +118,37 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             loadsTrimmed = loads;
             NativeHeap.Trim();
         }
+    }
+
+    /// <summary>
+    /// Where drawing starts: at the last opaque, unrotated fill that covers the whole screen outside
+    /// any clip (<paramref name="covers"/>), as everything before it would be painted over (on a
+    /// software renderer each layer costs a pass over every pixel); at the first command when there is none.
+    /// </summary>
+    internal static int FirstVisible(IReadOnlyList<DrawCommand> commands, float width, float height, out bool covers)
+    {
+        covers = false;
+        var first = 0;
+        var depth = 0;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            switch (c.Kind)
+            {
+                case DrawCommandKind.PushClip:
+                    depth++;
+                    break;
+                case DrawCommandKind.PopClip:
+                    depth = Math.Max(0, depth - 1);
+                    break;
+                case DrawCommandKind.FillRect when depth == 0 && c.Rotation == 0f && c.Color.A >= 1f
+                    && c.Rect.X <= 0f && c.Rect.Y <= 0f && c.Rect.Right >= width && c.Rect.Bottom >= height:
+                    first = i;
+                    covers = true;
+                    break;
+            }
+        }
+        return first;
     }
 
     public void Dispose()
