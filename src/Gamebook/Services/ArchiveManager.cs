@@ -124,7 +124,7 @@ public partial class ArchiveManager : Component
     {
         ArgumentNullException.ThrowIfNull(url);
         Log.Info(LogPrefix + "Sending request to download zip archive");
-        var request = ServiceHttp.Get(RequireWorld(), url);
+        var request = ServiceHttp.Get(RequireWorld(), url, ReplyKind.Archive);
         yield return request;
 
         if (request.Error is not null)

@@ -28,7 +28,7 @@ public class DownloaderImage : Component
         {
             yield break;
         }
-        var request = ServiceHttp.Get(world, uri ?? "");
+        var request = ServiceHttp.Get(world, uri ?? "", ReplyKind.Picture);
         yield return request;
         if (request.Error is { } error)
         {
