@@ -49,7 +49,7 @@ public sealed class DesktopHost : IDisposable
                 ?? throw new InvalidOperationException(busy);
         }
         world = new World(new SystemClock());
-        window = new RaylibWindow(720, 960, productName, world.TargetFrameRate);
+        window = new RaylibWindow(productName, world.TargetFrameRate);
         var bookUi = Resources.TryGetPath("Book/UI", out var uiFolder) && Directory.Exists(uiFolder) ? uiFolder : null;
         var files = FontFinder.Find(options.Font ?? Environment.GetEnvironmentVariable("GAMEBOOK_FONT"), bookUi)
             ?? throw new InvalidOperationException("No font found: pass --font PATH or install a sans font (fc-match sans).");
@@ -120,6 +120,10 @@ public sealed class DesktopHost : IDisposable
             world.SetPaused(paused);
         }
         var input = RaylibInput.Read();
+        if (input.FullScreen)
+        {
+            window.ToggleFullScreen();
+        }
         if (input.Escape)
         {
             world.SignalBackKey();

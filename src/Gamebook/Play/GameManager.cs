@@ -190,7 +190,13 @@ public class GameManager : Component
         yield return bookController.LoadBook();
         if (bookController.Book is null)
         {
-            // The read failed and was logged; without a book there is nothing to offer on the cover.
+            // The read failed and was logged; without a book there is nothing to offer on the cover, so the window
+            // says why and offers the way out instead of staying empty.
+            if (World is { } world)
+            {
+                var reason = bookController.LoadError ?? "The chapter could not be read.";
+                Guard.Run(() => Screens.Dialogs.BookErrorScreen.Show(world, reason), "GameManager.StartUp");
+            }
             yield break;
         }
 
