@@ -1,3 +1,4 @@
+using Gamebook.Author;
 using Gamebook.Engine.Platform;
 using Gamebook.Engine.RaylibBackend;
 using Gamebook.Engine.Rendering;
@@ -60,7 +61,8 @@ public sealed class DesktopHost : IDisposable
         }
         else
         {
-            var prefs = new FilePreferenceStore(Path.Combine(AppIdentity.Current.DataDirectory, "preferences.json"));
+            // Author mode plays and remembers in its own file: the reader's preferences and saves stay unopened.
+            var prefs = AuthorPreferences.OpenAppStore(AppIdentity.Current.DataDirectory, options.Author);
             scene = new HostBookScene(GameSceneBuilder.Build(world, new GameSceneSettings { Preferences = prefs, ResourcesRoot = root, WithServices = true }));
         }
     }
@@ -76,13 +78,23 @@ public sealed class DesktopHost : IDisposable
             scene.Draw(drawList, window.Size, context);
         }, order: int.MinValue);
         world.AddSystem(FramePhase.Overlay, _ => Present(), order: int.MaxValue);
-        while (world.Step())
+        // A termination signal takes the same quit path as Escape and the window's close button.
+        using var signals = new QuitSignals(world);
+        try
         {
-            frame++;
-            if (options.Frames > 0 && frame >= options.Frames)
+            while (world.Step())
             {
-                world.RequestQuit();
+                frame++;
+                if (options.Frames > 0 && frame >= options.Frames)
+                {
+                    world.RequestQuit();
+                }
             }
+        }
+        finally
+        {
+            // Whatever ended the loop, the quit path runs (once): saves and preferences are written.
+            world.RequestQuit();
         }
         return 0;
     }

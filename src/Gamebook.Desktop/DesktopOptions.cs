@@ -9,6 +9,12 @@ public sealed record DesktopOptions
     public bool Author { get; init; }
     public bool Widgets { get; init; }
 
+    /// <summary>A developer's aid: the screen to open at once (see <see cref="ScreenStage"/>), or null.</summary>
+    public string? Screen { get; init; }
+
+    /// <summary>The state to open <see cref="Screen"/> in, or null for its first.</summary>
+    public string? ScreenState { get; init; }
+
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
 
@@ -58,6 +64,17 @@ public sealed record DesktopOptions
                     break;
                 case "--widgets":
                     o = o with { Widgets = true };
+                    break;
+                case "--screen":
+                    if (Value() is not { } screen || !ScreenStage.Screens.TryGetValue(screen, out var states))
+                    {
+                        return (null, "--screen needs one of: " + string.Join(", ", ScreenStage.Screens.Keys));
+                    }
+                    o = o with { Screen = screen };
+                    if (i + 1 < args.Count && states.Contains(args[i + 1]))
+                    {
+                        o = o with { ScreenState = args[++i] };
+                    }
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir)

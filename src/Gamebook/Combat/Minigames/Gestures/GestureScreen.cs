@@ -19,7 +19,7 @@ public static class GestureScreen
 
     /// <summary>
     /// The gesture screen's tree: a shaded canvas; under it the screen object with the controller and the
-    /// recogniser, the title, the last recognition and the glowing particle.
+    /// recogniser, the title, the board, the trail of the stroke being drawn and the glowing particle.
     /// </summary>
     public static readonly Template Template = new("Gesture", Build);
 
@@ -62,16 +62,25 @@ public static class GestureScreen
 
         var board = UiKit.Node("Board", screen);
         UiKit.Stretch(board, 60f, BoardTop, 60f, 300f);
-        MinigameKit.Shape(board, UiKit.Ink.WithAlpha(0.85f), raycast: true);
+        MinigameKit.Shape(board, Palette.Night.WithAlpha(0.94f), raycast: true);
 
-        var title = UiKit.Label(screen, "Title", Translator.Translate(TitleText), 60f, UiKit.Paper, TextAlignment.Center, FontStyle.Bold);
-        // Between the reading screen's header, which stays visible under the shade, and the board.
-        var titleRect = UiKit.Band(title.GameObject, 1f, BoardTop - HeaderHeight);
+        // Between the reading screen's header, which stays visible under the shade, and the board, on a
+        // band of its own so that the paragraph below the shade never shows through the title's letters.
+        var titleBand = UiKit.Node("TitleBand", screen);
+        var titleRect = UiKit.Band(titleBand, 1f, BoardTop - HeaderHeight);
         titleRect.AnchoredPosition = new Vector2(0f, -HeaderHeight);
+        MinigameKit.Shape(titleBand, Palette.Night.WithAlpha(0.94f));
+        var title = UiKit.Label(titleBand, "Title", Translator.Translate(TitleText), 60f, Palette.Paper, TextAlignment.Center, FontStyle.Bold);
+        UiKit.Stretch(title.GameObject, 40f, 10f, 40f, 10f);
+        title.AutoSize = true;
+        title.FontSizeMax = 60f;
+        title.FontSizeMin = 28f;
 
-        var result = UiKit.Label(screen, "Result", "", 44f, UiKit.Gold, TextAlignment.Center);
-        UiKit.Band(result.GameObject, 0f, 180f);
-        result.GameObject.AddComponent<DisplayResult>();
+        // Under the particle, so the glow leads the line.
+        var trailNode = UiKit.Node("Trail", screen);
+        UiKit.Stretch(trailNode);
+        var trail = trailNode.AddComponent<GestureTrail>();
+        trail.Color = UiKit.Gold.WithAlpha(0.8f);
 
         var particle = UiKit.Node("MagicParticle", screen);
         var particleRect = UiKit.Place(particle, new Vector2(0.5f, 0.5f), new Vector2(56f, 56f), pivot: new Vector2(0.5f, 0.5f));
@@ -84,6 +93,7 @@ public static class GestureScreen
         emitter.RaycastTarget = false;
 
         var detector = screen.AddComponent<StrokeRecognizer>();
+        trail.Recognizer = detector;
         var controller = screen.AddComponent<MagicParticleController>();
         controller.Title = title;
         controller.MagicParticle = particleRect;
