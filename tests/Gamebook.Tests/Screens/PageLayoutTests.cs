@@ -195,7 +195,7 @@ public sealed class PageLayoutTests : StaticsTestBase
         scene.Step();
     }
 
-    // The buttons and texts drawn on the page whose visible part (inside the viewports around them) reaches past the page's edges.
+    // The buttons and texts whose visible part (inside the viewports around them) lies partly on the page and partly past its edges.
     private List<string> Outside()
     {
         var page = ui.PageRect;
@@ -224,7 +224,8 @@ public sealed class PageLayoutTests : StaticsTestBase
                 || obj.GetComponent<TextLabel>() is { IsActiveAndEnabled: true, Text.Length: > 0 };
             var rect = UIObjects.RectOf(obj).WorldRect;
             var visible = clip is { } c ? Intersect(rect, c) : rect;
-            if (shown && visible is { Width: > 0f, Height: > 0f } v
+            // Cut off: partly on the page and partly past its edge (a widget waiting wholly beyond an edge to slide in is off the screen, as on a phone).
+            if (shown && visible is { Width: > 0f, Height: > 0f } v && Overlaps(v, page)
                 && (v.XMin < page.XMin - 0.5f || v.XMax > page.XMax + 0.5f || v.YMin < page.YMin - 0.5f || v.YMax > page.YMax + 0.5f))
             {
                 found.Add($"{Path(obj)} at {rect}");
@@ -239,6 +240,8 @@ public sealed class PageLayoutTests : StaticsTestBase
             }
         }
     }
+
+    private static bool Overlaps(Rect a, Rect b) => a.XMin < b.XMax && a.XMax > b.XMin && a.YMin < b.YMax && a.YMax > b.YMin;
 
     private static Rect Intersect(Rect a, Rect b)
     {
