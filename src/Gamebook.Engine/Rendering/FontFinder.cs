@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Gamebook.Engine.Platform;
 
 namespace Gamebook.Engine.Rendering;
 
@@ -32,6 +33,11 @@ public static class FontFinder
         if (!string.IsNullOrWhiteSpace(bookUiFolder) && Directory.Exists(bookUiFolder) && FromFolder(bookUiFolder, null) is { } book)
         {
             return book;
+        }
+        if (systemLookup is null && HelperPrograms.Find("fc-match") is null)
+        {
+            Log.Warning("The system's fonts cannot be looked up: fc-match is not on the PATH");
+            return null;
         }
         return FromSystem(systemLookup ?? FcMatch);
     }
@@ -120,12 +126,19 @@ public static class FontFinder
         || name.Contains("condensed", StringComparison.OrdinalIgnoreCase)
         || name.Contains("mono", StringComparison.OrdinalIgnoreCase) && !name.StartsWith("mono", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>Runs fc-match for a pattern (arguments passed as a list, never through a shell); null when it fails.</summary>
+    /// <summary>
+    /// Runs fc-match, found on the PATH's absolute folders and started by its full path, for a pattern (arguments
+    /// passed as a list, never through a shell); null when it is not found or fails.
+    /// </summary>
     public static string? FcMatch(string pattern)
     {
+        if (HelperPrograms.Find("fc-match") is not { } program)
+        {
+            return null;
+        }
         try
         {
-            var info = new ProcessStartInfo("fc-match")
+            var info = new ProcessStartInfo(program)
             {
                 RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
             };

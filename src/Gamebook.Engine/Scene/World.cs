@@ -245,8 +245,10 @@ public sealed partial class World
     public void SignalBackKey() => BackKeyDown = true;
 
     /// <summary>
-    /// The one quit path (the back key, the window closing): delivers OnApplicationQuit once to every awake component
-    /// of an active object, then <see cref="QuitRequested"/> holds. Later calls do nothing.
+    /// The one quit path (the back key, the window closing, a termination signal, the end of a counted run):
+    /// delivers OnApplicationQuit once to every awake component of an active object, then writes the preference
+    /// store, as the platform does when an app quits, so that whatever was set since the last save is kept.
+    /// <see cref="QuitRequested"/> holds from the start of the call. Later calls do nothing.
     /// </summary>
     public void RequestQuit()
     {
@@ -256,9 +258,13 @@ public sealed partial class World
         }
         QuitRequested = true;
         Broadcast(static c => c.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
+        FlushPreferences("quit");
     }
 
-    /// <summary>Focus lost or window minimised (true), or back (false): delivers OnApplicationPause on each change.</summary>
+    /// <summary>
+    /// Focus lost or window minimised (true), or back (false): delivers OnApplicationPause on each change; a pause
+    /// then writes the preference store, since a paused app may be ended without another word.
+    /// </summary>
     public void SetPaused(bool paused)
     {
         if (IsPaused == paused)
@@ -267,7 +273,15 @@ public sealed partial class World
         }
         IsPaused = paused;
         Broadcast(c => c.OnApplicationPause(paused), nameof(Component.OnApplicationPause));
+        if (paused)
+        {
+            FlushPreferences("pause");
+        }
     }
+
+    // A failed write is logged by the store and leaves the last written file; the quit goes on regardless.
+    private static void FlushPreferences(string moment) =>
+        Guard.Run(() => Platform.Preferences.Save(), "preferences flush at " + moment);
 
     // --- the frame ---------------------------------------------------------
 

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text.RegularExpressions;
 using Gamebook.Engine;
 using Gamebook.Engine.Platform;
 using Gamebook.Play;
@@ -11,10 +12,16 @@ namespace Gamebook.Services;
 /// <summary>
 /// Every link that leaves the app: the store page, the maker's pages, mails to the maker and the share sheet.
 /// Each operation but the store openings announces itself to analytics first. Only absolute http, https and
-/// mailto addresses are opened; anything else is refused with a warning. Main thread only.
+/// mailto addresses are opened; anything else is refused with a warning. Store links (which the service's
+/// banner sends) and the maker's web pages open only as https; a mail opens only to the configured address,
+/// with its subject and body. Main thread only.
 /// </summary>
 public static class Social
 {
+    // A mail address with nothing that could start a query, a fragment or a second recipient.
+    private static readonly Regex plainMailAddress = new(
+        "^[A-Za-z0-9._+-]+@[A-Za-z0-9-]+(\\.[A-Za-z0-9-]+)*$", RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
+
     private static ILinkPlatform? platform;
 
     static Social() => Statics.Register(() => platform = null);
@@ -26,11 +33,11 @@ public static class Social
         set => platform = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>Logs "GO STORE " and the address, then opens it.</summary>
+    /// <summary>Logs "GO STORE " and the address, then opens it when it is an https address.</summary>
     public static void GoStore(string url)
     {
-        Log.Info("GO STORE " + url);
-        Open(url);
+        Log.Info("GO STORE " + LogText.Address(url));
+        OpenSecure(url);
     }
 
     /// <summary>Opens this app's store page on a phone; elsewhere (or without a store link) only logs the simulation.</summary>
@@ -87,13 +94,13 @@ public static class Social
     public static void Catalog()
     {
         AnalyticsHelper.Catalog();
-        Open(WebPage("/catalog"));
+        OpenSecure(WebPage("/catalog"));
     }
 
     public static void Privacy()
     {
         AnalyticsHelper.Privacy();
-        Open(WebPage("/privacy"));
+        OpenSecure(WebPage("/privacy"));
     }
 
     public static void Apply()
@@ -132,7 +139,28 @@ public static class Social
         "mailto:" + ServiceSettings.Current.MailAddress + "?subject=" + MyEscapeURL("[" + AppIdentity.Current.ProductName + subjectTail)
         + "&body=" + MyEscapeURL(body);
 
-    private static void Mail(string subjectTail, string body) => Open(MailLink(subjectTail, body));
+    // A mail goes only to the configured address: one that could carry its own query ("?attach=...") or
+    // more recipients is refused, so the link holds exactly the address, the subject and the body.
+    private static void Mail(string subjectTail, string body)
+    {
+        var address = ServiceSettings.Current.MailAddress;
+        if (!plainMailAddress.IsMatch(address))
+        {
+            Log.Warning("Mail refused, the configured address is not a plain mail address: " + LogText.Escape(address));
+            return;
+        }
+        Open(MailLink(subjectTail, body));
+    }
+
+    private static void OpenSecure(string url)
+    {
+        if (!LinkPolicy.IsSecureWeb(url))
+        {
+            Log.Warning("Link refused, not an absolute https address: " + LogText.Address(url));
+            return;
+        }
+        Open(url);
+    }
 
     // The web host for the book's language: the Italian host, which an English book translates to the international one.
     private static string WebPage(string path) => "https://" + Translator.Translate(ServiceSettings.Current.ItalianWebHost) + path;
@@ -145,16 +173,20 @@ public static class Social
         }
     }
 
-    private static void Open(string url)
+    /// <summary>
+    /// Opens <paramref name="url"/> in its parsed absolute form when it is an absolute http, https or mailto address
+    /// free of white space, control and format characters; anything else is refused with a warning.
+    /// </summary>
+    internal static void Open(string url)
     {
-        if (!LinkPolicy.IsOpenable(url))
+        if (!LinkPolicy.TryNormalize(url, out var address))
         {
-            Log.Warning("Link refused, not an absolute http, https or mailto address: " + url);
+            Log.Warning("Link refused, not an absolute http, https or mailto address: " + LogText.Address(url));
             return;
         }
-        if (!Platform.OpenUrl(url))
+        if (!Platform.OpenUrl(address))
         {
-            Log.Warning("Could not open " + url);
+            Log.Warning("Could not open " + LogText.Address(address));
         }
     }
 }

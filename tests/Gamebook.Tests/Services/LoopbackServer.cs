@@ -18,10 +18,13 @@ public sealed record RecordedRequest(string Method, string Path, string Body)
         }).ToList();
 }
 
-/// <summary>What the loopback server answers.</summary>
-public sealed record Reply(int Status, byte[] Body)
+/// <summary>What the loopback server answers; <paramref name="Chunked"/> sends the body without a declared length.</summary>
+public sealed record Reply(int Status, byte[] Body, string? Location = null, bool Chunked = false)
 {
     public static Reply Json(string json, int status = 200) => new(status, Encoding.UTF8.GetBytes(json));
+
+    /// <summary>A redirect to <paramref name="location"/>.</summary>
+    public static Reply Redirect(string location, int status = 302) => new(status, Array.Empty<byte>(), location);
 }
 
 /// <summary>An HTTP server on 127.0.0.1 and a free port that records each request and answers it by path.</summary>
@@ -79,8 +82,28 @@ public sealed class LoopbackServer : IDisposable
             Requests.Enqueue(seen);
             var reply = respond(seen);
             context.Response.StatusCode = reply.Status;
-            await context.Response.OutputStream.WriteAsync(reply.Body);
-            context.Response.Close();
+            if (reply.Location is not null)
+            {
+                context.Response.RedirectLocation = reply.Location;
+            }
+            if (reply.Chunked)
+            {
+                context.Response.SendChunked = true;
+            }
+            else
+            {
+                context.Response.ContentLength64 = reply.Body.Length;
+            }
+            try
+            {
+                await context.Response.OutputStream.WriteAsync(reply.Body);
+                context.Response.Close();
+            }
+            catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException)
+            {
+                // The client stopped reading an answer past its limit.
+                context.Response.Abort();
+            }
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Net.Http;
 using Gamebook.Engine.Platform;
 using Gamebook.Engine.Scene;
 using Gamebook.Services;
@@ -21,7 +20,7 @@ public abstract class ServiceTestBase : StaticsTestBase
         AppIdentity.Current = new AppIdentity("com.example.book", "1.2", "Test Book", DataDir);
         server = new LoopbackServer(seen => Respond(seen));
         ServiceSettings.Current = new ServiceSettings { BaseAddress = server.BaseAddress };
-        ServiceHttp.Client = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        ServiceHttp.Client = ServiceHttp.NewClient(useProxy: false);
         DeviceIdentifier.MachineIdSource = () => "machine-0001";
     }
 

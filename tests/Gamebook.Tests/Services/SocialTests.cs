@@ -1,5 +1,6 @@
 using Gamebook.Engine.Platform;
 using Gamebook.Play;
+using Gamebook.Screens.Links;
 using Gamebook.Services;
 using Gamebook.Services.Links;
 using Gamebook.Story.Model.Meta;
@@ -87,6 +88,77 @@ public sealed class SocialTests : StaticsTestBase
         Assert.Empty(links.Opened);
         Assert.Contains(LogSink.Messages(LogLevel.Warning), m => m.StartsWith("Link refused", StringComparison.Ordinal));
         Assert.False(new DesktopLinkPlatform().OpenUrl(url));
+    }
+
+    [Theory]
+    [InlineData(" https://example.com/")]
+    [InlineData("\thttps://example.com/")]
+    [InlineData("https://example.com/a\nb")]
+    [InlineData("https://example.com/\u00A0")]
+    [InlineData("https://example.com/\u202Egnp.exe")]
+    [InlineData("https://exa\u200Bmple.com/")]
+    [InlineData("https://example.com/a b")]
+    public void Addresses_holding_white_space_control_or_format_characters_are_refused(string url)
+    {
+        OpenHyperlinks.Open(url);
+        ServiceSettings.Current = ServiceSettings.Current with { SocialNetworkPage = url };
+        Social.FollowFacebook();
+
+        Assert.Empty(links.Opened);
+        Assert.Equal(2, LogSink.Messages(LogLevel.Warning).Count(m => m.StartsWith("Link refused", StringComparison.Ordinal)));
+        Assert.False(new DesktopLinkPlatform().OpenUrl(url));
+        Assert.False(LinkPolicy.TryNormalize(url, out _));
+    }
+
+    [Theory]
+    [InlineData("HTTPS://EXAMPLE.COM", "https://example.com/")]
+    [InlineData("https://example.com:443/a/../b?q=1#f", "https://example.com/b?q=1#f")]
+    [InlineData("http://example.com/%7Euser", "http://example.com/~user")]
+    public void The_opener_gets_the_parsed_address_not_the_text_as_written(string url, string opened)
+    {
+        OpenHyperlinks.Open(url);
+
+        Assert.Equal(opened, Assert.Single(links.Opened));
+    }
+
+    [Theory]
+    [InlineData("mailto:x@y?attach=/home/u/.ssh/id_rsa", false)]
+    [InlineData("http://store.example/app", false)]
+    [InlineData("HTTPS://store.example/app", true)]
+    public void Store_links_from_the_service_open_only_as_https(string link, bool opens)
+    {
+        Social.GoStore(link);
+
+        Assert.Equal(opens ? new[] { "https://store.example/app" } : Array.Empty<string>(), links.Opened);
+        Assert.Equal(!opens, LogSink.Messages(LogLevel.Warning).Any(m => m.StartsWith("Link refused, not an absolute https address", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("x@y?attach=/home/u/.ssh/id_rsa")]
+    [InlineData("maker@example.com&attach=/etc/passwd")]
+    [InlineData("maker@example.com,other@example.com")]
+    [InlineData("maker@example.com#x")]
+    [InlineData("maker")]
+    public void A_mail_opens_only_to_a_plain_configured_address(string address)
+    {
+        ServiceSettings.Current = ServiceSettings.Current with { MailAddress = address };
+
+        Social.Feedback();
+        Social.ContactUs();
+
+        Assert.Empty(links.Opened);
+        Assert.Equal(2, LogSink.Messages(LogLevel.Warning).Count(m => m.StartsWith("Mail refused", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_mail_holds_the_configured_address_a_subject_and_a_body_and_nothing_else()
+    {
+        Social.Feedback();
+
+        var mail = new Uri(Assert.Single(links.Opened));
+        Assert.Equal("mailto", mail.Scheme);
+        Assert.Equal("maker@example.com", mail.UserInfo + "@" + mail.Host);
+        Assert.Equal(new[] { "subject", "body" }, mail.Query.TrimStart('?').Split('&').Select(p => p.Split('=')[0]));
     }
 
     [Fact]

@@ -18,7 +18,9 @@ public static class AuthorScreensInstaller
     /// author mode or when the app has no screen manager to add the "Previewer" screen to.
     /// </summary>
     /// <param name="authorMode">The app runs in author mode (the "--author" option).</param>
-    /// <param name="preferences">Author mode's own store; null opens <see cref="AuthorPreferences"/> in the app's data folder.</param>
+    /// <param name="preferences">Author mode's own store; null uses the app's store in place, which the host opens on
+    /// the author file in author mode (<see cref="AuthorPreferences.OpenAppStore"/>). A second store on the same file
+    /// would overwrite the first one's writes.</param>
     /// <param name="dialogs">Folder and save dialogs; null uses <see cref="DesktopAuthorDialogs"/>.</param>
     /// <param name="launcher">Adds the launcher buttons (until another screen offers them).</param>
     public static PreviewerScreen? Install(GameScene scene, bool authorMode, IPreferenceStore? preferences = null,
@@ -46,7 +48,7 @@ public static class AuthorScreensInstaller
             Engine.Scene.GameObject.Destroy(child);
         }
         var screen = scene.World.Instantiate<PreviewerScreen>(AuthorTemplates.AuthorScreen, shell.GameObject);
-        screen.Bind(preferences ?? AuthorPreferences.CreateStore(AppIdentity.Current.DataDirectory), dialogs ?? new DesktopAuthorDialogs());
+        screen.Bind(preferences ?? Preferences.Store, dialogs ?? new DesktopAuthorDialogs());
         screen.OnClose = AuthorScreens.ShowCover;
         if (launcher)
         {

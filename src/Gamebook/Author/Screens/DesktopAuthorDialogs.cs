@@ -20,7 +20,11 @@ public sealed class DesktopAuthorDialogs : IAuthorDialogs
     /// <param name="searchPath">Folders to look for the tools in, as in PATH; null reads PATH.</param>
     public DesktopAuthorDialogs(string? searchPath = null)
     {
-        tool = Find(searchPath ?? Environment.GetEnvironmentVariable("PATH") ?? "");
+        tool = Find(searchPath ?? HelperPrograms.SearchPath ?? Environment.GetEnvironmentVariable("PATH") ?? "");
+        if (tool is null)
+        {
+            Log.Info("The desktop's file dialogs are unavailable (neither zenity nor kdialog is on the PATH); paths are typed in the app");
+        }
     }
 
     /// <summary>The dialog program in use; null when none was found.</summary>
@@ -122,18 +126,14 @@ public sealed class DesktopAuthorDialogs : IAuthorDialogs
         return null;
     }
 
+    // Each tool is looked up on the path's absolute folders only and started by its full path.
     private static string? Find(string searchPath)
     {
-        var folders = searchPath.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries);
         foreach (var name in tools)
         {
-            foreach (var folder in folders)
+            if (HelperPrograms.Find(name, searchPath) is { } program)
             {
-                var candidate = Path.Combine(folder, name);
-                if (File.Exists(candidate))
-                {
-                    return candidate;
-                }
+                return program;
             }
         }
         return null;

@@ -50,15 +50,7 @@ public sealed class ValidatorOpenUrlDialog : Component
     /// <summary>Opens the address in the system browser through the app's link platform; anything but a web or mail address is refused.</summary>
     public void GoUrl()
     {
-        if (!LinkPolicy.IsOpenable(url))
-        {
-            Log.Warning("Link refused, not an absolute http, https or mailto address: " + url);
-            return;
-        }
-        if (!Social.Platform.OpenUrl(url))
-        {
-            Log.Warning("Could not open " + url);
-        }
+        Social.Open(url);
     }
 
     public void Close() => Destroy(GameObject);

@@ -40,11 +40,8 @@ public class OpenHyperlinks : Component
         if (UrlHelper.IsUrl(id))
         {
             AnalyticsHelper.OpenUrlByLink(id);
-            // IsUrl admits only absolute http and https addresses, which the link platform opens without a shell.
-            if (!Social.Platform.OpenUrl(id))
-            {
-                Log.Warning("Could not open " + id);
-            }
+            // IsUrl admits only absolute http and https addresses; the opening refuses hidden characters and passes the parsed address.
+            Social.Open(id);
         }
         else if (id == GoStoreId)
         {

@@ -1,50 +1,88 @@
 using System.Collections.Concurrent;
+using System.Net;
 using System.Net.Http;
 using Gamebook.Engine;
 using Gamebook.Engine.Platform;
 using Gamebook.Engine.Scene;
+using Gamebook.Services.Links;
 
 namespace Gamebook.Services.Http;
 
 /// <summary>
 /// The HTTP client of the services: URL-encoded form posts and plain GETs, sent off the main thread and
 /// completed on it through <see cref="World.Post"/>. A failure is reported on the request, never retried.
+/// Addresses from outside are trusted only so far: a request goes to an https address, or over plain http only
+/// to this machine's loopback; a redirect is followed only when its target passes the same test and does not
+/// step down from https; and each answer is read up to the limit of its kind (<see cref="Limits"/>).
 /// </summary>
 public static class ServiceHttp
 {
+    /// <summary>The most redirects one request follows.</summary>
+    public const int MaxRedirects = 5;
+
     private static readonly ConcurrentDictionary<ServiceRequest, Task> pending = new();
     private static HttpClient? client;
+    private static ReplyLimits limits = new();
 
     static ServiceHttp() => Statics.Register(() =>
     {
         client = null;
+        limits = new ReplyLimits();
         pending.Clear();
     });
 
-    /// <summary>The client in use; one shared client with a 60-second time-out until another is set.</summary>
+    /// <summary>
+    /// The client in use; until another is set, one shared client (<see cref="NewClient"/>) with a 60-second time-out.
+    /// A client set here should not follow redirects itself, or its own rules replace the ones above.
+    /// </summary>
     public static HttpClient Client
     {
-        get => client ??= new HttpClient { Timeout = TimeSpan.FromSeconds(60) };
+        get => client ??= NewClient();
         set => client = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The answer limits in use.</summary>
+    public static ReplyLimits Limits
+    {
+        get => limits;
+        set => limits = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>True while the outcome of a request has not yet been taken on its world's main thread.</summary>
     internal static bool HasPending => !pending.IsEmpty;
 
+    /// <summary>A client that leaves redirects to this class; <paramref name="useProxy"/> false skips the system's proxy.</summary>
+    public static HttpClient NewClient(bool useProxy = true) =>
+        new(new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = useProxy }) { Timeout = TimeSpan.FromSeconds(60) };
+
     /// <summary>Completes when every request sent so far has posted its outcome (tests then step the world once).</summary>
     internal static Task WhenPosted() => Task.WhenAll(pending.Values.ToArray());
 
-    /// <summary>POSTs <paramref name="fields"/>, in their order, as a URL-encoded form to <paramref name="url"/>.</summary>
-    public static ServiceRequest PostForm(World world, string url, IEnumerable<KeyValuePair<string, string>> fields)
+    /// <summary>True for an https address, or a plain http one whose host is this machine's loopback.</summary>
+    public static bool IsAllowedAddress(Uri address)
     {
-        ArgumentNullException.ThrowIfNull(fields);
-        return Send(world, url, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields.ToList()) });
+        ArgumentNullException.ThrowIfNull(address);
+        return address.IsAbsoluteUri
+            && (address.Scheme == Uri.UriSchemeHttps || (address.Scheme == Uri.UriSchemeHttp && address.IsLoopback))
+            && address.Host.Length > 0;
     }
 
-    /// <summary>GETs <paramref name="url"/>.</summary>
-    public static ServiceRequest Get(World world, string url) => Send(world, url, () => new HttpRequestMessage(HttpMethod.Get, url));
+    /// <summary>POSTs <paramref name="fields"/>, in their order, as a URL-encoded form to <paramref name="url"/>.</summary>
+    public static ServiceRequest PostForm(World world, string url, IEnumerable<KeyValuePair<string, string>> fields, ReplyKind kind = ReplyKind.Json)
+    {
+        ArgumentNullException.ThrowIfNull(fields);
+        var form = fields.ToList();
+        // A redirect other than 307 or 308 turns the post into a plain GET, as browsers do.
+        return Send(world, url, kind, (address, keepMethod) => keepMethod
+            ? new HttpRequestMessage(HttpMethod.Post, address) { Content = new FormUrlEncodedContent(form) }
+            : new HttpRequestMessage(HttpMethod.Get, address));
+    }
 
-    private static ServiceRequest Send(World world, string url, Func<HttpRequestMessage> build)
+    /// <summary>GETs <paramref name="url"/>; its answer is read as a <paramref name="kind"/>.</summary>
+    public static ServiceRequest Get(World world, string url, ReplyKind kind = ReplyKind.Page) =>
+        Send(world, url, kind, (address, _) => new HttpRequestMessage(HttpMethod.Get, address));
+
+    private static ServiceRequest Send(World world, string url, ReplyKind kind, Func<Uri, bool, HttpRequestMessage> build)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(url);
@@ -53,27 +91,23 @@ public static class ServiceHttp
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
         {
             // No service address is set: nothing leaves the machine, and the caller hears of it like a network error.
-            world.Post(() => request.Complete(0, Array.Empty<byte>(), "No service address is set (" + ServiceSettings.BaseAddressVariable + "): " + url));
+            world.Post(() => request.Complete(0, Array.Empty<byte>(), "No service address is set (" + ServiceSettings.BaseAddressVariable + "): " + LogText.Address(url)));
             return request;
         }
-        HttpRequestMessage message;
-        try
+        if (!IsAllowedAddress(address) || LinkPolicy.HasHiddenCharacters(url))
         {
-            message = build();
-        }
-        catch (Exception e) when (e is UriFormatException or InvalidOperationException or ArgumentException)
-        {
-            // A malformed address fails like a network error, on the next frame, as every other outcome does.
-            var error = "Invalid address: " + e.Message;
-            world.Post(() => request.Complete(0, Array.Empty<byte>(), error));
+            var refused = "Address refused (only https, or plain http to this machine): " + LogText.Address(url);
+            world.Post(() => request.Complete(0, Array.Empty<byte>(), refused));
             return request;
         }
         var http = Client;
+        var limit = Limits.For(kind);
+        var errorLimit = Math.Min(limit, Limits.Json);
         var posted = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         pending[request] = posted.Task;
         _ = Task.Run(async () =>
         {
-            var (code, body, error) = await Exchange(http, message).ConfigureAwait(false);
+            var (code, body, error) = await Exchange(http, build, address, kind, limit, errorLimit).ConfigureAwait(false);
             // The request stays pending until the main thread has taken its outcome.
             world.Post(() =>
             {
@@ -85,25 +119,79 @@ public static class ServiceHttp
         return request;
     }
 
-    private static async Task<(int Code, byte[] Body, string? Error)> Exchange(HttpClient http, HttpRequestMessage message)
+    private static async Task<(int Code, byte[] Body, string? Error)> Exchange(
+        HttpClient http, Func<Uri, bool, HttpRequestMessage> build, Uri address, ReplyKind kind, long limit, long errorLimit)
     {
-        using (message)
+        var target = address;
+        var keepMethod = true;
+        try
         {
-            try
+            for (var hop = 0; ; hop++)
             {
-                using var response = await http.SendAsync(message).ConfigureAwait(false);
-                var body = await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+                using var message = build(target, keepMethod);
+                using var response = await http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
                 var code = (int)response.StatusCode;
-                string? error = response.IsSuccessStatusCode
-                    ? null
-                    : "HTTP/" + response.Version.ToString(2) + " " + code + " " + response.ReasonPhrase;
+                if (IsRedirect(response.StatusCode) && response.Headers.Location is { } location)
+                {
+                    var next = location.IsAbsoluteUri ? location : new Uri(target, location);
+                    if (hop >= MaxRedirects)
+                    {
+                        return (code, Array.Empty<byte>(), "Too many redirects (more than " + MaxRedirects + ")");
+                    }
+                    var stepsDown = target.Scheme == Uri.UriSchemeHttps && next.Scheme != Uri.UriSchemeHttps;
+                    if (stepsDown || !IsAllowedAddress(next))
+                    {
+                        return (code, Array.Empty<byte>(), "Redirect refused, from " + LogText.Address(target.AbsoluteUri) + " to " + LogText.Address(location.OriginalString));
+                    }
+                    keepMethod = keepMethod && response.StatusCode is HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+                    target = next;
+                    continue;
+                }
+                var success = response.IsSuccessStatusCode;
+                string? error = success ? null : "HTTP/" + response.Version.ToString(2) + " " + code + " " + response.ReasonPhrase;
+                var (body, tooLarge) = await ReadBounded(response.Content, success ? limit : errorLimit, refuseDeclared: success).ConfigureAwait(false);
+                if (tooLarge && success)
+                {
+                    return (code, Array.Empty<byte>(), "The answer is larger than the " + kind.ToString().ToLowerInvariant() + " limit of " + limit + " bytes");
+                }
                 return (code, body, error);
             }
-            catch (Exception e)
+        }
+        catch (Exception e)
+        {
+            // Whatever stops the exchange is reported on the request; a routine waiting on it must never hang.
+            return (0, Array.Empty<byte>(), e is TaskCanceledException ? "Request timeout" : e.Message);
+        }
+    }
+
+    private static bool IsRedirect(HttpStatusCode status) => status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
+        or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    // Reads at most limit bytes: a declared length over the limit is refused before the body is read, and a body
+    // that runs past it stops there. An error body is only cut (the error itself is what gets reported).
+    private static async Task<(byte[] Body, bool TooLarge)> ReadBounded(HttpContent content, long limit, bool refuseDeclared)
+    {
+        if (refuseDeclared && content.Headers.ContentLength is { } declared && declared > limit)
+        {
+            return (Array.Empty<byte>(), true);
+        }
+        await using var stream = await content.ReadAsStreamAsync().ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        while (true)
+        {
+            var room = limit - buffer.Length;
+            var read = await stream.ReadAsync(chunk.AsMemory(0, (int)Math.Min(chunk.Length, room + 1))).ConfigureAwait(false);
+            if (read == 0)
             {
-                // Whatever stops the exchange is reported on the request; a routine waiting on it must never hang.
-                return (0, Array.Empty<byte>(), e is TaskCanceledException ? "Request timeout" : e.Message);
+                return (buffer.ToArray(), false);
             }
+            if (read > room)
+            {
+                buffer.Write(chunk, 0, (int)room);
+                return (buffer.ToArray(), true);
+            }
+            buffer.Write(chunk, 0, read);
         }
     }
 }

@@ -9,6 +9,8 @@ namespace Gamebook.Services.Links;
 /// Links on the desktop: an address opens through the system's opener (xdg-open, or open on macOS) started
 /// directly with the address as its one argument, never through a shell. Sharing copies the text to the
 /// clipboard through the first clipboard tool found; without one, a text that is an openable link is opened.
+/// Each tool is found on the PATH's absolute folders and started by its full path (<see cref="HelperPrograms"/>);
+/// a missing tool is logged as the feature being unavailable.
 /// </summary>
 public sealed class DesktopLinkPlatform : ILinkPlatform
 {
@@ -24,25 +26,41 @@ public sealed class DesktopLinkPlatform : ILinkPlatform
     public bool OpenUrl(string url)
     {
         ArgumentNullException.ThrowIfNull(url);
-        if (!LinkPolicy.IsOpenable(url))
+        // The opener gets the parsed address, never the text as written.
+        if (!LinkPolicy.TryNormalize(url, out var address))
         {
             return false;
         }
         var opener = RuntimeInformation.IsOSPlatform(OSPlatform.OSX) ? "open" : "xdg-open";
-        return Run(opener, new[] { url }, input: null);
+        if (HelperPrograms.Find(opener) is not { } program)
+        {
+            Log.Warning("Links cannot be opened: " + opener + " is not on the PATH");
+            return false;
+        }
+        return Run(program, new[] { address }, input: null);
     }
 
     /// <inheritdoc />
     public bool Share(string subject, string text)
     {
         ArgumentNullException.ThrowIfNull(text);
+        var found = false;
         foreach (var (tool, arguments) in clipboardTools)
         {
-            if (Run(tool, arguments, text))
+            if (HelperPrograms.Find(tool) is not { } program)
+            {
+                continue;
+            }
+            found = true;
+            if (Run(program, arguments, text))
             {
                 Log.Info("Shared to the clipboard: " + text);
                 return true;
             }
+        }
+        if (!found)
+        {
+            Log.Warning("Copying to the clipboard is unavailable: none of " + string.Join(", ", clipboardTools.Select(t => t.Tool)) + " is on the PATH");
         }
         if (LinkPolicy.IsOpenable(text) && OpenUrl(text))
         {
