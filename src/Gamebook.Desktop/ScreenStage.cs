@@ -92,7 +92,8 @@ public sealed class ScreenStage
         }
         game.NewGame();
         yield return Until(() => game.GameManager.State == State.STARTED && Find("ChoiceButton") is not null);
-        yield return Frames(20);
+        // The reading screen fades in and takes taps only once it is shown.
+        yield return Frames(60);
         switch (name)
         {
             case "combat":
@@ -206,6 +207,10 @@ public sealed class ScreenStage
         if (Find(objectName) is { } obj)
         {
             ui.Click(UIObjects.RectOf(obj).WorldRect.Center);
+        }
+        else
+        {
+            Log.Warning($"Screen stage: no {objectName} to press");
         }
     }
 
