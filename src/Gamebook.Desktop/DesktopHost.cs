@@ -1,3 +1,4 @@
+using Gamebook.Author;
 using Gamebook.Engine.Platform;
 using Gamebook.Engine.RaylibBackend;
 using Gamebook.Engine.Rendering;
@@ -41,7 +42,7 @@ public sealed class DesktopHost : IDisposable
         var productName = AppInfoSO.Load()?.AppName is { Length: > 0 } bookName ? bookName : "Gamebook";
         AppIdentity.Current = AppIdentity.Create(AppId, "1.0.0", productName, options.DataDir);
         world = new World(new SystemClock());
-        window = new RaylibWindow(720, 960, productName, world.TargetFrameRate);
+        window = new RaylibWindow(productName, world.TargetFrameRate);
         var bookUi = Resources.TryGetPath("Book/UI", out var uiFolder) && Directory.Exists(uiFolder) ? uiFolder : null;
         var files = FontFinder.Find(options.Font ?? Environment.GetEnvironmentVariable("GAMEBOOK_FONT"), bookUi)
             ?? throw new InvalidOperationException("No font found: pass --font PATH or install a sans font (fc-match sans).");
@@ -60,7 +61,8 @@ public sealed class DesktopHost : IDisposable
         }
         else
         {
-            var prefs = new FilePreferenceStore(Path.Combine(AppIdentity.Current.DataDirectory, "preferences.json"));
+            // Author mode plays and remembers in its own file: the reader's preferences and saves stay unopened.
+            var prefs = AuthorPreferences.OpenAppStore(AppIdentity.Current.DataDirectory, options.Author);
             scene = new HostBookScene(GameSceneBuilder.Build(world, new GameSceneSettings { Preferences = prefs, ResourcesRoot = root, WithServices = true }));
         }
     }
@@ -76,13 +78,23 @@ public sealed class DesktopHost : IDisposable
             scene.Draw(drawList, window.Size, context);
         }, order: int.MinValue);
         world.AddSystem(FramePhase.Overlay, _ => Present(), order: int.MaxValue);
-        while (world.Step())
+        // A termination signal takes the same quit path as Escape and the window's close button.
+        using var signals = new QuitSignals(world);
+        try
         {
-            frame++;
-            if (options.Frames > 0 && frame >= options.Frames)
+            while (world.Step())
             {
-                world.RequestQuit();
+                frame++;
+                if (options.Frames > 0 && frame >= options.Frames)
+                {
+                    world.RequestQuit();
+                }
             }
+        }
+        finally
+        {
+            // Whatever ended the loop, the quit path runs (once): saves and preferences are written.
+            world.RequestQuit();
         }
         return 0;
     }
@@ -101,6 +113,10 @@ public sealed class DesktopHost : IDisposable
             world.SetPaused(paused);
         }
         var input = RaylibInput.Read();
+        if (input.FullScreen)
+        {
+            window.ToggleFullScreen();
+        }
         if (input.Escape)
         {
             world.SignalBackKey();

@@ -23,8 +23,27 @@ public sealed record DesktopOptions
     /// <summary>A font file or folder to draw with, before the book's and the system's.</summary>
     public string? Font { get; init; }
 
+    /// <summary>True when the reader asked for the usage (<c>--help</c> or <c>-h</c>): the program prints it and ends.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>The options as the README lists them, printed by <c>--help</c> and after a wrong option.</summary>
     public const string Usage =
-        "Usage: Gamebook.Desktop [--data-dir PATH] [--author] [--widgets] [--frames N] [--screenshot PATH] [--font PATH]";
+        """
+        Usage: Gamebook.Desktop [--author] [--widgets] [--data-dir PATH] [--frames N] [--screenshot PATH] [--font PATH]
+
+          --author           author mode: the settings offer the author screen and the page navigator
+                             (with a preference file of its own)
+          --widgets          a gallery of the interface widgets instead of the book
+          --data-dir PATH    where saves, preferences, logs and analytics records go
+                             (default $XDG_DATA_HOME/gamebook, else ~/.local/share/gamebook; also GAMEBOOK_DATA_DIR)
+          --frames N         run N frames, then quit
+          --screenshot PATH  with --frames: write a screenshot of the last frame
+          --font PATH        a font file or folder to draw with (also GAMEBOOK_FONT)
+          -h, --help         print this and quit
+
+        Keys: Tab, Shift+Tab and the arrows move the focus; Enter or Space presses; Page Up, Page Down,
+        Home, End and the arrows scroll; 1 to 9 choose; F11 or Alt+Enter switch full screen; Escape quits.
+        """;
 
     /// <summary>Reads the arguments; an unknown option or a missing or bad value gives an error text instead.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -38,6 +57,8 @@ public sealed record DesktopOptions
             }
             switch (args[i])
             {
+                case "--help" or "-h":
+                    return (o with { Help = true }, null);
                 case "--author":
                     o = o with { Author = true };
                     break;

@@ -29,6 +29,9 @@ public sealed class HostBookScene(GameScene game) : IDesktopScene
         this.context = context;
         ui = UISystem.Of(context.World);
         ui.FontMetrics = context.Fonts;
+        // The window stands in for the phone's screen: a portrait page, the book's background beside it.
+        ui.PageAspect = WindowSizing.PortraitAspect;
+        PageBackdrop.Install(context.World);
         ui.Renderer = new CopyInto(() => hostList);
         feed = new InputFeed(ui, RaylibInput.Clipboard);
         ScreenAssets.Textures = context.Textures;

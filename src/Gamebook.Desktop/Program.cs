@@ -7,6 +7,11 @@ public static class Program
     public static int Main(string[] args)
     {
         var (options, error) = DesktopOptions.Parse(args);
+        if (options is { Help: true })
+        {
+            Console.Out.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
         if (options is null)
         {
             Console.Error.WriteLine(error);

@@ -15,7 +15,13 @@ public sealed class DiskFileSystem : IFileSystem
 
     public void WriteAllBytes(string path, byte[] bytes)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows())
+        {
+            // The reader's saves and preferences are the user's own: a new file is readable by the user only.
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+        using var stream = new FileStream(path, options);
         stream.Write(bytes);
         // On disk before the rename that follows, so a crash cannot leave an empty file under the real name.
         stream.Flush(flushToDisk: true);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
@@ -5,13 +6,16 @@ namespace Gamebook.Engine.Platform;
 
 /// <summary>
 /// The desktop preference store: one JSON file, read when the store is made and written whole by <see cref="Save"/>
-/// to a temporary file that is then renamed over it, so a crash or a failed write never leaves half a store.
-/// An unreadable file is logged and the store starts empty.
+/// to a temporary file of its own (flushed to disk, readable by the user only) that is then renamed over it, so a
+/// crash, a power cut or a failed write leaves the old file or the new one, never neither.
+/// A damaged file is moved aside (next to it, as "NAME.bad-TIME") and logged, and the store starts empty; a file
+/// that cannot be read at all, or a damaged one that cannot be moved, is never written over during this run.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
     private static readonly JsonSerializerOptions json = new() { WriteIndented = true };
     private readonly IFileSystem fs;
+    private string? refusal;
 
     /// <param name="filePath">The store's file; its folder is created at the first save.</param>
     /// <param name="fileSystem">The disk by default; tests pass one that fails on purpose.</param>
@@ -25,8 +29,16 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     public string FilePath { get; }
 
+    /// <summary>Where a damaged file was moved when the store was made; null when none was.</summary>
+    public string? SetAsidePath { get; private set; }
+
     public override bool Save()
     {
+        if (refusal is not null)
+        {
+            Log.Error($"Preferences were not saved to {FilePath}: {refusal}");
+            return false;
+        }
         var bytes = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(Snapshot(), json));
         try
         {
@@ -46,17 +58,48 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             return;
         }
+        byte[] bytes;
         try
         {
-            var data = JsonSerializer.Deserialize<PreferenceData>(fs.ReadAllBytes(FilePath));
-            if (data != null)
-            {
-                Replace(data);
-            }
+            bytes = fs.ReadAllBytes(FilePath);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Preferences file {FilePath} is unreadable, starting empty: {ex.Message}");
+            // Not known to be damaged: it may hold everything the reader earned, so it is left as it is.
+            refusal = "the file could not be read and is kept as it is";
+            Log.Error($"Preferences file {FilePath} cannot be read ({ex.Message}): the store starts empty and will not write over it");
+            return;
+        }
+        try
+        {
+            var data = JsonSerializer.Deserialize<PreferenceData>(bytes) ?? throw new JsonException("the file holds no preferences");
+            Replace(data);
+        }
+        catch (JsonException ex)
+        {
+            SetAside(ex.Message);
+        }
+    }
+
+    // Keeps the damaged file beside the store's, under a name no later start reuses, before anything is written.
+    private void SetAside(string reason)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = FilePath + ".bad-" + stamp;
+        for (var n = 2; fs.FileExists(aside); n++)
+        {
+            aside = FilePath + ".bad-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+        try
+        {
+            fs.Move(FilePath, aside);
+            SetAsidePath = aside;
+            Log.Warning($"Preferences file {FilePath} is damaged ({reason}): it was kept as {aside} and the store starts empty");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            refusal = "the damaged file could not be kept aside, so it is not written over";
+            Log.Error($"Preferences file {FilePath} is damaged ({reason}) and could not be kept aside ({ex.Message}): the store starts empty and will not write over it");
         }
     }
 }

@@ -49,7 +49,8 @@ public static class Files
 
     public static string[] ListDirectories(string path) => system.DirectoryExists(path) ? system.ListDirectories(path) : Array.Empty<string>();
 
-    /// <summary>Writes <paramref name="bytes"/> to a temporary file beside <paramref name="path"/> and renames it over the target.
+    /// <summary>Writes <paramref name="bytes"/> to a temporary file of its own beside <paramref name="path"/> (on disk before
+    /// the rename, when the file system is the disk) and renames it over the target.
     /// On failure the temporary file is removed, the target is untouched and the exception goes on to the caller.</summary>
     public static void WriteAtomically(IFileSystem fs, string path, byte[] bytes)
     {
@@ -61,7 +62,8 @@ public static class Files
         {
             fs.CreateDirectory(folder);
         }
-        var temp = path + ".tmp";
+        // A name of this write's own: two writers of one file (two stores, two processes) never share a temporary file.
+        var temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
             fs.WriteAllBytes(temp, bytes);

@@ -7,7 +7,8 @@ namespace Gamebook.Engine.Scene;
 /// <summary>
 /// The scene: owns the root objects, the time and the frame loop. One <see cref="Step()"/> is one frame:
 /// posted actions; <see cref="FramePhase.Input"/>; Start of new components; FixedUpdate at fixed 0.02 s steps;
-/// Update; routines and delayed calls that are due; <see cref="FramePhase.Tweens"/>; <see cref="FramePhase.Layout"/>;
+/// Update; routines and delayed calls that are due; <see cref="FramePhase.Tweens"/>; routines waiting for a
+/// tween that has just completed; <see cref="FramePhase.Layout"/>;
 /// end-of-frame routines; <see cref="FramePhase.Draw"/>; <see cref="FramePhase.Overlay"/>; pending destroys.
 /// Main thread only, except <see cref="Post"/>.
 /// </summary>
@@ -244,8 +245,10 @@ public sealed partial class World
     public void SignalBackKey() => BackKeyDown = true;
 
     /// <summary>
-    /// The one quit path (the back key, the window closing): delivers OnApplicationQuit once to every awake component
-    /// of an active object, then <see cref="QuitRequested"/> holds. Later calls do nothing.
+    /// The one quit path (the back key, the window closing, a termination signal, the end of a counted run):
+    /// delivers OnApplicationQuit once to every awake component of an active object, then writes the preference
+    /// store, as the platform does when an app quits, so that whatever was set since the last save is kept.
+    /// <see cref="QuitRequested"/> holds from the start of the call. Later calls do nothing.
     /// </summary>
     public void RequestQuit()
     {
@@ -255,9 +258,13 @@ public sealed partial class World
         }
         QuitRequested = true;
         Broadcast(static c => c.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
+        FlushPreferences("quit");
     }
 
-    /// <summary>Focus lost or window minimised (true), or back (false): delivers OnApplicationPause on each change.</summary>
+    /// <summary>
+    /// Focus lost or window minimised (true), or back (false): delivers OnApplicationPause on each change; a pause
+    /// then writes the preference store, since a paused app may be ended without another word.
+    /// </summary>
     public void SetPaused(bool paused)
     {
         if (IsPaused == paused)
@@ -266,7 +273,15 @@ public sealed partial class World
         }
         IsPaused = paused;
         Broadcast(c => c.OnApplicationPause(paused), nameof(Component.OnApplicationPause));
+        if (paused)
+        {
+            FlushPreferences("pause");
+        }
     }
+
+    // A failed write is logged by the store and leaves the last written file; the quit goes on regardless.
+    private static void FlushPreferences(string moment) =>
+        Guard.Run(() => Platform.Preferences.Save(), "preferences flush at " + moment);
 
     // --- the frame ---------------------------------------------------------
 
@@ -318,6 +333,7 @@ public sealed partial class World
         RunUpdates();
         routines.RunDue();
         RunSystems(FramePhase.Tweens);
+        routines.RunAfterTweens();
         RunSystems(FramePhase.Layout);
         routines.RunEndOfFrame();
         RunSystems(FramePhase.Draw);

@@ -35,7 +35,7 @@ public partial class ArchiveManager
             Files.DeleteFile(zipArchivePath);
             return true;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             Log.Error(LogPrefix + "The archive " + version + " cannot be installed: " + e.Message);
             Cleanup(StagingFolder);
@@ -56,6 +56,7 @@ public partial class ArchiveManager
         using var archive = ZipFile.OpenRead(zipPath);
         foreach (var entry in archive.Entries)
         {
+            CheckEntryName(entry.FullName);
             var target = Path.GetFullPath(Path.Combine(root, entry.FullName));
             if (!target.StartsWith(rootWithSeparator, StringComparison.Ordinal) && target != root)
             {

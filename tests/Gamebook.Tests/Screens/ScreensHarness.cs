@@ -18,6 +18,11 @@ namespace Gamebook.Tests.Screens;
 internal sealed class ScreensHarness
 {
     public ScreensHarness(string book = "screens", params string[] pictures)
+        : this(new MemoryPreferenceStore(), book, pictures)
+    {
+    }
+
+    public ScreensHarness(IPreferenceStore preferences, string book = "screens", params string[] pictures)
     {
         World = new World(new ManualClock());
         Textures = new MemoryTextureSource();
@@ -34,7 +39,7 @@ internal sealed class ScreensHarness
         Scene = GameSceneBuilder.Build(World, new GameSceneSettings
         {
             ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "fixtures", book),
-            Preferences = new MemoryPreferenceStore(),
+            Preferences = preferences,
         });
         Screens = ScreensInstaller.Install(Scene);
         Ui = UISystem.Of(World);

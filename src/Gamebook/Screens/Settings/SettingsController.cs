@@ -150,7 +150,12 @@ public class SettingsController : Component
 
     private IEnumerator LeaveFor(string screen)
     {
-        GameManager.Instance?.SaveCurrent();
+        // Leaving the settings is a way out of the reading too: what was set since the last save is written
+        // even when no game runs (the continue save flushes the store itself when there is one).
+        if (GameManager.Instance?.SaveCurrent() != true)
+        {
+            Preferences.Save();
+        }
         if (GameObject.GetComponentInParent<CanvasGroup>() is { } group)
         {
             group.Alpha = 0f;

@@ -19,6 +19,9 @@ public partial class AudioManager : SingleComponent<AudioManager>
     /// <summary>Where the cover music is looked up when the player wakes.</summary>
     public const string MusicCoverPath = "Book/Audio/music";
 
+    /// <summary>Preference key of the music switch: 1 while the reader has the music off.</summary>
+    public const string MusicMuteKey = "music-mute";
+
     /// <summary>Settings of the cross-fade: 30 steps, each held for 0.1 s of real time.</summary>
     public const int FadeSteps = 30;
 
@@ -82,6 +85,14 @@ public partial class AudioManager : SingleComponent<AudioManager>
             AudioSourcesMusic[i] ??= GameObject.AddComponent<AudioSource>();
         }
         musicCover = AudioOutput.LoadClip(MusicCoverPath);
+        // The reader's music switch outlives the run, like the other things the reader sets.
+        if (Preferences.GetInt(MusicMuteKey, 0) == 1)
+        {
+            foreach (var source in AudioSourcesMusic)
+            {
+                source!.Mute = true;
+            }
+        }
     }
 
     private AudioSource UI => audioSourceUI!;
@@ -146,6 +157,7 @@ public partial class AudioManager : SingleComponent<AudioManager>
         {
             source!.Mute = mute;
         }
+        Preferences.SetInt(MusicMuteKey, mute ? 1 : 0);
     }
 
     /// <summary>Whether the music is muted (source 0's flag).</summary>

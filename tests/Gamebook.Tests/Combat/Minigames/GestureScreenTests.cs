@@ -196,4 +196,77 @@ public sealed class GestureScreenTests : StaticsTestBase
         Assert.Equal("<b>Cerchio magico</b>\n\nConfermi?", game.Dialog().BodyTxt!.Text);
         Assert.False(game.DetectorOn);
     }
+
+    public static TheoryData<string, Vector2[], string> PointerFigures => new()
+    {
+        // Written as seen on screen (y down); the pointer's own y grows upwards.
+        { "v as it looks: top left, down, top right", new Vector2[] { new(300f, 300f), new(450f, 600f), new(600f, 300f) }, "v" },
+        { "an upside-down v is no v", new Vector2[] { new(300f, 600f), new(450f, 300f), new(600f, 600f) }, "" },
+        { "zigzag as W", new Vector2[] { new(200f, 300f), new(300f, 500f), new(400f, 300f), new(500f, 500f), new(600f, 300f) }, "zigzag" },
+        { "zigzag as M", new Vector2[] { new(200f, 500f), new(300f, 300f), new(400f, 500f), new(500f, 300f), new(600f, 500f) }, "zigzag" },
+        { "triangle with its point up", new Vector2[] { new(450f, 250f), new(650f, 600f), new(250f, 600f), new(450f, 250f) }, "triangle" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PointerFigures))]
+    public void Figures_drawn_with_the_pointer_are_read_as_they_look_on_screen(string what, Vector2[] seen, string expected)
+    {
+        var game = new Game(3);
+        var results = new List<GestureResult>();
+        StrokeRecognizer.OnRecognize += results.Add;
+        var height = game.Host.Ui.ScreenSize.Y;
+
+        Draw(game, Strokes.Path(seen).Select(p => new Vector2(p.X, height - p.Y)).ToArray());
+
+        var result = Assert.Single(results);
+        Assert.True(expected == result.Id, $"{what}: expected \"{expected}\", not \"{result.Id}\" ({result.Score:0.00})");
+    }
+
+    [Fact]
+    public void The_trail_follows_the_stroke_while_it_is_drawn_and_no_score_is_shown()
+    {
+        var game = new Game(3);
+        var trail = game.Root.GetComponentInChildren<GestureTrail>()!;
+        var stroke = Strokes.Zigzag();
+        var ui = game.Host.Ui;
+        var titles = new HashSet<string>();
+
+        ui.PointerDown(stroke[0]);
+        game.Host.World.Step();
+        foreach (var point in stroke.Skip(1))
+        {
+            ui.PointerMove(point);
+            game.Host.World.Step();
+            titles.UnionWith(Texts(game));
+        }
+        var drawnWhileHeld = ui.Frame.Commands.Count(c => c.Kind == Gamebook.Engine.Rendering.DrawCommandKind.FillRect);
+        Assert.Equal(stroke.Length, trail.Points.Count);
+        ui.PointerUp(stroke[^1]);
+        game.Host.World.Step();
+        game.Host.World.Step();
+        titles.UnionWith(Texts(game));
+
+        Assert.Empty(trail.Points);
+        // A square per point and a bar per segment (a segment of no length has none).
+        var after = ui.Frame.Commands.Count(c => c.Kind == Gamebook.Engine.Rendering.DrawCommandKind.FillRect);
+        Assert.True(drawnWhileHeld - after >= 2 * (stroke.Length - 1), $"{drawnWhileHeld - after} trail rectangles for {stroke.Length} points");
+        Assert.DoesNotContain(titles, t => t.Contains("zigzag", StringComparison.OrdinalIgnoreCase) || t.Contains("0."));
+    }
+
+    private static IEnumerable<string> Texts(Game game) =>
+        game.Host.Ui.Frame.Commands.Where(c => c.Kind == Gamebook.Engine.Rendering.DrawCommandKind.Text).Select(c => c.Text ?? "");
+
+    private static void Draw(Game game, Vector2[] stroke)
+    {
+        var ui = game.Host.Ui;
+        ui.PointerDown(stroke[0]);
+        game.Host.World.Step();
+        foreach (var point in stroke.Skip(1))
+        {
+            ui.PointerMove(point);
+            game.Host.World.Step();
+        }
+        ui.PointerUp(stroke[^1]);
+        game.Host.World.Step();
+    }
 }

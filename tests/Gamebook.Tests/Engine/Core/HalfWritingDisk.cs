@@ -9,19 +9,31 @@ internal sealed class HalfWritingDisk : IFileSystem
 
     public bool FailNextWrite { get; set; }
 
+    /// <summary>Every read fails, as a file the user may not read does.</summary>
+    public bool FailReads { get; set; }
+
+    /// <summary>Every move fails.</summary>
+    public bool FailMoves { get; set; }
+
+    /// <summary>Runs once, right after the next whole write (before the caller goes on).</summary>
+    public Action? AfterNextWrite { get; set; }
+
     public bool FileExists(string path) => disk.FileExists(path);
 
     public bool DirectoryExists(string path) => disk.DirectoryExists(path);
 
     public string ReadAllText(string path) => disk.ReadAllText(path);
 
-    public byte[] ReadAllBytes(string path) => disk.ReadAllBytes(path);
+    public byte[] ReadAllBytes(string path) => FailReads ? throw new IOException("permission denied") : disk.ReadAllBytes(path);
 
     public void WriteAllBytes(string path, byte[] bytes)
     {
         if (!FailNextWrite)
         {
             disk.WriteAllBytes(path, bytes);
+            var after = AfterNextWrite;
+            AfterNextWrite = null;
+            after?.Invoke();
             return;
         }
         FailNextWrite = false;
@@ -29,7 +41,14 @@ internal sealed class HalfWritingDisk : IFileSystem
         throw new IOException("disk full");
     }
 
-    public void Move(string source, string destination) => disk.Move(source, destination);
+    public void Move(string source, string destination)
+    {
+        if (FailMoves)
+        {
+            throw new IOException("read-only file system");
+        }
+        disk.Move(source, destination);
+    }
 
     public void DeleteFile(string path) => disk.DeleteFile(path);
 

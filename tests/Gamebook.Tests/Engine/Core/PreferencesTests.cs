@@ -33,7 +33,7 @@ public sealed class PreferencesTests : StaticsTestBase
         Assert.Equal(int.MinValue, again.GetInt("n_lowBits"));
         Assert.False(again.HasKey("gone"));
         Assert.Equal("fallback", again.GetString("gone", "fallback"));
-        Assert.False(File.Exists(file + ".tmp"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(file)!, "*.tmp"));
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class PreferencesTests : StaticsTestBase
         disk.FailNextWrite = true;
         Assert.False(store.Save());
         Assert.Single(LogSink.Messages(LogLevel.Error), e => e.Contains("disk full"));
-        Assert.False(File.Exists(file + ".tmp"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(file)!, "*.tmp"));
 
         var reread = new FilePreferenceStore(file);
         Assert.Equal("first", reread.GetString("save"));
@@ -73,14 +73,87 @@ public sealed class PreferencesTests : StaticsTestBase
         Assert.Equal("second", new FilePreferenceStore(file).GetString("save"));
     }
 
-    [Fact]
-    public void An_unreadable_file_is_logged_and_the_store_starts_empty()
+    [Theory]
+    [InlineData("{ \"Strings\": { \"a\": ")]
+    [InlineData("garbage")]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("{ \"Ints\": { \"a\": \"not a number\" } }")]
+    public void A_damaged_file_is_kept_aside_and_logged_before_the_store_starts_empty(string damaged)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, "{ \"Strings\": { \"a\": ");
+        var folder = Path.GetDirectoryName(file)!;
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(file, damaged);
+
         var store = new FilePreferenceStore(file);
         Assert.False(store.HasKey("a"));
-        Assert.Single(LogSink.Messages(LogLevel.Warning), w => w.Contains(file));
+        store.SetInt("after", 1);
+        Assert.True(store.Save());
+
+        var aside = Assert.Single(Directory.GetFiles(folder, "prefs.json.bad-*"));
+        Assert.Equal(aside, store.SetAsidePath);
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.Single(LogSink.Messages(LogLevel.Warning), w => w.Contains(file) && w.Contains(aside));
+        Assert.Equal(1, new FilePreferenceStore(file).GetInt("after"));
+
+        // A second damaged file at the next start is kept as well, under another name.
+        File.WriteAllText(file, damaged + "!");
+        _ = new FilePreferenceStore(file);
+        Assert.Equal(2, Directory.GetFiles(folder, "prefs.json.bad-*").Length);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_file_that_cannot_be_read_or_kept_aside_is_never_written_over(bool failRead, bool failMove)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        var original = failRead ? "{ \"Ints\": { \"x\": 7 } }" : "damaged";
+        File.WriteAllText(file, original);
+        var disk = new HalfWritingDisk { FailReads = failRead, FailMoves = failMove };
+
+        var store = new FilePreferenceStore(file, disk);
+        store.SetInt("x", 1);
+
+        Assert.False(store.Save());
+        Assert.Equal(original, File.ReadAllText(file));
+        Assert.Contains(LogSink.Messages(LogLevel.Error), e => e.Contains("will not write over it"));
+    }
+
+    [Fact]
+    public void Two_stores_writing_one_file_at_once_both_succeed_and_leave_no_temporary_file()
+    {
+        // Store B saves while store A is between writing its temporary file and renaming it: with one shared
+        // temporary name, B's rename took A's file away and A's save failed.
+        var disk = new HalfWritingDisk();
+        var a = new FilePreferenceStore(file, disk);
+        var b = new FilePreferenceStore(file);
+        a.SetString("who", "a");
+        b.SetString("who", "b");
+        var bSaved = false;
+        disk.AfterNextWrite = () => bSaved = b.Save();
+
+        Assert.True(a.Save());
+        Assert.True(bSaved);
+        Assert.Equal("a", new FilePreferenceStore(file).GetString("who"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(file)!, "*.tmp"));
+    }
+
+    [Fact]
+    public void The_store_file_is_readable_by_its_owner_only()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "{}");
+        File.SetUnixFileMode(file, (UnixFileMode)0b110_100_100);
+        var store = new FilePreferenceStore(file);
+        store.SetInt("x", 1);
+        Assert.True(store.Save());
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
     }
 
     [Fact]

@@ -96,7 +96,7 @@ public sealed class SettingsTests : StaticsTestBase
     [Fact]
     public void The_author_screen_button_saves_and_shows_the_author_screen()
     {
-        AuthorScreens.IsAuthorMode = true;
+        AuthorScreensInstaller.Install(app.Scene, true, new MemoryPreferenceStore(), new Gamebook.Tests.Author.FakeDialogs(), launcher: false);
         var panel = Open();
 
         app.Click(panel.ValidatorBtn!);

@@ -19,7 +19,7 @@ public static class GestureScreen
 
     /// <summary>
     /// The gesture screen's tree: a shaded canvas; under it the screen object with the controller and the
-    /// recogniser, the title, the last recognition and the glowing particle.
+    /// recogniser, the title, the board, the trail of the stroke being drawn and the glowing particle.
     /// </summary>
     public static readonly Template Template = new("Gesture", Build);
 
@@ -76,9 +76,11 @@ public static class GestureScreen
         title.FontSizeMax = 60f;
         title.FontSizeMin = 28f;
 
-        var result = UiKit.Label(screen, "Result", "", 44f, UiKit.Gold, TextAlignment.Center);
-        UiKit.Band(result.GameObject, 0f, 180f);
-        result.GameObject.AddComponent<DisplayResult>();
+        // Under the particle, so the glow leads the line.
+        var trailNode = UiKit.Node("Trail", screen);
+        UiKit.Stretch(trailNode);
+        var trail = trailNode.AddComponent<GestureTrail>();
+        trail.Color = UiKit.Gold.WithAlpha(0.8f);
 
         var particle = UiKit.Node("MagicParticle", screen);
         var particleRect = UiKit.Place(particle, new Vector2(0.5f, 0.5f), new Vector2(56f, 56f), pivot: new Vector2(0.5f, 0.5f));
@@ -91,6 +93,7 @@ public static class GestureScreen
         emitter.RaycastTarget = false;
 
         var detector = screen.AddComponent<StrokeRecognizer>();
+        trail.Recognizer = detector;
         var controller = screen.AddComponent<MagicParticleController>();
         controller.Title = title;
         controller.MagicParticle = particleRect;

@@ -10,7 +10,8 @@ namespace Gamebook.Combat.Minigames.Gestures;
 /// (<see cref="OnStrokeStart"/>), each new position while held is a move (<see cref="OnStrokeMove"/>),
 /// and the release compares the stroke with <see cref="Patterns"/> and raises <see cref="OnRecognize"/>
 /// once with the best match or <see cref="GestureResult.None"/>. Disabling it drops the stroke in progress.
-/// Positions are screen pixels, y up. The events are static, as the gesture screen expects.
+/// Positions are the UI's (screen pixels, y up) in the events; the stroke is matched as the reader sees
+/// it, y down. The events are static, as the gesture screen expects.
 /// </summary>
 public sealed class StrokeRecognizer : Component
 {
@@ -50,7 +51,7 @@ public sealed class StrokeRecognizer : Component
             return;
         }
         stroke.Clear();
-        stroke.Add(position);
+        stroke.Add(AsSeen(position));
         drawing = true;
         OnStrokeStart?.Invoke(position);
     }
@@ -62,11 +63,12 @@ public sealed class StrokeRecognizer : Component
         {
             return;
         }
-        if (stroke[^1] == position)
+        var seen = AsSeen(position);
+        if (stroke[^1] == seen)
         {
             return;
         }
-        stroke.Add(position);
+        stroke.Add(seen);
         OnStrokeMove?.Invoke(position);
     }
 
@@ -104,6 +106,10 @@ public sealed class StrokeRecognizer : Component
             EndStroke();
         }
     }
+
+    // The figures are written as they look on screen, where y grows downwards; the UI's y grows upwards.
+    // Matching ignores where the stroke lies, so mirroring y is enough.
+    private static Vector2 AsSeen(Vector2 position) => new(position.X, -position.Y);
 
     protected override void OnDisable()
     {
