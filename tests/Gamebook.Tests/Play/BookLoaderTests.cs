@@ -22,11 +22,11 @@ public sealed class BookLoaderTests : StaticsTestBase
     {
         var scene = BuiltIn();
 
-        Assert.Equal(("The Lantern of Greyhollow", Language.ENGLISH), (MetaController.Meta!.Title, MetaController.Meta.Language));
+        Assert.Equal(("The Tidewatch of Saltmere", Language.ENGLISH), (MetaController.Meta!.Title, MetaController.Meta.Language));
         Assert.Equal("Book/Meta", scene.MetaController.metaFilePath);
 
-        Assert.Equal(new[] { "wanderer" }, scene.CharacterController.Characters.Keys);
-        Assert.Equal(new[] { "shadow" }, scene.EnemyController.Enemies.Keys);
+        Assert.Equal(new[] { "wren", "tobiah" }, scene.CharacterController.Characters.Keys);
+        Assert.Equal(new[] { "hound", "fisk", "crane" }, scene.EnemyController.Enemies.Keys);
         Assert.Equal(("Book/Characters", "Book/Enemies"), (scene.CharacterController.FilePath, scene.EnemyController.FilePath));
         var info = LogSink.Messages(LogLevel.Info).ToList();
         Assert.Contains("<b>MetaController</b> DEFAULT", info);
@@ -40,15 +40,15 @@ public sealed class BookLoaderTests : StaticsTestBase
     {
         var scene = BuiltIn();
 
-        var first = scene.CharacterController.GetCopyOfCharacter("wanderer")!;
-        var second = scene.CharacterController.GetCopyOfCharacter("wanderer")!;
-        first.Set("courage", "+2", null);
-        Assert.Equal((5, 3), (first.Get("courage", false), second.Get("courage", false)));
-        Assert.NotSame(scene.GameManager.GetCopyOfEnemy("shadow"), scene.GameManager.GetCopyOfEnemy("shadow"));
+        var first = scene.CharacterController.GetCopyOfCharacter("wren")!;
+        var second = scene.CharacterController.GetCopyOfCharacter("wren")!;
+        first.Set("Nerve", "+2", null);
+        Assert.Equal((4, 2), (first.Get("Nerve", false), second.Get("Nerve", false)));
+        Assert.NotSame(scene.GameManager.GetCopyOfEnemy("crane"), scene.GameManager.GetCopyOfEnemy("crane"));
 
-        Assert.Null(scene.CharacterController.GetCopyOfCharacter("Wanderer"));
+        Assert.Null(scene.CharacterController.GetCopyOfCharacter("Wren"));
         Assert.Null(scene.GameManager.GetCopyOfEnemy("ghost"));
-        Assert.Equal(new[] { "Character Wanderer not found in dictionary", "Enemy ghost not found in dictionary 1" },
+        Assert.Equal(new[] { "Character Wren not found in dictionary", "Enemy ghost not found in dictionary 3" },
             LogSink.Messages(LogLevel.Error));
     }
 
@@ -57,13 +57,13 @@ public sealed class BookLoaderTests : StaticsTestBase
     {
         var scene = BuiltIn();
         scene.NewGame();
-        scene.GameManager.SetCharacter("wanderer");
-        var wanderer = scene.GameManager.GetCharacter();
+        scene.GameManager.SetCharacter("tobiah");
+        var tobiah = scene.GameManager.GetCharacter();
 
         scene.GameManager.SetCharacter("nobody");
 
-        Assert.NotNull(wanderer);
-        Assert.Same(wanderer, scene.GameManager.GetCharacter());
+        Assert.NotNull(tobiah);
+        Assert.Same(tobiah, scene.GameManager.GetCharacter());
         Assert.Contains("Character nobody not found in dictionary", LogSink.Messages(LogLevel.Error));
     }
 

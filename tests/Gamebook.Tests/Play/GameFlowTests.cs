@@ -47,8 +47,6 @@ public sealed class GameFlowTests : StaticsTestBase
         // book, choices taken in order, labels read after each step ("END" once the story is over)
         { "walk", "Go north|Swim across|The end", "1|2|4|END" },
         { "walk", "Go north|Turn back|Go east|Rest|The end", "1|2|1|3|4|END" },
-        { "builtin", "Walk down into the village|Speak to the old woman|Thank her and climb to the tower|Open the side door with the iron key|Step into the lamp room|Strike the flint and make the promise|The lantern burns again", "1|2|4|3|10|14|16|END" },
-        { "builtin", "Climb the path to the bell tower|Hurry back to the village while the bell still rings|Speak to the old woman|Thank her and climb to the tower|Open the side door with the iron key|Step into the lamp room|Leave the lantern cold|The lantern stays dark", "1|3|2|4|3|10|14|15|END" },
     };
 
     [Theory]
