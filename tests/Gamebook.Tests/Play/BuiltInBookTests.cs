@@ -48,8 +48,8 @@ public sealed class BuiltInBookTests : StaticsTestBase
                 frontier.Enqueue(edge.target);
             }
         }
-        Assert.Empty(tree.nodes.Select(n => n.id).Where(id => !reached.Contains(id)));
-        Assert.Empty(tree.edges.Where(e => e.target.Length > 0 && tree.nodes.All(n => n.id != e.target)));
+        Assert.Equal("", string.Join(" ", tree.nodes.Select(n => n.id).Where(id => !reached.Contains(id))));
+        Assert.DoesNotContain(tree.edges, e => e.target.Length > 0 && tree.nodes.All(n => n.id != e.target));
         // One coherent book: at least three endings, and at least one of them is lost.
         Assert.True(tree.nodes.Count(n => n.end.Length > 0) >= 3);
         Assert.Contains(tree.nodes, n => n.end == "negative");
@@ -73,7 +73,7 @@ public sealed class BuiltInBookTests : StaticsTestBase
             typeof(EndOfTheStory), typeof(InputNumberChoice), typeof(InputTextChoice), typeof(RollChoice), typeof(MinigameDiceChoice),
             typeof(MinigameSpinnerChoice), typeof(MinigameGestureChoice), typeof(CombatStandardChoice),
         };
-        Assert.Empty(kinds.Where(k => choices.All(c => c.GetType() != k)));
+        Assert.Equal("", string.Join(" ", kinds.Where(k => choices.All(c => c.GetType() != k)).Select(k => k.Name)));
         Assert.Contains(choices.OfType<EndOfTheStory>(), e => e.HasRank);
         Assert.Contains(choices.OfType<EndOfTheStory>(), e => !e.HasRank && e.Success);
         Assert.Contains(choices.OfType<TimedChoice>(), t => t.ShouldRevelaAtTheEnd);
@@ -136,6 +136,6 @@ public sealed class BuiltInBookTests : StaticsTestBase
             .ToList();
 
         Assert.NotEmpty(expected);
-        Assert.Empty(expected.Where(f => !File.Exists(Path.Combine(BookFolder, f))));
+        Assert.Equal("", string.Join(" ", expected.Where(f => !File.Exists(Path.Combine(BookFolder, f)))));
     }
 }
