@@ -27,6 +27,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DrawList drawList = new();
     private readonly IDesktopScene scene;
     private readonly DesktopContext context;
+    private readonly DataFolderLock? folderLock;
     private int frame;
 
     public DesktopHost(DesktopOptions options)
@@ -36,13 +37,19 @@ public sealed class DesktopHost : IDisposable
         var root = Environment.GetEnvironmentVariable("GAMEBOOK_RESOURCES") is { Length: > 0 } folder ? folder : null;
         if (root is not null)
         {
-            Resources.Store = new FolderResources(root);
+            Resources.Store = Resources.ForFolder(root);
         }
         // The window and the cover carry the book's own name when its app information gives one.
         var productName = AppInfoSO.Load()?.AppName is { Length: > 0 } bookName ? bookName : "Gamebook";
         AppIdentity.Current = AppIdentity.Create(AppId, "1.0.0", productName, options.DataDir);
+        if (!options.Widgets)
+        {
+            // Before anything reads the folder: a second player there would write its saves over this one's.
+            folderLock = DataFolderLock.TryAcquire(AppIdentity.Current.DataDirectory, out var busy)
+                ?? throw new InvalidOperationException(busy);
+        }
         world = new World(new SystemClock());
-        window = new RaylibWindow(720, 960, productName, world.TargetFrameRate);
+        window = new RaylibWindow(productName, world.TargetFrameRate);
         var bookUi = Resources.TryGetPath("Book/UI", out var uiFolder) && Directory.Exists(uiFolder) ? uiFolder : null;
         var files = FontFinder.Find(options.Font ?? Environment.GetEnvironmentVariable("GAMEBOOK_FONT"), bookUi)
             ?? throw new InvalidOperationException("No font found: pass --font PATH or install a sans font (fc-match sans).");
@@ -113,6 +120,10 @@ public sealed class DesktopHost : IDisposable
             world.SetPaused(paused);
         }
         var input = RaylibInput.Read();
+        if (input.FullScreen)
+        {
+            window.ToggleFullScreen();
+        }
         if (input.Escape)
         {
             world.SignalBackKey();
@@ -145,5 +156,6 @@ public sealed class DesktopHost : IDisposable
         textures.Dispose();
         fonts.Dispose();
         window.Dispose();
+        folderLock?.Dispose();
     }
 }

@@ -9,6 +9,12 @@ public sealed record DesktopOptions
     public bool Author { get; init; }
     public bool Widgets { get; init; }
 
+    /// <summary>A developer's aid: the screen to open at once (see <see cref="ScreenStage"/>), or null.</summary>
+    public string? Screen { get; init; }
+
+    /// <summary>The state to open <see cref="Screen"/> in, or null for its first.</summary>
+    public string? ScreenState { get; init; }
+
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
 
@@ -23,11 +29,12 @@ public sealed record DesktopOptions
     /// <summary>The options as the README lists them, printed by <c>--help</c> and after a wrong option.</summary>
     public const string Usage =
         """
-        Usage: Gamebook.Desktop [--author] [--widgets] [--data-dir PATH] [--frames N] [--screenshot PATH] [--font PATH]
+        Usage: Gamebook.Desktop [--author] [--widgets] [--screen NAME [STATE]] [--data-dir PATH] [--frames N] [--screenshot PATH] [--font PATH]
 
           --author           author mode: the settings offer the author screen and the page navigator
                              (with a preference file of its own)
           --widgets          a gallery of the interface widgets instead of the book
+          --screen NAME [STATE]  a developer's aid: open one screen at once, in one of its states
           --data-dir PATH    where saves, preferences, logs and analytics records go
                              (default $XDG_DATA_HOME/gamebook, else ~/.local/share/gamebook; also GAMEBOOK_DATA_DIR)
           --frames N         run N frames, then quit
@@ -36,7 +43,7 @@ public sealed record DesktopOptions
           -h, --help         print this and quit
 
         Keys: Tab, Shift+Tab and the arrows move the focus; Enter or Space presses; Page Up, Page Down,
-        Home, End and the arrows scroll; 1 to 9 choose; F11 or Alt+Enter switch full screen; Escape quits.
+        Home, End and the arrows scroll; 1 to 9 choose; F11 or Alt+Enter switch full screen; Escape saves and quits.
         """;
 
     /// <summary>Reads the arguments; an unknown option or a missing or bad value gives an error text instead.</summary>
@@ -58,6 +65,17 @@ public sealed record DesktopOptions
                     break;
                 case "--widgets":
                     o = o with { Widgets = true };
+                    break;
+                case "--screen":
+                    if (Value() is not { } screen || !ScreenStage.Screens.TryGetValue(screen, out var states))
+                    {
+                        return (null, "--screen needs one of: " + string.Join(", ", ScreenStage.Screens.Keys));
+                    }
+                    o = o with { Screen = screen };
+                    if (i + 1 < args.Count && states.Contains(args[i + 1]))
+                    {
+                        o = o with { ScreenState = args[++i] };
+                    }
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir)

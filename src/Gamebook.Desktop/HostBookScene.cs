@@ -2,6 +2,7 @@ using System.Numerics;
 using Gamebook.Author.Screens;
 using Gamebook.Engine.RaylibBackend;
 using Gamebook.Engine.Rendering;
+using Gamebook.Engine.Scene;
 using Gamebook.Engine.UI;
 using Gamebook.Play;
 using Gamebook.Screens;
@@ -28,11 +29,19 @@ public sealed class HostBookScene(GameScene game) : IDesktopScene
         this.context = context;
         ui = UISystem.Of(context.World);
         ui.FontMetrics = context.Fonts;
+        // The window stands in for the phone's screen: a portrait page, the book's background beside it.
+        ui.PageAspect = WindowSizing.PortraitAspect;
+        PageBackdrop.Install(context.World);
         ui.Renderer = new CopyInto(() => hostList);
         feed = new InputFeed(ui, RaylibInput.Clipboard);
         ScreenAssets.Textures = context.Textures;
         AppInstaller.Install(game);
         AuthorScreensInstaller.Install(game, context.Options.Author, launcher: false);
+        if (context.Options.Screen is { } name)
+        {
+            var stage = new ScreenStage(game, ui, name, context.Options.ScreenState);
+            context.World.AddSystem(FramePhase.Input, _ => stage.Step(), order: int.MaxValue);
+        }
     }
 
     public bool Back() => false;

@@ -4,10 +4,11 @@ using Gamebook.Engine.UI;
 namespace Gamebook.Engine.RaylibBackend;
 
 /// <summary>
-/// Turns each frame's raw mouse and keyboard state (y down, as the window reports it) into the UI's
-/// pointer and keyboard input (y up): a move when the mouse moved, press, wheel, typed text, editing
-/// keys, then release, so a press and release within one frame still make a click. It keeps the
-/// UI's screen size in step with the window. Call it in the input phase, before the UI's own step.
+/// Turns each frame's raw mouse and keyboard input (y down, as the window reports it) into the UI's
+/// pointer and keyboard input (y up): a move when the mouse moved, each press and release of the
+/// button in the order they came (so a press and release within one frame is still one click where it
+/// happened), the wheel, the typed text, then the keys in order. It keeps the UI's screen size in step
+/// with the window. Call it in the input phase, before the UI's own step.
 /// </summary>
 public sealed class InputFeed
 {
@@ -32,43 +33,42 @@ public sealed class InputFeed
         {
             ui.SetScreenSize(screenSize.X, screenSize.Y);
         }
-        var point = new Vector2(input.MousePosition.X, ui.ScreenSize.Y - input.MousePosition.Y);
-        if (lastMouse != point)
+        foreach (var change in input.Buttons ?? [])
         {
-            ui.PointerMove(point);
-            lastMouse = point;
+            var at = Flip(change.Position);
+            Move(at);
+            if (change.Down)
+            {
+                ui.PointerDown(at);
+            }
+            else
+            {
+                ui.PointerUp(at);
+            }
         }
-        if (input.MousePressed)
-        {
-            ui.PointerDown(point);
-        }
+        Move(Flip(input.MousePosition));
         if (input.Wheel != Vector2.Zero)
         {
             ui.Scroll(input.Wheel);
         }
-        if (input.TypedText.Length > 0)
+        if (input.TypedText is { Length: > 0 } typed)
         {
-            ui.TypeText(input.TypedText);
+            ui.TypeText(typed);
         }
-        Key(input.Backspace, UIKey.Backspace);
-        Key(input.Delete, UIKey.Delete);
-        Key(input.Left, UIKey.Left);
-        Key(input.Right, UIKey.Right);
-        Key(input.Home, UIKey.Home);
-        Key(input.End, UIKey.End);
-        Key(input.Enter, UIKey.Enter);
-        Key(input.Paste, UIKey.Paste);
-        if (input.MouseReleased)
+        foreach (var key in input.Keys ?? [])
         {
-            ui.PointerUp(point);
+            ui.PressKey(key);
         }
     }
 
-    private void Key(bool pressed, UIKey key)
+    private Vector2 Flip(Vector2 windowPoint) => new(windowPoint.X, ui.ScreenSize.Y - windowPoint.Y);
+
+    private void Move(Vector2 point)
     {
-        if (pressed)
+        if (lastMouse != point)
         {
-            ui.PressKey(key);
+            ui.PointerMove(point);
+            lastMouse = point;
         }
     }
 }

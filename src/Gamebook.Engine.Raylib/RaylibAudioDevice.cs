@@ -39,6 +39,13 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         }
         opened = true;
+        // Opening with no output at all makes the sound library print dozens of lines of its own
+        // errors; looking first keeps the log to one line in that common case (a server, a test run).
+        if (!SoundOutputProbe.MayHaveOutput())
+        {
+            Log.Info("No sound device found: the game goes on without sound");
+            return;
+        }
         Raylib.InitAudioDevice();
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady)

@@ -1,29 +1,36 @@
 using System.Numerics;
+using Gamebook.Engine.UI;
 using Raylib_cs;
 
 namespace Gamebook.Engine.RaylibBackend;
 
-/// <summary>One frame of raw mouse and keyboard input, read from raylib (screen pixels, y down).</summary>
+/// <summary>
+/// One frame of raw mouse and keyboard input, read from raylib (screen pixels, y down): every change of
+/// the left button in order, the keys pressed in order (auto-repeats included), the typed characters,
+/// and the two keys the window itself handles.
+/// </summary>
 public readonly record struct RawInput(
     Vector2 MousePosition,
-    bool MousePressed,
-    bool MouseDown,
-    bool MouseReleased,
+    IReadOnlyList<ButtonChange> Buttons,
     Vector2 Wheel,
     string TypedText,
-    bool Backspace,
-    bool Delete,
-    bool Left,
-    bool Right,
-    bool Home,
-    bool End,
-    bool Enter,
-    bool Paste,
-    bool Escape);
+    IReadOnlyList<UIKey> Keys,
+    bool Escape,
+    bool FullScreen)
+{
+    /// <summary>The pointer at rest at <paramref name="position"/>: no button change, no key.</summary>
+    public static RawInput At(Vector2 position) => new(position, [], Vector2.Zero, "", [], false, false);
+}
 
-/// <summary>Reads raylib's input state once per frame (call in the engine's input phase).</summary>
+/// <summary>
+/// Reads raylib's input once per frame (call in the engine's input phase). Keys come from raylib's
+/// key-pressed queue, which keeps every press of the frame even when its release came in the same
+/// frame; the button changes come from <see cref="MouseButtonHook"/> when it is in place.
+/// </summary>
 public static class RaylibInput
 {
+    private static readonly List<ButtonChange> changes = new();
+
     public static RawInput Read()
     {
         var typed = new System.Text.StringBuilder();
@@ -35,26 +42,96 @@ public static class RaylibInput
             }
         }
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        return new RawInput(
-            Raylib.GetMousePosition(),
-            Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsMouseButtonReleased(MouseButton.Left),
-            Raylib.GetMouseWheelMoveV(),
-            typed.ToString(),
-            Pressed(KeyboardKey.Backspace),
-            Pressed(KeyboardKey.Delete),
-            Pressed(KeyboardKey.Left),
-            Pressed(KeyboardKey.Right),
-            Pressed(KeyboardKey.Home),
-            Pressed(KeyboardKey.End),
-            Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter),
-            ctrl && Pressed(KeyboardKey.V),
-            Raylib.IsKeyPressed(KeyboardKey.Escape));
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var keys = new List<UIKey>();
+        var pressed = new HashSet<KeyboardKey>();
+        var escape = false;
+        var fullScreen = false;
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            var key = (KeyboardKey)k;
+            pressed.Add(key);
+            Add(key, ctrl, shift, alt, keys, ref escape, ref fullScreen);
+        }
+        // Auto-repeats are not queued: a held key repeats through its repeat flag.
+        foreach (var key in Repeating)
+        {
+            if (!pressed.Contains(key) && Raylib.IsKeyPressedRepeat(key))
+            {
+                Add(key, ctrl, shift, alt, keys, ref escape, ref fullScreen);
+            }
+        }
+        return new RawInput(Raylib.GetMousePosition(), Buttons(), Raylib.GetMouseWheelMoveV(), typed.ToString(), keys, escape, fullScreen);
     }
 
     /// <summary>The clipboard's text, or empty.</summary>
     public static string Clipboard() => Raylib.GetClipboardText_() ?? "";
 
-    private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
+    private static readonly KeyboardKey[] Repeating =
+    [
+        KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down,
+        KeyboardKey.PageUp, KeyboardKey.PageDown, KeyboardKey.Tab,
+    ];
+
+    private static void Add(KeyboardKey key, bool ctrl, bool shift, bool alt, List<UIKey> keys, ref bool escape, ref bool fullScreen)
+    {
+        switch (key)
+        {
+            case KeyboardKey.Escape:
+                escape = true;
+                return;
+            case KeyboardKey.F11:
+            case KeyboardKey.Enter or KeyboardKey.KpEnter when alt:
+                fullScreen = true;
+                return;
+            case KeyboardKey.V when ctrl:
+                keys.Add(UIKey.Paste);
+                return;
+        }
+        UIKey? mapped = key switch
+        {
+            KeyboardKey.Backspace => UIKey.Backspace,
+            KeyboardKey.Delete => UIKey.Delete,
+            KeyboardKey.Left => UIKey.Left,
+            KeyboardKey.Right => UIKey.Right,
+            KeyboardKey.Up => UIKey.Up,
+            KeyboardKey.Down => UIKey.Down,
+            KeyboardKey.Home => UIKey.Home,
+            KeyboardKey.End => UIKey.End,
+            KeyboardKey.PageUp => UIKey.PageUp,
+            KeyboardKey.PageDown => UIKey.PageDown,
+            KeyboardKey.Enter or KeyboardKey.KpEnter => UIKey.Enter,
+            KeyboardKey.Tab => shift ? UIKey.BackTab : UIKey.Tab,
+            KeyboardKey.Space => UIKey.Space,
+            _ => null,
+        };
+        if (mapped is { } k)
+        {
+            keys.Add(k);
+        }
+    }
+
+    // The button's changes since the last frame: from the hook when it is in place, else from raylib's state.
+    private static ButtonChange[] Buttons()
+    {
+        changes.Clear();
+        if (MouseButtonHook.Installed)
+        {
+            MouseButtonHook.Drain(changes);
+        }
+        else
+        {
+            var position = Raylib.GetMousePosition();
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            {
+                changes.Add(new ButtonChange(true, position));
+            }
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+            {
+                changes.Add(new ButtonChange(false, position));
+            }
+        }
+        return changes.ToArray();
+    }
 }

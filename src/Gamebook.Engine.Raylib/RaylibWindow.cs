@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace Gamebook.Engine.RaylibBackend;
 
 /// <summary>
-/// The program's window: resizable, 30 frames per second, no vertical sync. Escape does not close
+/// The program's window: sized to the monitor by <see cref="WindowSizing"/>, resizable down to its
+/// minimum, full screen on request, 30 frames per second, no vertical sync. Escape does not close
 /// it (it is the back key); closing the window is reported by <see cref="CloseRequested"/> for the
 /// engine's quit path to handle.
 /// </summary>
@@ -13,19 +14,30 @@ public sealed class RaylibWindow : IDisposable
 {
     private bool open;
 
-    public RaylibWindow(int width, int height, string title, int targetFps = 30)
+    public RaylibWindow(string title, int targetFps = 30)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, title);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(WindowSizing.MinimumWidth, WindowSizing.MinimumHeight, title);
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
+        open = true;
         Raylib.SetTargetFPS(targetFps);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 240);
-        open = true;
+        Raylib.SetWindowMinSize(WindowSizing.MinimumWidth, WindowSizing.MinimumHeight);
+        var monitor = Raylib.GetCurrentMonitor();
+        var corner = Raylib.GetMonitorPosition(monitor);
+        var (x, y, width, height) = WindowSizing.Initial(
+            Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), (int)corner.X, (int)corner.Y);
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(x, y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (!MouseButtonHook.Install())
+        {
+            Log.Info("Mouse buttons are read once a frame: a click shorter than a frame may be missed.");
+        }
     }
 
     public int Width => Raylib.GetScreenWidth();
@@ -38,6 +50,15 @@ public sealed class RaylibWindow : IDisposable
     public bool Resized => Raylib.IsWindowResized();
     public bool Focused => Raylib.IsWindowFocused();
     public bool Minimized => Raylib.IsWindowMinimized();
+
+    /// <summary>True while the window covers its monitor.</summary>
+    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>
+    /// Switches full screen on or off: a borderless window over the whole monitor, which leaves the
+    /// monitor's own mode alone, and back to the window as it was.
+    /// </summary>
+    public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
     /// <summary>Seconds the last frame took (raylib waits to hold the target rate).</summary>
     public float FrameTime => Raylib.GetFrameTime();

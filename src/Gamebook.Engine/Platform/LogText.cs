@@ -14,7 +14,8 @@ public static class LogText
 
     /// <summary>
     /// The scheme, host, port and path of <paramref name="url"/> ("https://host/path"), without user, query or
-    /// fragment; a text that does not parse as an absolute address is escaped and cut like an answer.
+    /// fragment (a mail address without its subject and body); a text that does not parse as an absolute
+    /// address is escaped and cut like an answer.
     /// </summary>
     public static string Address(string? url)
     {
@@ -25,6 +26,10 @@ public static class LogText
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.IsFile || uri.IsUnc)
         {
             return Start(url);
+        }
+        if (uri.Scheme == Uri.UriSchemeMailto)
+        {
+            return Escape("mailto:" + uri.UserInfo + "@" + uri.Host);
         }
         var port = uri.IsDefaultPort ? "" : ":" + uri.Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return Escape(uri.Scheme + "://" + uri.Host + port + uri.AbsolutePath);
@@ -85,6 +90,9 @@ public static class LogText
         }
         return builder.ToString();
     }
+
+    /// <summary>A console line of <paramref name="message"/>: its rich-text tags removed ("&lt;b&gt;Banner&lt;/b&gt;" gives "Banner"), then escaped.</summary>
+    public static string ConsoleLine(string? message) => Escape(UI.Text.RichTextParser.StripTags(message));
 
     private static string Start(string text) =>
         text.Length <= AnswerStart ? Escape(text) : Escape(text[..AnswerStart]) + "…";

@@ -5,7 +5,8 @@ namespace Gamebook.Engine.Platform;
 /// <summary>
 /// Appends the log to "&lt;name&gt;.log" in a folder (the data folder on the desktop). When the file passes
 /// <see cref="MaxBytes"/> it becomes "&lt;name&gt;.1.log", the older ones move up, and the oldest beyond
-/// <see cref="MaxFiles"/> is deleted. A failing disk never breaks the caller: the entry is dropped.
+/// <see cref="MaxFiles"/> is deleted. A failing disk never breaks the caller: the entry is dropped. Control
+/// characters of a message are escaped, so each entry stays one line.
 /// </summary>
 public sealed class RollingFileLogSink : ILogSink
 {
@@ -35,7 +36,7 @@ public sealed class RollingFileLogSink : ILogSink
 
     public void Write(LogLevel level, string message)
     {
-        var line = $"{LogFormat.Stamp(DateTime.Now)} [{LogFormat.Level(level)}] {message}\n";
+        var line = $"{LogFormat.Stamp(DateTime.Now)} [{LogFormat.Level(level)}] {LogText.Escape(message)}\n";
         lock (gate)
         {
             try

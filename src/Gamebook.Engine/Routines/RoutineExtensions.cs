@@ -8,42 +8,28 @@ public static class RoutineExtensions
 {
     /// <summary>
     /// Runs every routine of <paramref name="routines"/> on <paramref name="component"/> together and returns a handle
-    /// that completes at the first frame's look after all have ended (with none, at its first look). They stop
-    /// with the component.
+    /// that completes in the phase in which the last of them ends (with none, at once), so a routine waiting on
+    /// it goes on in that same frame. They stop with the component.
     /// </summary>
     public static RoutineHandle StartRoutines(this Component component, IEnumerable<IEnumerator> routines)
     {
         ArgumentNullException.ThrowIfNull(component);
         ArgumentNullException.ThrowIfNull(routines);
-        var list = routines.ToList();
-        var waiter = new Waiter { Count = list.Count };
-        foreach (var routine in list)
-        {
-            component.StartRoutine(Wrap(routine, waiter));
-        }
-        return component.StartRoutine(Wait(waiter));
+        var handles = routines.Select(component.StartRoutine).ToList();
+        return component.StartRoutine(WaitForAll(handles));
     }
 
     /// <summary>See <see cref="StartRoutines(Component, IEnumerable{IEnumerator})"/>.</summary>
     public static RoutineHandle StartRoutines(this Component component, params IEnumerator[] routines) =>
         StartRoutines(component, (IEnumerable<IEnumerator>)routines);
 
-    private static IEnumerator Wrap(IEnumerator routine, Waiter waiter)
+    // Waiting on each handle in turn: one that has already ended is passed at once, and the end of the one
+    // waited on resumes this routine in the same phase.
+    private static IEnumerator WaitForAll(List<RoutineHandle> handles)
     {
-        yield return routine;
-        waiter.Count--;
-    }
-
-    private static IEnumerator Wait(Waiter waiter)
-    {
-        while (waiter.Count > 0)
+        foreach (var handle in handles)
         {
-            yield return null;
+            yield return handle;
         }
-    }
-
-    private sealed class Waiter
-    {
-        public int Count;
     }
 }

@@ -1,13 +1,15 @@
 using System.Collections;
 using System.Reflection;
 using Gamebook.Engine.Scene;
+using Gamebook.Engine.Tweening;
 
 namespace Gamebook.Engine.Routines;
 
 /// <summary>
-/// Steps the routines and delayed calls of one world: due ones after Update, end-of-frame ones after layout.
-/// Routines run in the order they were started; a nested routine starts after its parent, so a parent sees
-/// its child's end at the next routine phase.
+/// Steps the routines and delayed calls of one world: due ones after Update, those waiting for a tween
+/// right after the tweens' step, end-of-frame ones after layout. Routines run in the order they were
+/// started. A routine that waits on another resumes in the same phase in which the other runs to its end,
+/// so nesting costs no frames: a show step that waits on a fade ends in the frame the fade ends.
 /// </summary>
 internal sealed class RoutineRunner
 {
@@ -112,6 +114,32 @@ internal sealed class RoutineRunner
         foreach (var r in routines.ToArray())
         {
             if (r.IsDone)
+            {
+                continue;
+            }
+            if (OwnerGone(r))
+            {
+                Stop(r);
+                continue;
+            }
+            if (IsReady(r, pass))
+            {
+                Advance(r);
+            }
+        }
+        routines.RemoveAll(r => r.IsDone);
+    }
+
+    /// <summary>
+    /// The phase right after the tweens' step: routines waiting for a tween's completion that came in this
+    /// step go on now, not at the next frame's routine phase.
+    /// </summary>
+    public void RunAfterTweens()
+    {
+        var pass = ++tick;
+        foreach (var r in routines.ToArray())
+        {
+            if (r.IsDone || r.Wait != WaitKind.Custom || r.CustomWait is not TweenCompletionWait || r.WaitTick >= pass)
             {
                 continue;
             }
@@ -241,12 +269,32 @@ internal sealed class RoutineRunner
             {
                 r.IsDone = true;
                 Dispose(r);
+                ResumeWaitersOf(r);
                 return;
             }
             if (!SetWait(r, current))
             {
                 return;
             }
+        }
+    }
+
+    // A routine that ran to its end lets the routines waiting on it go on in the same phase, as their own
+    // next step, the way a nested call returns to its caller.
+    private void ResumeWaitersOf(RoutineHandle finished)
+    {
+        foreach (var r in routines.ToArray())
+        {
+            if (r.IsDone || r.Running || r.Wait != WaitKind.Routine || !ReferenceEquals(r.WaitOn, finished))
+            {
+                continue;
+            }
+            if (OwnerGone(r))
+            {
+                Stop(r);
+                continue;
+            }
+            Advance(r);
         }
     }
 

@@ -7,7 +7,8 @@ namespace Gamebook.Engine.Scene;
 /// <summary>
 /// The scene: owns the root objects, the time and the frame loop. One <see cref="Step()"/> is one frame:
 /// posted actions; <see cref="FramePhase.Input"/>; Start of new components; FixedUpdate at fixed 0.02 s steps;
-/// Update; routines and delayed calls that are due; <see cref="FramePhase.Tweens"/>; <see cref="FramePhase.Layout"/>;
+/// Update; routines and delayed calls that are due; <see cref="FramePhase.Tweens"/>; routines waiting for a
+/// tween that has just completed; <see cref="FramePhase.Layout"/>;
 /// end-of-frame routines; <see cref="FramePhase.Draw"/>; <see cref="FramePhase.Overlay"/>; pending destroys.
 /// Main thread only, except <see cref="Post"/>.
 /// </summary>
@@ -332,6 +333,7 @@ public sealed partial class World
         RunUpdates();
         routines.RunDue();
         RunSystems(FramePhase.Tweens);
+        routines.RunAfterTweens();
         RunSystems(FramePhase.Layout);
         routines.RunEndOfFrame();
         RunSystems(FramePhase.Draw);

@@ -140,20 +140,16 @@ public abstract class Tween
     public void Play() => IsPaused = false;
 
     /// <summary>
-    /// A routine step (yield it, or return it from a routine) that ends once the tween has completed
-    /// or was killed. As a nested routine its end reaches the waiting routine one routine phase later;
-    /// yield <see cref="Completion"/> to resume in the first phase after the completion.
+    /// A routine step (yield it, or return it from a routine) that ends once the tween has completed or was
+    /// killed; the routine that waits on it goes on in the same frame as the completion.
     /// </summary>
     public IEnumerator WaitForCompletion()
     {
-        while (IsActive && !IsComplete)
-        {
-            yield return null;
-        }
+        yield return Completion;
     }
 
-    /// <summary>A routine wait that ends at the first routine phase after the tween completed or was killed.</summary>
-    public RoutineWait Completion => new WaitUntil(() => !IsActive || IsComplete);
+    /// <summary>A routine wait that ends right after the tweens' step in which the tween completed or was killed.</summary>
+    public RoutineWait Completion => new TweenCompletionWait(this);
 
     /// <summary>Advances a top-level tween by one step of its manager.</summary>
     internal void Step(float delta)

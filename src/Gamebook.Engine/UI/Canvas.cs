@@ -3,8 +3,8 @@ using Gamebook.Engine.Scene;
 namespace Gamebook.Engine.UI;
 
 /// <summary>
-/// The root of a drawn UI tree (screen-space overlay). A root canvas covers the screen: its
-/// rectangle is the screen divided by <see cref="ScaleFactor"/>. Root canvases draw by
+/// The root of a drawn UI tree (screen-space overlay). A root canvas covers the page (the screen,
+/// unless <see cref="UISystem.PageAspect"/> narrows it): its rectangle is the page divided by <see cref="ScaleFactor"/>. Root canvases draw by
 /// <see cref="SortingOrder"/>, then in root order; a disabled canvas hides its whole tree.
 /// A canvas below another only groups its subtree (disabling it hides that subtree).
 /// </summary>
@@ -21,6 +21,12 @@ public sealed class Canvas : Component
 
     /// <summary>Root canvases with a higher order draw over lower ones (and take pointer input first).</summary>
     public int SortingOrder { get; set; }
+
+    /// <summary>
+    /// A root canvas that lays out over the whole screen rather than the page (a backdrop behind a
+    /// narrower page); see <see cref="UISystem.PageAspect"/>.
+    /// </summary>
+    public bool CoversScreen { get; set; }
 
     /// <summary>True when no canvas lies above this one.</summary>
     public bool IsRootCanvas => GameObject.Parent?.GetComponentInParent<Canvas>() == null;
@@ -50,7 +56,7 @@ public sealed class Canvas : Component
         DriveRootRect();
     }
 
-    /// <summary>A root canvas's rectangle always stretches over the whole screen.</summary>
+    /// <summary>A root canvas's rectangle always stretches over the whole page.</summary>
     internal void DriveRootRect()
     {
         if (!IsRootCanvas)

@@ -58,7 +58,8 @@ public sealed class CanvasScaler : Component
         {
             return;
         }
-        CurrentScaleFactor = ComputeScaleFactor(UISystem.Of(World).ScreenSize);
+        // The canvas is scaled to the area it lays out in: the page, or the screen for a canvas that covers it.
+        CurrentScaleFactor = ComputeScaleFactor(UISystem.Of(World).RootArea(canvas).Size);
         canvas.ScaleFactor = CurrentScaleFactor;
     }
 

@@ -217,7 +217,7 @@ public sealed class RectTransform : Component
         return Matrix3x2.CreateScale(scale);
     }
 
-    /// <summary>The parent's rectangle in the parent's own space (the screen, in canvas units, at the top).</summary>
+    /// <summary>The parent's rectangle in the parent's own space (the page or the screen, in canvas units, at the top).</summary>
     internal Rect ParentRectInParentSpace()
     {
         var parent = ParentRect;
@@ -225,9 +225,11 @@ public sealed class RectTransform : Component
         {
             return parent.Rect;
         }
-        var screen = World is { } world ? UISystem.Of(world).ScreenSize : new Vector2(UISystem.DefaultWidth, UISystem.DefaultHeight);
+        var area = World is { } world
+            ? UISystem.Of(world).RootArea(GameObject.GetComponent<Canvas>())
+            : new Rect(0f, 0f, UISystem.DefaultWidth, UISystem.DefaultHeight);
         var scale = RootScale();
-        return new Rect(0f, 0f, screen.X / scale, screen.Y / scale);
+        return new Rect(area.X / scale, area.Y / scale, area.Width / scale, area.Height / scale);
     }
 
     private float RootScale()

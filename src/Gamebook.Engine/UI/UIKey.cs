@@ -1,6 +1,9 @@
 namespace Gamebook.Engine.UI;
 
-/// <summary>The editing keys a focused input field understands.</summary>
+/// <summary>
+/// The keys the UI understands: the editing keys of a focused input field, and the keys that stand in
+/// for a finger elsewhere (moving the focus, pressing, scrolling).
+/// </summary>
 public enum UIKey
 {
     Backspace,
@@ -13,4 +16,17 @@ public enum UIKey
 
     /// <summary>Inserts the clipboard's text (<see cref="UISystem.Clipboard"/>).</summary>
     Paste,
+
+    /// <summary>Tab: the focus moves to the next widget.</summary>
+    Tab,
+
+    /// <summary>Shift and Tab: the focus moves to the previous widget.</summary>
+    BackTab,
+    Up,
+    Down,
+    PageUp,
+    PageDown,
+
+    /// <summary>The space bar as a key (its character is typed separately into a focused field).</summary>
+    Space,
 }

@@ -60,6 +60,34 @@ public sealed partial class UISystem
     /// <summary>The draw list of the last frame (read it in tests).</summary>
     public DrawList Frame { get; } = new();
 
+    /// <summary>
+    /// The page's widest shape, as width over height (the phone's portrait screen); 0 or less: the page
+    /// is the whole screen. The page is the largest rectangle of that shape centred on the screen; the
+    /// root canvases lay out, draw and take the pointer inside it, except those that cover the screen.
+    /// </summary>
+    public float PageAspect { get; set; }
+
+    /// <summary>The page in screen pixels (y up); the whole screen unless <see cref="PageAspect"/> narrows it.</summary>
+    public Rect PageRect
+    {
+        get
+        {
+            var screen = ScreenSize;
+            if (!(PageAspect > 0f) || !float.IsFinite(PageAspect))
+            {
+                return new Rect(0f, 0f, screen.X, screen.Y);
+            }
+            // Whole pixels, so that the page's edges stay sharp.
+            var width = MathF.Min(screen.X, MathF.Round(screen.Y * PageAspect));
+            var height = MathF.Min(screen.Y, MathF.Round(screen.X / PageAspect));
+            return new Rect(MathF.Floor((screen.X - width) / 2f), MathF.Floor((screen.Y - height) / 2f), width, height);
+        }
+    }
+
+    /// <summary>The area a root rectangle lays out in: the page, or the whole screen for a canvas that covers it.</summary>
+    internal Rect RootArea(Canvas? canvas) =>
+        canvas is { CoversScreen: true } ? new Rect(0f, 0f, ScreenSize.X, ScreenSize.Y) : PageRect;
+
     /// <summary>Reports a new screen size; rectangles and scalers follow in the next layout step.</summary>
     public void SetScreenSize(float width, float height)
     {
@@ -137,13 +165,28 @@ public sealed partial class UISystem
     {
         Frame.Clear();
         var context = drawing.For(Frame, ScreenSize, FontMetrics);
+        var page = PageRect;
+        var clipPage = page.Size != ScreenSize;
+        var pageClip = new ScreenRect(page.X, ScreenSize.Y - page.YMax, page.Width, page.Height);
         foreach (var canvas in RootCanvases().ToArray())
         {
-            if (canvas.Enabled)
+            if (!canvas.Enabled)
             {
-                DrawNode(canvas.GameObject, context, 1f);
+                continue;
+            }
+            // What lies beyond the page's edges is off the phone's screen.
+            var clip = clipPage && !canvas.CoversScreen;
+            if (clip)
+            {
+                Frame.PushClip(pageClip);
+            }
+            DrawNode(canvas.GameObject, context, 1f);
+            if (clip)
+            {
+                Frame.PopClip();
             }
         }
+        DrawFocusRing(context);
     }
 
     private static void DrawNode(GameObject obj, UIDrawContext context, float alpha)
@@ -211,9 +254,10 @@ public sealed partial class UISystem
     public Graphic? Raycast(Vector2 screenPoint)
     {
         Graphic? hit = null;
+        var onPage = PageRect.Contains(screenPoint);
         foreach (var canvas in RootCanvases().ToArray())
         {
-            if (canvas.Enabled)
+            if (canvas.Enabled && (onPage || canvas.CoversScreen))
             {
                 RaycastNode(canvas.GameObject, screenPoint, true, ref hit);
             }

@@ -26,6 +26,8 @@ public partial class ArchiveManager
             {
                 throw new InvalidDataException("the archive lacks " + string.Join(", ", missing) + " at its root");
             }
+            // All four must read as the loaders will read them at the next start, or the old book stays.
+            Play.BookTextSource.ReadAll(StagingFolder);
             SwapIn();
             Preferences.SetString(ARCHIVE_VERSION, version);
             if (!Preferences.Save())
@@ -35,7 +37,7 @@ public partial class ArchiveManager
             Files.DeleteFile(zipArchivePath);
             return true;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             Log.Error(LogPrefix + "The archive " + version + " cannot be installed: " + e.Message);
             Cleanup(StagingFolder);
@@ -56,12 +58,14 @@ public partial class ArchiveManager
         using var archive = ZipFile.OpenRead(zipPath);
         foreach (var entry in archive.Entries)
         {
+            CheckEntryName(entry.FullName);
             var target = Path.GetFullPath(Path.Combine(root, entry.FullName));
             if (!target.StartsWith(rootWithSeparator, StringComparison.Ordinal) && target != root)
             {
                 throw new InvalidDataException("the entry " + entry.FullName + " leaves the archive folder");
             }
         }
+        CheckDeclaredSizes(archive.Entries, ArchiveLimits.Current);
         Directory.CreateDirectory(root);
         foreach (var entry in archive.Entries)
         {
@@ -72,7 +76,7 @@ public partial class ArchiveManager
                 continue;
             }
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            entry.ExtractToFile(target, overwrite: false);
+            ExtractChecked(entry, target);
         }
     }
 

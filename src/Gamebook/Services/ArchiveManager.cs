@@ -28,6 +28,12 @@ public partial class ArchiveManager : Component
     /// <summary>The four texts an archive holds at its root.</summary>
     public static readonly IReadOnlyList<string> BookTexts = new[] { "Chapter.txt", "Meta.txt", "Characters.txt", "Enemies.txt" };
 
+    /// <summary>The longest version a download may record.</summary>
+    public const int MaxVersionLength = 32;
+
+    /// <summary>The longest entry name an archive may hold.</summary>
+    public const int MaxEntryNameLength = 260;
+
     private const string LogPrefix = "<b>Archive Manager</b> ";
 
     private string appId = "";
@@ -85,7 +91,7 @@ public partial class ArchiveManager : Component
             new("archiveVersion", ArchiveVersion),
             new("uniqueIdentifier", DeviceIdentifier.Current),
         };
-        Log.Info(LogPrefix + "Sending request to " + serverUrl + " with data \n appId " + appId + " \n appVersion " + appVersion
+        Log.Info(LogPrefix + "Sending request to " + LogText.Address(serverUrl) + " with data \n appId " + appId + " \n appVersion " + appVersion
             + " \n archiveVersion " + ArchiveVersion);
         var request = ServiceHttp.PostForm(RequireWorld(), serverUrl, fields);
         yield return request;
@@ -115,7 +121,7 @@ public partial class ArchiveManager : Component
             Done(new OnDoneResponse(false, "No updated archive", null));
             yield break;
         }
-        Log.Info(LogPrefix + "Received " + response.archiveUrl);
+        Log.Info(LogPrefix + "Received " + LogText.Address(response.archiveUrl));
         StartRoutine(GetArchiveAndSave(response.archiveUrl));
     }
 
@@ -123,6 +129,13 @@ public partial class ArchiveManager : Component
     public IEnumerator GetArchiveAndSave(string url)
     {
         ArgumentNullException.ThrowIfNull(url);
+        // The version becomes a preference and a log line: one the address forges is refused before anything is fetched.
+        var version = VersionOf(url);
+        if (!IsValidVersion(version))
+        {
+            Done(new OnDoneResponse(false, "The archive address names no valid version: " + LogText.Address(url), null));
+            yield break;
+        }
         Log.Info(LogPrefix + "Sending request to download zip archive");
         var request = ServiceHttp.Get(RequireWorld(), url, ReplyKind.Archive);
         yield return request;
@@ -132,7 +145,6 @@ public partial class ArchiveManager : Component
             Done(new OnDoneResponse(false, request.Error + " " + request.Text, null));
             yield break;
         }
-        var version = VersionOf(url);
         Log.Info(LogPrefix + "Downloading of " + version + " is completed.");
         if (Install(request.Bytes, version))
         {
@@ -147,6 +159,32 @@ public partial class ArchiveManager : Component
         var path = Uri.TryCreate(url, UriKind.Absolute, out var uri) ? Uri.UnescapeDataString(uri.AbsolutePath) : url;
         return Path.GetFileNameWithoutExtension(path);
     }
+
+    /// <summary>
+    /// True for a version a download may record: 1 to 32 of the letters A-Z and a-z, the digits, ".", "_" and "-",
+    /// and never "0.0", which means that no archive is installed.
+    /// </summary>
+    public static bool IsValidVersion(string? version) =>
+        version is { Length: >= 1 and <= MaxVersionLength } && version != NoArchive && version.All(IsVersionCharacter);
+
+    /// <summary>
+    /// Refuses an entry name that holds a control character or is longer than <see cref="MaxEntryNameLength"/>,
+    /// before the name reaches a path function or the disk.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The name is refused.</exception>
+    internal static void CheckEntryName(string name)
+    {
+        if (name.Length > MaxEntryNameLength)
+        {
+            throw new InvalidDataException("an entry name is longer than " + MaxEntryNameLength + " characters");
+        }
+        if (name.Any(char.IsControl))
+        {
+            throw new InvalidDataException("the entry " + LogText.Escape(name) + " holds a control character");
+        }
+    }
+
+    private static bool IsVersionCharacter(char ch) => ch is (>= '0' and <= '9') or (>= 'A' and <= 'Z') or (>= 'a' and <= 'z') or '.' or '_' or '-';
 
     private void Done(OnDoneResponse response)
     {

@@ -36,7 +36,7 @@ public static class Social
     /// <summary>Logs "GO STORE " and the address, then opens it when it is an https address.</summary>
     public static void GoStore(string url)
     {
-        Log.Info("GO STORE " + url);
+        Log.Info("GO STORE " + LogText.Address(url));
         OpenSecure(url);
     }
 
@@ -146,7 +146,7 @@ public static class Social
         var address = ServiceSettings.Current.MailAddress;
         if (!plainMailAddress.IsMatch(address))
         {
-            Log.Warning("Mail refused, the configured address is not a plain mail address: " + address);
+            Log.Warning("Mail refused, the configured address is not a plain mail address: " + LogText.Escape(address));
             return;
         }
         Open(MailLink(subjectTail, body));
@@ -156,7 +156,7 @@ public static class Social
     {
         if (!LinkPolicy.IsSecureWeb(url))
         {
-            Log.Warning("Link refused, not an absolute https address: " + url);
+            Log.Warning("Link refused, not an absolute https address: " + LogText.Address(url));
             return;
         }
         Open(url);
@@ -181,12 +181,12 @@ public static class Social
     {
         if (!LinkPolicy.TryNormalize(url, out var address))
         {
-            Log.Warning("Link refused, not an absolute http, https or mailto address: " + url);
+            Log.Warning("Link refused, not an absolute http, https or mailto address: " + LogText.Address(url));
             return;
         }
         if (!Platform.OpenUrl(address))
         {
-            Log.Warning("Could not open " + address);
+            Log.Warning("Could not open " + LogText.Address(address));
         }
     }
 }

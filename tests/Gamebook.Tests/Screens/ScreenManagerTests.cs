@@ -1,8 +1,11 @@
+using Gamebook.Author.Screens;
+using Gamebook.Engine.Platform;
 using Gamebook.Engine.Scene;
 using Gamebook.Engine.UI;
 using Gamebook.Play;
 using Gamebook.Screens;
 using Gamebook.Screens.Templates;
+using Gamebook.Tests.Author;
 using Gamebook.Tests.Support;
 
 namespace Gamebook.Tests.Screens;
@@ -10,11 +13,11 @@ namespace Gamebook.Tests.Screens;
 public sealed class ScreenManagerTests : StaticsTestBase
 {
     [Fact]
-    public void Start_up_registers_the_five_screens_and_ends_on_the_reading_screen_with_the_others_hidden()
+    public void Start_up_registers_the_four_screens_and_ends_on_the_reading_screen_with_the_others_hidden()
     {
         var app = new ScreensHarness().Started();
 
-        Assert.Equal(new[] { "Book", "Cover", "Gallery", "Previewer", "Splash" }, UIManager.Controls.Keys.Order());
+        Assert.Equal(new[] { "Book", "Cover", "Gallery", "Splash" }, UIManager.Controls.Keys.Order());
         Assert.Equal("1", app.Label);
         foreach (var (id, control) in UIManager.Controls)
         {
@@ -23,6 +26,24 @@ public sealed class ScreenManagerTests : StaticsTestBase
             Assert.Equal(shown, control.Group.BlocksRaycasts);
             Assert.Equal(shown, control.Group.Interactable);
         }
+    }
+
+    [Theory]
+    [InlineData(false, new[] { "Book", "Cover", "Gallery", "Splash" })]
+    [InlineData(true, new[] { "Book", "Cover", "Gallery", "Previewer", "Splash" })]
+    public void The_author_screen_is_registered_only_in_author_mode_and_hide_all_hides_what_is_registered(bool authorMode, string[] ids)
+    {
+        var app = new ScreensHarness().Started();
+        AuthorScreensInstaller.Install(app.Scene, authorMode, new MemoryPreferenceStore(), new FakeDialogs(), launcher: false);
+        app.Step();
+        var hidden = new List<string>();
+        app.Screens.OnAfterHide += c => hidden.Add(c.Id);
+
+        app.Scene.GameManager.StartRoutine(app.Screens.HideAll());
+        app.Seconds(1f);
+
+        Assert.Equal(ids, UIManager.Controls.Keys.Order());
+        Assert.Equal(ids, hidden.Order());
     }
 
     [Fact]
@@ -39,24 +60,57 @@ public sealed class ScreenManagerTests : StaticsTestBase
     }
 
     [Fact]
-    public void Hide_all_raises_both_events_once_per_screen_and_lasts_as_long_as_the_longest_fade()
+    public void Hide_all_raises_both_events_once_per_screen_and_ends_in_the_frame_the_fades_end()
     {
         var app = new ScreensHarness().Started();
         var events = new List<string>();
         app.Screens.OnBeforeHide += c => events.Add("before " + c.Id);
         app.Screens.OnAfterHide += c => events.Add("after " + c.Id);
         var owner = app.Scene.GameManager;
+        var start = app.World.Time.FrameCount;
 
         var handle = owner.StartRoutine(app.Screens.HideAll());
-        app.Seconds(0.7f);
+        // 0.8 s of the 30-frame clock is 24 frames: not one more.
+        app.Step(23);
         Assert.False(handle.IsDone);
-        app.Seconds(0.25f);
+        app.Step();
 
         Assert.True(handle.IsDone);
-        Assert.Equal(5, events.Count(e => e.StartsWith("before ", StringComparison.Ordinal)));
-        Assert.Equal(5, events.Count(e => e.StartsWith("after ", StringComparison.Ordinal)));
-        Assert.Equal(5, events.Distinct().Count() / 2);
+        Assert.Equal(24, app.World.Time.FrameCount - start);
+        Assert.Equal(4, events.Count(e => e.StartsWith("before ", StringComparison.Ordinal)));
+        Assert.Equal(4, events.Count(e => e.StartsWith("after ", StringComparison.Ordinal)));
+        Assert.Equal(4, events.Distinct().Count() / 2);
         Assert.All(UIManager.Controls.Values, c => Assert.False(c.Group!.BlocksRaycasts));
+    }
+
+    [Theory]
+    [InlineData("Gallery", 30)]
+    [InlineData("Splash", 24)]
+    [InlineData("Cover", 24)]
+    [InlineData("Book", 24)]
+    public void After_show_is_raised_in_the_frame_the_fade_reaches_one(string id, int frames)
+    {
+        var app = new ScreensHarness().Started();
+        app.Scene.GameManager.StartRoutine(app.Screens.HideAll());
+        app.Seconds(1f);
+        var group = UIManager.Controls[id].Group!;
+        var start = app.World.Time.FrameCount;
+        var raised = new List<(int Frame, float Alpha)>();
+        app.Screens.OnAfterShow += c => raised.Add((app.World.Time.FrameCount - start, c.Group!.Alpha));
+        var firstOpaque = -1;
+
+        app.Scene.GameManager.StartRoutine(app.Screens.Show(id));
+        for (var i = 0; i < frames + 5; i++)
+        {
+            app.Step();
+            if (firstOpaque < 0 && group.Alpha >= 1f)
+            {
+                firstOpaque = app.World.Time.FrameCount - start;
+            }
+        }
+
+        Assert.Equal(frames, firstOpaque);
+        Assert.Equal(new[] { (frames, 1f) }, raised);
     }
 
     [Theory]
@@ -119,7 +173,7 @@ public sealed class ScreenManagerTests : StaticsTestBase
 
         Assert.True(second.IsDestroyed);
         Assert.Same(app.Screens, UIManager.Instance);
-        Assert.Equal(5, UIManager.Controls.Count);
+        Assert.Equal(4, UIManager.Controls.Count);
     }
 
     [Fact]

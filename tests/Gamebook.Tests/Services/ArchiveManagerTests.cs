@@ -73,13 +73,15 @@ public sealed class ArchiveManagerTests : ServiceTestBase
     {
         InstallOld("2");
         Respond = seen => seen.Path == "/check-for-new-archive"
-            ? Reply.Json("{\"archiveUrl\":\"" + Url("/files/5.zip") + "\"}")
+            ? Reply.Json("{\"archiveUrl\":\"" + Url("/files/5.zip?token=secret") + "\"}")
             : new Reply(200, Zip(BookTexts("new")));
 
         Wake();
         await Settle();
 
         Assert.Equal(new[] { "/check-for-new-archive", "/files/5.zip" }, Requests.Select(r => r.Path));
+        Assert.Contains("<b>Archive Manager</b> Received " + Url("/files/5.zip"), LogSink.Messages(LogLevel.Info));
+        Assert.DoesNotContain(LogSink.Entries, e => e.Message.Contains("secret", StringComparison.Ordinal));
         Assert.Equal("archiveVersion=2", Requests[0].Form[2].Key + "=" + Requests[0].Form[2].Value);
         Assert.Equal(new ArchiveManager.OnDoneResponse(true, null, "5"), Assert.Single(outcomes));
         Assert.Equal("5", Preferences.GetString(ArchiveManager.ARCHIVE_VERSION));
@@ -119,6 +121,10 @@ public sealed class ArchiveManagerTests : ServiceTestBase
         { "a missing text", Zip(BookTexts("new").Where(t => t.Name != "Meta.txt")) },
         { "texts in a subfolder", Zip(BookTexts("new").Select(t => ("book/" + t.Name, t.Text))) },
         { "damaged bytes", Encoding.UTF8.GetBytes("PK\u0003\u0004 not really a zip") },
+        { "a NUL in an entry name", Zip(BookTexts("new").Append(("Chapter.txt\0.png", "x"))) },
+        { "a line feed in an entry name", Zip(BookTexts("new").Append(("notes\n[ERROR] forged.txt", "x"))) },
+        { "an escape in an entry name", Zip(BookTexts("new").Append(("\u001B[2Jclear.txt", "x"))) },
+        { "an entry name past the cap", Zip(BookTexts("new").Append((new string('a', 300) + ".txt", "x"))) },
     };
 
     [Theory]
@@ -140,6 +146,122 @@ public sealed class ArchiveManagerTests : ServiceTestBase
         Assert.False(File.Exists(DataDir + "/archives/evil.txt"));
         Assert.False(File.Exists("/tmp/gamebook-evil.txt"));
     }
+
+    // Small limits, so that the hostile archives stay small: 64 KB a text, 160 KB in all.
+    private static readonly ArchiveLimits smallLimits = new() { EntryBytes = 64 * 1024, TotalBytes = 160 * 1024 };
+
+    public static TheoryData<string, byte[]> HostileArchives => new()
+    {
+        { "a text inflating past the entry cap", Zip(BookTexts("new").Append(("Pix/big.png", new string('a', 65 * 1024)))) },
+        { "texts inflating past the total cap together", Zip(BookTexts("new").Concat(Enumerable.Range(0, 3).Select(i => ("Pix/p" + i + ".png", new string('b', 60 * 1024))))) },
+        { "a text declaring 1.2 GB", Declaring(Zip(BookTexts("new")), "Chapter.txt", 1_200_000_000) },
+        { "a text inflating to more than it declares", Declaring(Zip(BookTexts("new")), "Chapter.txt", 3) },
+        { "a text inflating to less than it declares", Declaring(Zip(BookTexts("new")), "Chapter.txt", 40) },
+        { "a chapter that stops its reader", Zip(BookTexts("new").Select(t => t.Name == "Chapter.txt" ? (t.Name, "#1\nText\n@character-creation-choice [Create] #2 32768\n") : t)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileArchives))]
+    public async Task A_hostile_archive_is_refused_before_the_swap_and_the_old_book_and_its_version_stay(string why, byte[] zip)
+    {
+        ArchiveLimits.Current = smallLimits;
+        InstallOld("2");
+        Respond = seen => seen.Path == "/check-for-new-archive"
+            ? Reply.Json("{\"archiveUrl\":\"" + Url("/files/8.zip") + "\"}")
+            : new Reply(200, zip);
+
+        Wake();
+        await Settle();
+
+        Assert.True(outcomes.Count == 0, why);
+        Assert.Contains(LogSink.Messages(LogLevel.Error), m => m.StartsWith("<b>Archive Manager</b> The archive 8 cannot be installed", StringComparison.Ordinal));
+        AssertOldStays();
+        Assert.False(Directory.Exists(ArchiveFolder + "/unzipped.new"));
+    }
+
+    [Fact]
+    public void The_limits_default_to_512_MB_in_all_and_64_MB_a_text() =>
+        Assert.Equal((512L << 20, 64L << 20), (ArchiveLimits.Current.TotalBytes, ArchiveLimits.Current.EntryBytes));
+
+    // The zip with the named entry's declared (uncompressed) length replaced, in its local and central headers.
+    private static byte[] Declaring(byte[] zip, string name, uint length)
+    {
+        var bytes = (byte[])zip.Clone();
+        var wanted = Encoding.UTF8.GetBytes(name);
+        for (var i = 0; i + 46 < bytes.Length; i++)
+        {
+            if (bytes[i] != 0x50 || bytes[i + 1] != 0x4B)
+            {
+                continue;
+            }
+            var (nameAt, sizeAt) = (bytes[i + 2], bytes[i + 3]) switch
+            {
+                (3, 4) => (i + 30, i + 22),
+                (1, 2) => (i + 46, i + 24),
+                _ => (-1, -1),
+            };
+            var nameLength = bytes[i + (bytes[i + 2] == 3 ? 26 : 28)];
+            if (nameAt >= 0 && nameLength == wanted.Length && bytes.AsSpan(nameAt, wanted.Length).SequenceEqual(wanted))
+            {
+                BitConverter.GetBytes(length).CopyTo(bytes, sizeAt);
+            }
+        }
+        return bytes;
+    }
+
+    [Theory]
+    [InlineData("/files/%0A.zip")]
+    [InlineData("/files/5%0A%5BERROR%5D%20forged.zip")]
+    [InlineData("/files/0.0.zip")]
+    [InlineData("/files/.zip")]
+    [InlineData("/files/v%203.zip")]
+    [InlineData("/files/%E2%80%AE5.zip")]
+    [InlineData("/files/123456789012345678901234567890123.zip")]
+    public async Task A_forged_version_is_refused_before_downloading_and_the_old_book_stays(string path)
+    {
+        InstallOld("2");
+        Respond = seen => seen.Path == "/check-for-new-archive"
+            ? Reply.Json("{\"archiveUrl\":\"" + Url(path) + "\"}")
+            : new Reply(200, Zip(BookTexts("new")));
+
+        Wake();
+        await Settle();
+
+        var outcome = Assert.Single(outcomes);
+        Assert.False(outcome.success);
+        Assert.StartsWith("The archive address names no valid version: ", outcome.errorMessage);
+        Assert.Equal(new[] { "/check-for-new-archive" }, Requests.Select(r => r.Path));
+        AssertOldStays();
+        Assert.DoesNotContain(LogSink.Entries, e => e.Message.Contains('\n', StringComparison.Ordinal) && e.Message.Contains("forged", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Chapter.txt\0.png", "holds a control character")]
+    [InlineData("a\u0085b.txt", "holds a control character")]
+    [InlineData("x\ny.txt", "the entry x\\ny.txt holds a control character")]
+    public void An_entry_name_with_a_control_character_is_refused_before_any_path_is_built(string name, string reason)
+    {
+        var zipPath = Path.Combine(DataDir, "named.zip");
+        File.WriteAllBytes(zipPath, Zip(new[] { (name, "x") }));
+
+        var refused = Assert.Throws<InvalidDataException>(() => ArchiveManager.Unpack(zipPath, Path.Combine(DataDir, "out")));
+
+        Assert.Contains(reason, refused.Message, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(DataDir, "out")));
+    }
+
+    [Theory]
+    [InlineData("5", true)]
+    [InlineData("2.1-beta_3", true)]
+    [InlineData("12345678901234567890123456789012", true)]
+    [InlineData("0.0", false)]
+    [InlineData("", false)]
+    [InlineData("5\n", false)]
+    [InlineData("v 3", false)]
+    [InlineData("5/6", false)]
+    [InlineData("٣", false)]
+    public void A_version_is_1_to_32_plain_characters_and_never_the_no_archive_mark(string version, bool valid) =>
+        Assert.Equal(valid, ArchiveManager.IsValidVersion(version));
 
     [Fact]
     public void A_start_after_a_crash_mid_swap_puts_the_installed_texts_back()

@@ -26,7 +26,9 @@ public sealed class MyPushClientTests : ServiceTestBase
         await Settle();
         World.Step();
 
-        Assert.Contains(LogSink.Messages(LogLevel.Error), m => m.EndsWith(LocalPushMessaging.Status, StringComparison.Ordinal));
+        // The desktop's normal case is told at info level, never as an error.
+        Assert.Empty(LogSink.Messages(LogLevel.Error));
+        Assert.Contains(LogSink.Messages(LogLevel.Info), m => m.Contains("not available", StringComparison.Ordinal));
         Assert.Equal("", push.LastMessage);
     }
 

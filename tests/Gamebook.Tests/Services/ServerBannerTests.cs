@@ -3,6 +3,7 @@ using Gamebook.Engine.Scene;
 using Gamebook.Play;
 using Gamebook.Services;
 using Gamebook.Services.Banner;
+using Gamebook.Services.Http;
 
 namespace Gamebook.Tests.Services;
 
@@ -85,6 +86,36 @@ public sealed class ServerBannerTests : ServiceTestBase
         {
             Assert.Contains(LogSink.Messages(LogLevel.Error), m => m.StartsWith("<b>Banner</b> The banner reply cannot be read", StringComparison.Ordinal));
         }
+    }
+
+    [Fact]
+    public async Task A_reply_is_logged_as_its_length_and_an_escaped_start_and_cannot_forge_a_line()
+    {
+        var body = "{\"title\":\"\u001B[31m\\n\n[ERROR] forged\",\"pad\":\"" + new string('x', 5000) + "\"}";
+        Respond = _ => Reply.Json(body);
+
+        World.Add(new GameObject("Banner")).AddComponent<ServerBanner>();
+        await Settle();
+
+        var line = Assert.Single(LogSink.Messages(LogLevel.Info), m => m.StartsWith("<b>Banner</b>:", StringComparison.Ordinal));
+        Assert.StartsWith("<b>Banner</b>:" + body.Length + " characters: {\"title\":\"\\u001B[31m", line);
+        Assert.True(line.Length < 140, line);
+        Assert.DoesNotContain(LogSink.Entries, e => e.Message.Any(char.IsControl) && e.Message.Contains("forged", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_reply_past_the_json_limit_is_not_read_and_the_banner_still_signals()
+    {
+        ServiceHttp.Limits = new ReplyLimits { Json = 4096 };
+        Respond = _ => Reply.Json("{\"imageUrl\":\"" + new string('x', 1 << 20) + "\"}");
+
+        World.Add(new GameObject("Banner")).AddComponent<ServerBanner>();
+        await Settle();
+
+        Assert.Equal(1, ready);
+        Assert.Null(BannerInfo.ImageUrl);
+        Assert.Contains("<b>Banner</b> Error The answer is larger than the json limit of 4096 bytes", LogSink.Messages(LogLevel.Error));
+        Assert.All(LogSink.Entries, e => Assert.True(e.Message.Length < 200));
     }
 
     private static void AppInfo(bool adHoc) =>

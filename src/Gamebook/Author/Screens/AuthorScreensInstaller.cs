@@ -1,20 +1,21 @@
 using Gamebook.Engine.Platform;
 using Gamebook.Play;
 using Gamebook.Screens;
+using Gamebook.Screens.Templates;
 
 namespace Gamebook.Author.Screens;
 
 /// <summary>
-/// Puts the author tools into a built app with its screens installed. In author mode the author screen's
-/// contents are laid over the "Previewer" screen and, unless told otherwise, a small launcher with the author
-/// screen and page navigator buttons is added on top; outside author mode nothing is installed and nothing
-/// leads to them.
+/// Puts the author tools into a built app with its screens installed. In author mode the "Previewer" screen
+/// is added to the screen manager's screens, the author screen's contents are laid over it and, unless told
+/// otherwise, a small launcher with the author screen and page navigator buttons is added on top; outside
+/// author mode nothing is installed, no "Previewer" screen is registered and nothing leads to them.
 /// </summary>
 public static class AuthorScreensInstaller
 {
     /// <summary>
     /// Installs the author tools into <paramref name="scene"/>; returns the author screen, or null outside
-    /// author mode or when the app has no "Previewer" screen.
+    /// author mode or when the app has no screen manager to add the "Previewer" screen to.
     /// </summary>
     /// <param name="authorMode">The app runs in author mode (the "--author" option).</param>
     /// <param name="preferences">Author mode's own store; null uses the app's store in place, which the host opens on
@@ -33,8 +34,13 @@ public static class AuthorScreensInstaller
         }
         if (!UIManager.Controls.TryGetValue(AuthorScreens.PreviewerId, out var shell) || shell.IsDestroyed)
         {
-            Log.Warning("<b>Previewer</b> the app has no author screen to install the author tools on");
-            return null;
+            if (UIManager.Instance?.ScreensCanvas is not { IsDestroyed: false } canvas)
+            {
+                Log.Warning("<b>Previewer</b> the app has no screens to add the author screen to");
+                return null;
+            }
+            // The shell registers itself as it wakes, after the other screens, as the last one.
+            shell = scene.World.Instantiate(ScreenTemplates.Previewer, canvas).GetComponent<PreviewerUIController>()!;
         }
         // The shell's own placeholder title gives way to the author screen's contents.
         foreach (var child in shell.GameObject.Children.Where(c => c.Name == "Title").ToList())

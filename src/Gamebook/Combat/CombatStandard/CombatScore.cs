@@ -10,8 +10,8 @@ namespace Gamebook.Combat.CombatStandard;
 /// <summary>A combatant's roll of a round: a badge that flies in from a screen edge, holds and flies back out.</summary>
 public sealed class CombatScore : Component
 {
-    private const string AttackColor = "FF000080";
-    private const string DefenceColor = "0000FF80";
+    private const string AttackColor = "A8212380";
+    private const string DefenceColor = "2E4A7080";
 
     public Image? Back;
     public Image? Circle;

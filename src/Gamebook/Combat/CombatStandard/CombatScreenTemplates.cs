@@ -17,8 +17,13 @@ namespace Gamebook.Combat.CombatStandard;
 /// </summary>
 public static class CombatScreenTemplates
 {
-    private static readonly Color Night = Color.FromBytes(24, 20, 30);
-    private static readonly Color BarRed = Color.FromBytes(200, 30, 30);
+    private static readonly Color Night = Palette.Night;
+    private static readonly Color BarRed = Palette.Ember;
+
+    /// <summary>The combat button's pictures; until they are shipped the button shows its label alone.</summary>
+    public const string AttackIconPath = "_Common/Icons/Attack";
+
+    public const string DefendIconPath = "_Common/Icons/Defend";
 
     /// <summary>The combat screen: enemy, life bar, roll badges, damage numbers, commands, footer, hit flash, fader and the combat's sound player.</summary>
     public static readonly Template CombatUI = new(CombatStandardHelper.CombatUIName, BuildScreen);
@@ -45,14 +50,16 @@ public static class CombatScreenTemplates
         enemyImage.PreserveAspect = true;
         enemy.AddComponent<EnemyAnimation>();
 
-        BuildDamageScore(screen, "EnemyDamageScore", new Vector2(0.5f, 0.6f), new Vector2(0f, 320f));
+        // Beside the enemy, so that the number rises clear of the life bar and its "n/m" figure.
+        BuildDamageScore(screen, "EnemyDamageScore", new Vector2(0.5f, 0.6f), new Vector2(300f, 60f));
 
-        BuildScore(screen, "PlayerScore", new Vector2(0.25f, 0.36f), Sides.Left);
-        BuildScore(screen, "EnemyScore", new Vector2(0.75f, 0.36f), Sides.Right);
+        BuildScore(screen, "PlayerScore", new Vector2(0.25f, 0.36f), Sides.Left, Translator.Translate("Tu"));
+        BuildScore(screen, "EnemyScore", new Vector2(0.75f, 0.36f), Sides.Right, Translator.Translate("Nemico"));
 
         BuildCommands(screen);
         BuildFooter(screen);
-        BuildDamageScore(screen, "PlayerDamageScore", new Vector2(0.5f, 0f), new Vector2(0f, 520f));
+        // Over the player's life figure's row but to its right, rising away from the footer.
+        BuildDamageScore(screen, "PlayerDamageScore", new Vector2(0.5f, 0f), new Vector2(300f, 520f));
         BuildHitFlash(screen);
 
         var fader = UiKit.Node("Fader", screen);
@@ -96,7 +103,7 @@ public static class CombatScreenTemplates
         image.FillAmount = 1f;
     }
 
-    private static void BuildScore(GameObject screen, string name, Vector2 anchor, Sides side)
+    private static void BuildScore(GameObject screen, string name, Vector2 anchor, Sides side, string caption)
     {
         var obj = UiKit.Node(name, screen);
         UiKit.Place(obj, anchor, new Vector2(260f, 260f), pivot: new Vector2(0.5f, 0.5f));
@@ -106,9 +113,17 @@ public static class CombatScreenTemplates
         UiKit.Stretch(circle, 30f, 30f, 30f, 30f);
         var ico = UiKit.Node("Ico", obj);
         UiKit.Place(ico, new Vector2(0.5f, 1f), new Vector2(70f, 70f), new Vector2(0f, -10f));
-        var label = UiKit.Label(obj, "Score", "", 96f, Color.White, TextAlignment.Center, FontStyle.Bold);
+        var label = UiKit.Label(obj, "Score", "", 96f, Palette.Paper, TextAlignment.Center, FontStyle.Bold);
         UiKit.Stretch(label.GameObject, 0f, 0f, 0f, 40f);
+        // After the score label, which the score finds as its first label. Whose roll it is, on a plate above the square, so that a round reads at a glance.
+        var plate = UiKit.Node("CaptionPlate", obj);
+        UiKit.Place(plate, new Vector2(0.5f, 1f), new Vector2(260f, 64f), new Vector2(0f, 12f), new Vector2(0.5f, 0f));
+        UiKit.Fill(plate, Palette.Paper, raycast: false);
+        var captionLabel = UiKit.Label(plate, "Caption", caption, 40f, Palette.Ink, TextAlignment.Center, FontStyle.Bold);
+        UiKit.Stretch(captionLabel.GameObject, 8f, 4f, 8f, 4f);
         var score = obj.AddComponent<CombatScore>();
+        score.AttackSprite = ScreenAssets.LoadSprite(AttackIconPath);
+        score.DefenseSprite = ScreenAssets.LoadSprite(DefendIconPath);
         score.Back = UiKit.Fill(back, Color.White, raycast: false);
         score.Circle = UiKit.Fill(circle, Color.White, raycast: false);
         score.Ico = UiKit.Fill(ico, Color.White, raycast: false);
@@ -122,6 +137,10 @@ public static class CombatScreenTemplates
         var obj = UiKit.Node(name, screen);
         UiKit.Place(obj, anchor, new Vector2(300f, 130f), position, new Vector2(0.5f, 0.5f));
         obj.AddComponent<CanvasGroup>().Alpha = 0f;
+        // A paper disc behind the number keeps it readable over any enemy picture.
+        var plate = UiKit.Node("Plate", obj);
+        UiKit.Place(plate, new Vector2(0.5f, 0.5f), new Vector2(200f, 120f), pivot: new Vector2(0.5f, 0.5f));
+        UiKit.Fill(plate, Palette.Paper.WithAlpha(0.92f), raycast: false);
         var label = UiKit.Label(obj, "Value", "", 80f, BarRed, TextAlignment.Center, FontStyle.Bold);
         UiKit.Stretch(label.GameObject);
         obj.AddComponent<DamageScore>().Label = label;
@@ -134,20 +153,27 @@ public static class CombatScreenTemplates
         rect.AnchoredPosition = new Vector2(0f, 300f);
         var commands = obj.AddComponent<Commands>();
 
-        var (combat, _) = UiKit.TextButton(obj, "CombatButton", Translator.Translate("Attacca"), 52f, Color.Red, Color.White);
+        var (combat, combatLabel) = UiKit.StyledButton(obj, "CombatButton", Translator.Translate("Attacca"), 52f, ButtonStyle.Attack);
         UiKit.Place(combat.GameObject, new Vector2(0.5f, 0.5f), new Vector2(440f, 150f));
+        // Equal insets on both sides keep the label centred whether or not the icon has a picture.
+        UiKit.Stretch(combatLabel.GameObject, 110f, 8f, 110f, 8f);
         var icon = UiKit.Node("Icon", combat.GameObject);
-        UiKit.Place(icon, new Vector2(0f, 0.5f), new Vector2(70f, 70f), new Vector2(24f, 0f));
+        UiKit.Place(icon, new Vector2(0f, 0.5f), new Vector2(84f, 84f), new Vector2(20f, 0f));
         commands.combatBtnIcon = UiKit.Fill(icon, Color.White, raycast: false);
+        commands.combatBtnIcon.PreserveAspect = true;
+        commands.Attack = ScreenAssets.LoadSprite(AttackIconPath);
+        commands.Defense = ScreenAssets.LoadSprite(DefendIconPath);
+        commands.AttackColor = ButtonStyle.Attack.Face;
+        commands.DefendColor = ButtonStyle.Defend.Face;
         combat.OnClick.AddListener(commands.OnCombatButtonClick);
         commands.CombatButton = combat;
 
-        var (custom1, _) = UiKit.TextButton(obj, "CustomButton1", "", 40f, UiKit.WoodLight, UiKit.Paper);
+        var (custom1, _) = UiKit.StyledButton(obj, "CustomButton1", "", 40f, ButtonStyle.Secondary);
         UiKit.Place(custom1.GameObject, new Vector2(0f, 0.5f), new Vector2(250f, 130f), new Vector2(30f, 0f));
         custom1.OnClick.AddListener(commands.OnCustomButtonClick1);
         commands.CustomButton1 = custom1;
 
-        var (custom2, _) = UiKit.TextButton(obj, "CustomButton2", "", 40f, UiKit.WoodLight, UiKit.Paper);
+        var (custom2, _) = UiKit.StyledButton(obj, "CustomButton2", "", 40f, ButtonStyle.Secondary);
         UiKit.Place(custom2.GameObject, new Vector2(1f, 0.5f), new Vector2(250f, 130f), new Vector2(-30f, 0f));
         custom2.OnClick.AddListener(commands.OnCustomButtonClick2);
         commands.CustomButton2 = custom2;
@@ -169,7 +195,7 @@ public static class CombatScreenTemplates
         UiKit.Place(icon, new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(290f, 0f));
         animation.IconLife = UiKit.Fill(icon, Color.White, raycast: false);
 
-        var text = UiKit.Label(footer, "TextLife", "", 56f, Color.White, TextAlignment.Left, FontStyle.Bold);
+        var text = UiKit.Label(footer, "TextLife", "", 56f, Palette.Paper, TextAlignment.Left, FontStyle.Bold);
         UiKit.Stretch(text.GameObject, 410f, 0f, 40f, 0f);
         animation.TextLife = text;
     }
@@ -217,10 +243,10 @@ public static class CombatScreenTemplates
         UiKit.Stretch(title.GameObject, 40f, 200f, 40f, 60f);
         var popup = root.AddComponent<Popup>();
 
-        var (no, _) = UiKit.TextButton(panel, "NoButton", Translator.Translate("No"), 48f, UiKit.WoodLight, UiKit.Paper);
+        var (no, _) = UiKit.StyledButton(panel, "NoButton", Translator.Translate("No"), 48f, ButtonStyle.Secondary);
         UiKit.Place(no.GameObject, new Vector2(0.27f, 0f), new Vector2(320f, 130f), new Vector2(0f, 50f), new Vector2(0.5f, 0f));
         no.OnClick.AddListener(popup.OnNoClicked);
-        var (yes, _) = UiKit.TextButton(panel, "YesButton", Translator.Translate("Sì"), 48f, UiKit.Wood, UiKit.Paper);
+        var (yes, _) = UiKit.StyledButton(panel, "YesButton", Translator.Translate("Sì"), 48f, ButtonStyle.Primary);
         UiKit.Place(yes.GameObject, new Vector2(0.73f, 0f), new Vector2(320f, 130f), new Vector2(0f, 50f), new Vector2(0.5f, 0f));
         yes.OnClick.AddListener(popup.OnYesClicked);
         return root;

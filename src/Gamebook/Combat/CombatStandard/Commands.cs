@@ -2,6 +2,7 @@ using Gamebook.Engine.Rendering;
 using Gamebook.Engine.Scene;
 using Gamebook.Engine.UI;
 using Gamebook.Engine.UI.Text;
+using Gamebook.Screens;
 using Gamebook.Story.Text;
 
 namespace Gamebook.Combat.CombatStandard;
@@ -18,6 +19,12 @@ public sealed class Commands : Component
     public Image? combatBtnIcon;
     public Sprite? Attack;
     public Sprite? Defense;
+    /// <summary>The combat button's face while the reader attacks.</summary>
+    public Color AttackColor = Palette.Ember;
+
+    /// <summary>The combat button's face while the reader defends.</summary>
+    public Color DefendColor = Palette.Slate;
+
     public Button? CustomButton1;
     public TextLabel? customBtnText1;
     public Button? CustomButton2;
@@ -44,7 +51,7 @@ public sealed class Commands : Component
     {
         if (CombatButton?.TargetGraphic is { } graphic)
         {
-            graphic.Color = isPlayerTurn ? Color.Red : Color.Blue;
+            graphic.Color = isPlayerTurn ? AttackColor : DefendColor;
         }
         if (combatBtnText is not null)
         {

@@ -9,10 +9,14 @@ namespace Gamebook.Screens.Cover;
 
 /// <summary>
 /// Loads the banner's picture from the web: the dialog is hidden while the picture downloads and shown
-/// again afterwards, without a picture when the download failed.
+/// again afterwards, without a picture when the download failed or the picture was refused (not a PNG or
+/// JPEG, or larger than <see cref="MaxPictureSide"/> on a side as its header says).
 /// </summary>
 public class DownloaderImage : Component
 {
+    /// <summary>The longest side, in pixels, of a banner picture; a larger one is refused like a picture that fails to load.</summary>
+    public const int MaxPictureSide = 4096;
+
     /// <summary>Where the picture goes.</summary>
     public Image? Image { get; set; }
 
@@ -34,6 +38,15 @@ public class DownloaderImage : Component
         {
             Log.Info(error);
         }
+        else if (!PictureHeader.TryRead(request.Bytes, out var width, out var height))
+        {
+            Log.Info("Banner picture is not a PNG or JPEG picture: " + LogText.Address(uri));
+        }
+        else if (width > MaxPictureSide || height > MaxPictureSide)
+        {
+            // Refused before decoding: a small file can declare a picture of gigabytes.
+            Log.Info($"Banner picture refused: {width}x{height} is larger than {MaxPictureSide}x{MaxPictureSide}: " + LogText.Address(uri));
+        }
         else if (ScreenAssets.Textures?.FromBytes(request.Bytes, uri ?? "") is { } texture)
         {
             if (Image is not null)
@@ -44,7 +57,7 @@ public class DownloaderImage : Component
         }
         else
         {
-            Log.Info("Banner picture is not a picture: " + uri);
+            Log.Info("Banner picture is not a picture: " + LogText.Address(uri));
         }
         SetShown(group, true);
     }

@@ -98,7 +98,7 @@ public static class MapTemplates
     // A square button in the column at the viewer's top right corner.
     private static Button ToolButton(GameObject root, string name, string text, int row)
     {
-        var (button, _) = UiKit.TextButton(root, name, text, 60f, UiKit.Wood, UiKit.Paper);
+        var (button, _) = UiKit.StyledButton(root, name, text, 60f, ButtonStyle.Primary);
         UiKit.Place(button.GameObject, new Vector2(1f, 1f), new Vector2(130f, 130f), new Vector2(-30f, -40f - row * 160f));
         return button;
     }
@@ -108,14 +108,36 @@ public static class MapTemplates
         var obj = UiKit.Node("Pin");
         UiKit.Place(obj, Vector2.Zero, new Vector2(70f, 70f), null, new Vector2(0.5f, 0.5f));
         var pin = obj.AddComponent<Pin>();
-        var image = obj.AddComponent<Image>();
+        // A dark edge around the pin and a paper plate behind its label keep both readable on any map
+        // art, light or dark, and on none.
+        var edge = UiKit.Node("Edge", obj);
+        UiKit.Stretch(edge, -6f, -6f, -6f, -6f);
+        var edgeImage = UiKit.Fill(edge, Palette.Ink, raycast: false);
+        var body = UiKit.Node("Body", obj);
+        UiKit.Stretch(body);
+        var image = body.AddComponent<Image>();
         image.Sprite = ScreenAssets.LoadSprite(WhitePix);
         pin.PinImage = image;
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(pin.EmitPinData);
-        pin.LocationText = UiKit.Label(obj, "LocationText", "", 36f, UiKit.Paper, TextAlignment.Center, FontStyle.Bold);
-        UiKit.Place(pin.LocationText.GameObject, new Vector2(0.5f, 0f), new Vector2(420f, 110f), new Vector2(0f, -8f), new Vector2(0.5f, 1f));
+
+        var plate = UiKit.Node("LabelPlate", obj);
+        UiKit.Place(plate, new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(0f, -14f), new Vector2(0.5f, 1f));
+        UiKit.Fill(plate, Palette.Paper.WithAlpha(0.92f), raycast: false);
+        var column = plate.AddComponent<VerticalLayoutGroup>();
+        column.Padding = new RectOffset(14f, 14f, 6f, 6f);
+        column.ChildControlWidth = true;
+        column.ChildControlHeight = true;
+        var fitter = plate.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        fitter.VerticalFit = FitMode.PreferredSize;
+        pin.LocationText = UiKit.Label(plate, "LocationText", "", 34f, Palette.Ink, TextAlignment.Center, FontStyle.Bold);
+        pin.LocationText.WordWrap = false;
+        var legibility = obj.AddComponent<PinLegibility>();
+        legibility.Label = UIObjects.RectOf(plate);
+        legibility.Edge = edgeImage;
+        legibility.Body = image;
         return obj;
     }
 }

@@ -172,7 +172,7 @@ public class Score : Component
             return;
         }
         var rank = rankList.FirstOrDefault(r => r.Value >= total) ?? rankList[^1];
-        RankTxt.Text = Translator.Translate("Il tuo Rank") + "\n<color=red>" + rank.Name + "</color>";
+        RankTxt.Text = Translator.Translate("Il tuo Rank") + "\n<color=#A82123>" + rank.Name + "</color>";
     }
 
     /// <summary>

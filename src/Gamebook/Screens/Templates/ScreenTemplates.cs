@@ -36,8 +36,11 @@ public static class ScreenTemplates
 
     public static readonly Template ChoiceButton = new("ChoiceButton", BuildChoiceButton);
 
-    /// <summary>The screens in the order the screen manager creates them.</summary>
-    public static IReadOnlyList<Template> All => new[] { Splash, Cover, Book, Gallery, Previewer };
+    /// <summary>
+    /// The screens in the order the screen manager creates them. The author screen's shell
+    /// (<see cref="Previewer"/>) is not among them: the author tools add it in author mode only.
+    /// </summary>
+    public static IReadOnlyList<Template> All => new[] { Splash, Cover, Book, Gallery };
 
     private static GameObject Screen<T>(string name, Color background) where T : UIController, new()
     {

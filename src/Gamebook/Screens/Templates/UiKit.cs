@@ -9,12 +9,12 @@ namespace Gamebook.Screens.Templates;
 /// <summary>Small helpers that the screen templates build their trees with.</summary>
 public static class UiKit
 {
-    public static readonly Color Paper = Color.FromBytes(240, 233, 218);
-    public static readonly Color Ink = Color.FromBytes(46, 36, 28);
-    public static readonly Color Wood = Color.FromBytes(92, 58, 36);
-    public static readonly Color WoodLight = Color.FromBytes(130, 88, 56);
-    public static readonly Color Gold = Color.FromBytes(251, 220, 65);
-    public static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
+    public static readonly Color Paper = Palette.Paper;
+    public static readonly Color Ink = Palette.Ink;
+    public static readonly Color Wood = Palette.Wood;
+    public static readonly Color WoodLight = Palette.WoodLight;
+    public static readonly Color Gold = Palette.Gold;
+    public static readonly Color Shade = Palette.Shade;
 
     /// <summary>A detached object with a rectangle, under <paramref name="parent"/> when given.</summary>
     public static GameObject Node(string name, GameObject? parent = null)
@@ -81,6 +81,34 @@ public static class UiKit
         label.FontStyle = style;
         label.RaycastTarget = false;
         return label;
+    }
+
+    /// <summary>A button of one of the shared styles, framed by its edge, with a centred label.</summary>
+    public static (Button Button, TextLabel Label) StyledButton(GameObject parent, string name, string text, float size, ButtonStyle style)
+    {
+        var (button, label) = TextButton(parent, name, text, size, style.Face, style.Ink);
+        // The edge is four thin bars over the face, so that a dimmed (not interactable) face never shows another colour through it.
+        var edge = Node("Edge", button.GameObject);
+        Stretch(edge);
+        edge.SetSiblingIndex(0);
+        EdgeBar(edge, new Vector2(0f, 0f), new Vector2(1f, 0f), style.Edge);
+        EdgeBar(edge, new Vector2(0f, 1f), new Vector2(1f, 1f), style.Edge);
+        EdgeBar(edge, new Vector2(0f, 0f), new Vector2(0f, 1f), style.Edge);
+        EdgeBar(edge, new Vector2(1f, 0f), new Vector2(1f, 1f), style.Edge);
+        return (button, label);
+    }
+
+    private static void EdgeBar(GameObject edge, Vector2 from, Vector2 to, Color color)
+    {
+        const float Thickness = 3f;
+        var bar = Node("Bar", edge);
+        var rt = UIObjects.RectOf(bar);
+        rt.AnchorMin = from;
+        rt.AnchorMax = to;
+        rt.Pivot = new Vector2(from.X == to.X ? from.X : 0.5f, from.Y == to.Y ? from.Y : 0.5f);
+        rt.SizeDelta = new Vector2(from.X == to.X ? Thickness : 0f, from.Y == to.Y ? Thickness : 0f);
+        rt.AnchoredPosition = Vector2.Zero;
+        Fill(bar, color, raycast: false);
     }
 
     /// <summary>A button with a coloured background and a centred label filling it.</summary>

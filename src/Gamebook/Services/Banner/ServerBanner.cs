@@ -73,7 +73,8 @@ public sealed class ServerBanner : Component
             BannerInfo.EmitOnBannerInfoReady();
             yield break;
         }
-        Log.Info("<b>Banner</b>:" + request.Text);
+        // The body comes from outside: its length and a short escaped start are enough to tell what came.
+        Log.Info("<b>Banner</b>:" + LogText.Answer(request.Text));
         BannerInfoLocal? reply;
         try
         {

@@ -52,6 +52,11 @@ public class MyPushClient : Component
                 {
                     InitializePush(client);
                 }
+                else if (status == LocalPushMessaging.Status)
+                {
+                    // The desktop has no push service: that is how it runs, not a fault.
+                    Log.Info("Push messages are not available on this platform");
+                }
                 else
                 {
                     Log.Error("Could not resolve all push messaging dependencies: " + status);

@@ -155,6 +155,11 @@ public static class Translator
         ["Nessun simbolo è stato riconosciuto."] = "No symbol was recognised.",
         ["Tentativi esauriti"] = "No attempts left",
         ["Traccia il simbolo"] = "Draw the symbol",
+        ["Tu"] = "You",
+        ["Nemico"] = "Enemy",
+        ["Premi START per girare la ruota"] = "Press START to spin the wheel",
+        ["Premi START, poi STOP per fermare la ruota"] = "Press START, then STOP to stop the wheel",
+        ["Indirizzo non configurato"] = "No address is configured for this",
     };
 
     private static readonly Dictionary<string, string> enumWords = new(StringComparer.Ordinal)

@@ -200,7 +200,7 @@ public sealed class AuthorScreenTests : StaticsTestBase
         app.Step();
 
         Assert.False(AuthorScreens.IsAuthorMode);
-        Assert.Null(UIManager.Controls[AuthorScreens.PreviewerId].GetComponentInChildren<PreviewerScreen>());
+        Assert.False(UIManager.Controls.ContainsKey(AuthorScreens.PreviewerId));
         Assert.DoesNotContain(app.World.Roots, r => r.Name == "AuthorLauncher");
     }
 

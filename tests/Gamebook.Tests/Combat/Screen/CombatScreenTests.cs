@@ -7,6 +7,7 @@ using Gamebook.Engine.UI;
 using Gamebook.Engine.UI.Text;
 using Gamebook.Story.Model.Combat;
 using Gamebook.Tests.Support;
+using Gamebook.Screens;
 using CombatEngine = Gamebook.Combat.CombatStandard.Engine;
 
 namespace Gamebook.Tests.Combat.Screen;
@@ -37,7 +38,7 @@ public sealed class CombatScreenTests : StaticsTestBase
         Assert.Equal(0, manager.Status!.Turn);
 
         Assert.True(host.UntilTurn());
-        Assert.Equal(("Attacca", Color.Red), (host.Commands.combatBtnText!.Text, button.TargetGraphic!.Color));
+        Assert.Equal(("Attacca", Palette.Ember), (host.Commands.combatBtnText!.Text, button.TargetGraphic!.Color));
         // Two quick taps resolve one round.
         host.Tap(button);
         host.Tap(button);
@@ -49,7 +50,7 @@ public sealed class CombatScreenTests : StaticsTestBase
         // The orc's turn: the reader defends, and the orc's attack of 1 does not pass the defence of 5.
         Assert.True(host.UntilTurn());
         Assert.Equal(2, manager.Status.Turn);
-        Assert.Equal(("Difendi", Color.Blue), (host.Commands.combatBtnText.Text, button.TargetGraphic.Color));
+        Assert.Equal(("Difendi", Palette.Slate), (host.Commands.combatBtnText.Text, button.TargetGraphic.Color));
         host.Tap(button);
         Assert.True(host.UntilTurn());
         Assert.Equal("Vita 10", Label("Footer/TextLife"));

@@ -161,7 +161,7 @@ public sealed class CombatWidgetTests : StaticsTestBase
         host.Seconds(0.8f);
         Assert.False(OffScreen());
         Assert.Equal("7", score.Label!.Text);
-        Assert.Equal(CombatScore.GetColorFromString("FF000080"), score.Back!.Color);
+        Assert.Equal(CombatScore.GetColorFromString("A8212380"), score.Back!.Color);
         host.Seconds(1f);
 
         Assert.True(OffScreen());

@@ -35,4 +35,54 @@ public sealed class LogSinkTests
         Assert.Equal("[INFO] hello" + Environment.NewLine, output.ToString());
         Assert.Equal("[WARN] careful" + Environment.NewLine + "[ERROR] broken" + Environment.NewLine, errors.ToString());
     }
+
+    [Theory]
+    [InlineData("<b>Archive Manager</b> Sending request", "Archive Manager Sending request")]
+    [InlineData("<color=#3b5998><link=x>terms</link></color> and 3 < 5", "terms and 3 < 5")]
+    [InlineData("{\"a\":1}\n[ERROR] forged line", "{\"a\":1}\\n[ERROR] forged line")]
+    [InlineData("\u001B[2J\u001B]0;title\u0007", "\\u001B[2J\\u001B]0;title\\u0007")]
+    [InlineData("tab\there, nul\0, del\u007F, c1\u009B", "tab\\there, nul\\u0000, del\\u007F, c1\\u009B")]
+    [InlineData("cr\rlf, sep\u2028, rlo\u202Efdp.exe", "cr\\nlf, sep\\u2028, rlo\\u202Efdp.exe")]
+    public void A_console_line_has_its_markup_stripped_and_its_control_characters_escaped(string message, string shown)
+    {
+        var output = new StringWriter();
+        new ConsoleLogSink(output, new StringWriter()).Write(LogLevel.Info, message);
+
+        Assert.Equal("[INFO] " + shown + Environment.NewLine, output.ToString());
+    }
+
+    [Fact]
+    public void A_file_entry_from_a_body_with_control_characters_stays_one_line()
+    {
+        using var temp = new TempFolder();
+        var sink = new RollingFileLogSink(temp.Path, "app");
+
+        sink.Write(LogLevel.Info, "<b>Banner</b>:ok\n2027-01-01 00:00:00.000 [ERROR] forged\u001B[31m");
+        sink.Write(LogLevel.Warning, "second");
+
+        var lines = File.ReadAllLines(sink.CurrentPath);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("[INFO] <b>Banner</b>:ok\\n2027-01-01 00:00:00.000 [ERROR] forged\\u001B[31m", lines[0]);
+        Assert.EndsWith("[WARN] second", lines[1]);
+    }
+
+    [Theory]
+    [InlineData("https://cdn.example.com/books/5.zip?token=secret&device=42#x", "https://cdn.example.com/books/5.zip")]
+    [InlineData("http://user:pw@127.0.0.1:8080/check?id=1", "http://127.0.0.1:8080/check")]
+    [InlineData("mailto:maker@example.com?subject=hi&body=secret", "mailto:maker@example.com")]
+    [InlineData("https://example.com/a%0A[ERROR]", "https://example.com/a%0A[ERROR]")]
+    [InlineData("not an address\n[ERROR] forged", "not an address\\n[ERROR] forged")]
+    [InlineData("", "(no address)")]
+    public void An_address_is_logged_as_its_scheme_host_and_path(string url, string logged) =>
+        Assert.Equal(logged, LogText.Address(url));
+
+    [Fact]
+    public void An_answer_is_logged_as_its_length_and_a_short_escaped_start()
+    {
+        var body = "\u001B[31m" + new string('x', 64 * 1024);
+
+        var logged = LogText.Answer(body);
+
+        Assert.Equal(body.Length + " characters: \\u001B[31m" + new string('x', LogText.AnswerStart - 5) + "…", logged);
+    }
 }

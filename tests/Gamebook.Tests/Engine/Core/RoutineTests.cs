@@ -135,7 +135,8 @@ public sealed class RoutineTests : StaticsTestBase
         var inner = owner.StartRoutine(Frames("inner", 2));
         owner.StartRoutine(Outer());
         world.Step(6);
-        Assert.Equal(new[] { ("inner", 2), ("nested", 2), ("after nested", 3), ("after handle", 3), ("after instant", 3) }, marks);
+        // A parent goes on in the frame its child ends, as a call returns to its caller.
+        Assert.Equal(new[] { ("inner", 2), ("nested", 2), ("after nested", 2), ("after handle", 2), ("after instant", 2) }, marks);
 
         IEnumerator Outer()
         {
@@ -151,6 +152,30 @@ public sealed class RoutineTests : StaticsTestBase
         static IEnumerator Empty()
         {
             yield break;
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void Each_level_of_nesting_goes_on_in_the_frame_its_child_ends(int depth)
+    {
+        owner.StartRoutine(Level(depth));
+        world.Step(6);
+
+        // Every level marks in frame 2, when the innermost two-frame routine ends.
+        Assert.Equal(Enumerable.Range(0, depth + 1).Select(d => ("level " + d, 2)), marks);
+
+        IEnumerator Level(int d)
+        {
+            if (d == 0)
+            {
+                yield return Frames("level 0", 2);
+                yield break;
+            }
+            yield return Level(d - 1);
+            Mark("level " + d);
         }
     }
 
@@ -216,7 +241,7 @@ public sealed class RoutineTests : StaticsTestBase
     }
 
     [Fact]
-    public void StartRoutines_completes_in_the_frame_after_the_longest_has_ended()
+    public void StartRoutines_completes_in_the_frame_the_longest_ends()
     {
         var all = owner.StartRoutines(Frames("one", 1), Frames("two", 2), Frames("three", 3));
         var doneAt = -1;
@@ -224,7 +249,7 @@ public sealed class RoutineTests : StaticsTestBase
         world.Step(6);
 
         Assert.Equal(new[] { ("one", 1), ("two", 2), ("three", 3) }, marks);
-        Assert.Equal(4, doneAt);
+        Assert.Equal(3, doneAt);
 
         Assert.True(owner.StartRoutines().IsDone);
 

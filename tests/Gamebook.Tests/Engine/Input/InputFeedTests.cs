@@ -22,8 +22,10 @@ public sealed class InputFeedTests : StaticsTestBase
         feed = new InputFeed(scene.Ui, () => clipboard);
     }
 
-    private static RawInput Mouse(float x, float y, bool pressed = false, bool down = false, bool released = false, Vector2 wheel = default) =>
-        new(new Vector2(x, y), pressed, down, released, wheel, "", false, false, false, false, false, false, false, false, false);
+    private static RawInput Mouse(float x, float y, params bool[] changes) =>
+        RawInput.At(new Vector2(x, y)) with { Buttons = changes.Select(down => new ButtonChange(down, new Vector2(x, y))).ToArray() };
+
+    private static RawInput Keys(params UIKey[] keys) => RawInput.At(new Vector2(10f, 1960f)) with { Keys = keys };
 
     private void Frame(in RawInput input)
     {
@@ -35,59 +37,74 @@ public sealed class InputFeedTests : StaticsTestBase
     [InlineData(100f, 150f, true)]
     [InlineData(100f, 1850f, false)]
     [InlineData(250f, 150f, false)]
-    public void AClickWithinOneFrameLandsWhereTheWindowSawIt(float x, float yDown, bool hits)
+    public void APressAndReleaseWithinOneFrameIsOneClickWhereTheWindowSawIt(float x, float yDown, bool hits)
     {
-        Frame(Mouse(x, yDown, pressed: true, released: true));
+        Frame(Mouse(x, yDown, true, false));
         Assert.Equal(hits ? ["Top"] : Array.Empty<string>(), clicks);
+    }
+
+    [Fact]
+    public void EveryChangeOfTheFrameCountsInItsOrderAndAtItsOwnPlace()
+    {
+        // Three taps in one frame, the middle one beside the button, and the pointer resting elsewhere at the frame's end.
+        var at = (float x, bool down) => new ButtonChange(down, new Vector2(x, 150f));
+        Frame(RawInput.At(new Vector2(900f, 1900f)) with
+        {
+            Buttons = [at(50f, true), at(50f, false), at(300f, true), at(300f, false), at(150f, true), at(150f, false)],
+        });
+        Assert.Equal(["Top", "Top"], clicks);
+
+        // A press that came with the release of an earlier one: the release belongs to this frame's press.
+        Frame(RawInput.At(new Vector2(100f, 150f)) with { Buttons = [at(100f, true)] });
+        Frame(RawInput.At(new Vector2(100f, 150f)) with { Buttons = [at(100f, false), at(100f, true), at(100f, false)] });
+        Assert.Equal(4, clicks.Count);
     }
 
     [Fact]
     public void APressHeldOverFramesClicksOnReleaseAndADragDoesNot()
     {
-        Frame(Mouse(100f, 150f, pressed: true, down: true));
-        Frame(Mouse(102f, 151f, down: true));
+        Frame(Mouse(100f, 150f, true));
+        Frame(Mouse(102f, 151f));
         Assert.Empty(clicks);
-        Frame(Mouse(102f, 151f, released: true));
+        Frame(Mouse(102f, 151f, false));
         Assert.Equal(["Top"], clicks);
 
-        Frame(Mouse(100f, 150f, pressed: true, down: true));
-        Frame(Mouse(100f, 190f, down: true));
-        Frame(Mouse(100f, 190f, released: true));
+        Frame(Mouse(100f, 150f, true));
+        Frame(Mouse(100f, 190f));
+        Frame(Mouse(100f, 190f, false));
         Assert.Single(clicks);
     }
 
     [Fact]
-    public void TypingAndEditingKeysReachTheFocusedField()
+    public void TypingAndEveryQueuedKeyReachTheFocusedField()
     {
         var field = scene.ImageBox("Name", null, 0f, 0f, 600f, 80f).GameObject.AddComponent<InputField>();
         var submitted = new List<string>();
         field.OnSubmit.AddListener(submitted.Add);
-        Frame(Mouse(10f, 1960f, pressed: true, released: true));
+        Frame(Mouse(10f, 1960f, true, false));
         Assert.True(field.IsFocused);
 
-        Frame(Mouse(10f, 1960f) with { TypedText = "Ìvo «è»" });
-        Frame(Mouse(10f, 1960f) with { Backspace = true });
-        Frame(Mouse(10f, 1960f) with { Home = true });
+        Frame(Keys() with { TypedText = "Ìvo «è»xy" });
+        // Three quick Backspaces within one frame take three characters.
+        Frame(Keys(UIKey.Backspace, UIKey.Backspace, UIKey.Backspace));
+        Frame(Keys(UIKey.Home));
         clipboard = "Sir ";
-        Frame(Mouse(10f, 1960f) with { Paste = true });
-        Frame(Mouse(10f, 1960f) with { End = true });
-        Frame(Mouse(10f, 1960f) with { Left = true });
-        Frame(Mouse(10f, 1960f) with { Delete = true });
+        Frame(Keys(UIKey.Paste, UIKey.End, UIKey.Left, UIKey.Delete));
         Assert.Equal("Sir Ìvo «", field.Text);
 
-        Frame(Mouse(10f, 1960f) with { Enter = true });
+        Frame(Keys(UIKey.Enter));
         Assert.Equal(["Sir Ìvo «"], submitted);
     }
 
     [Fact]
     public void TheScreenFollowsTheWindowAndTheFlipUsesItsHeight()
     {
-        feed.Feed(Mouse(0f, 0f), new Vector2(1000f, 1000f));
+        feed.Feed(RawInput.At(Vector2.Zero), new Vector2(1000f, 1000f));
         Assert.Equal(new Vector2(1000f, 1000f), scene.Ui.ScreenSize);
         scene.Step();
 
         // The canvas now spans 1000 px; the button at y-up 1800 lies above it, so a click at the window's top misses it.
-        feed.Feed(Mouse(100f, 10f, pressed: true, released: true), new Vector2(1000f, 1000f));
+        feed.Feed(Mouse(100f, 10f, true, false), new Vector2(1000f, 1000f));
         scene.Step();
         Assert.Empty(clicks);
         Assert.Equal(new Vector2(100f, 990f), scene.Ui.PointerPosition);

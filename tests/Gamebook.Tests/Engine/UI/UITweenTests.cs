@@ -26,17 +26,21 @@ public class UITweenTests : StaticsTestBase
         // 12 frames of 1/30 s into 0.8 s, eased out-quad.
         Assert.Equal(Easing.Evaluate(Ease.OutQuad, 0.4f / 0.8f), group.Alpha, 3);
         Assert.Empty(log);
-        scene.Step(13);
+        scene.Step(11);
+        Assert.Empty(log);
+        // 0.8 s is the 24th frame: the routine goes on in the frame the fade reaches 1, not later.
+        scene.Step();
         Assert.Equal(1f, group.Alpha);
         Assert.Equal(new[] { "shown" }, log);
-        // The nested form ends one routine phase later.
-        var late = new List<string>();
+        // The nested form too.
+        var nested = new List<string>();
         var again = scene.Box("Again", null, 0f, 0f, 1f, 1f).AddComponent<CanvasGroup>();
-        scene.Root.GetComponentInChildren<Runner>()!.StartRoutine(ShowNested(again, late));
-        scene.Step(25);
-        Assert.Empty(late);
+        scene.Root.GetComponentInChildren<Runner>()!.StartRoutine(ShowNested(again, nested));
+        scene.Step(23);
+        Assert.Empty(nested);
         scene.Step();
-        Assert.Equal(new[] { "shown" }, late);
+        Assert.Equal(1f, again.Alpha);
+        Assert.Equal(new[] { "shown" }, nested);
     }
 
     private static IEnumerator ShowNested(CanvasGroup group, List<string> log)

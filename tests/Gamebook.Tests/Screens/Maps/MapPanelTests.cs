@@ -64,10 +64,10 @@ public sealed class MapPanelTests : StaticsTestBase
         Assert.Equal(new[] { "Mulino", "Torre", "Fiume" }, viewer.Pins.Select(p => p.location!.Title));
         var mulino = viewer.Pins[0];
         Assert.Equal("Mulino<br>(Sei qui)", mulino.LocationText!.Text);
-        Assert.Equal(Color.Red, mulino.LocationText.Color);
-        Assert.Equal(Color.Red, mulino.PinImage!.Color);
-        Assert.Equal(Color.White, viewer.Pins[1].PinImage!.Color);
-        Assert.Equal(Color.FromBytes(0, 182, 236), viewer.Pins[2].PinImage!.Color);
+        Assert.Equal(Pin.HighlightColor, mulino.LocationText.Color);
+        Assert.Equal(Pin.HighlightColor, mulino.PinImage!.Color);
+        Assert.Equal(Pin.GreyColor, viewer.Pins[1].PinImage!.Color);
+        Assert.Equal(Pin.BrightColor, viewer.Pins[2].PinImage!.Color);
         Assert.Equal(new System.Numerics.Vector2(500f, 600f), Gamebook.Engine.UI.UIObjects.RectOf(viewer.Pins[2].GameObject).AnchoredPosition);
     }
 

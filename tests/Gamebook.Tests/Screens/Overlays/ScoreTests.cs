@@ -37,7 +37,7 @@ public sealed class ScoreTests : StaticsTestBase
         Assert.Equal("Finale 10", score.FinalTxt!.Text);
         Assert.Equal("Totale 20", score.TotalTxt!.Text);
         Assert.True(score.BadgesTxt.GameObject.ActiveSelf && score.StatsTxt.GameObject.ActiveSelf && score.TotalTxt.GameObject.ActiveSelf);
-        Assert.Equal("Il tuo Rank\n<color=red>B</color>", score.RankTxt!.Text);
+        Assert.Equal("Il tuo Rank\n<color=#A82123>B</color>", score.RankTxt!.Text);
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public sealed class ScoreTests : StaticsTestBase
         Assert.False(score.StatsTxt!.GameObject.ActiveSelf);
         Assert.False(score.TotalTxt!.GameObject.ActiveSelf);
         Assert.Equal("Finale 25", score.FinalTxt!.Text);
-        Assert.Equal("Il tuo Rank\n<color=red>C</color>", score.RankTxt!.Text);
+        Assert.Equal("Il tuo Rank\n<color=#A82123>C</color>", score.RankTxt!.Text);
     }
 
     [Theory]
@@ -60,7 +60,7 @@ public sealed class ScoreTests : StaticsTestBase
     [InlineData(10, "A")]
     [InlineData(21, "C")]
     public void The_rank_is_the_first_whose_threshold_reaches_the_total_else_the_last(int total, string rank) =>
-        Assert.Equal("Il tuo Rank\n<color=red>" + rank + "</color>", Open(total, Ranks, null, null).RankTxt!.Text);
+        Assert.Equal("Il tuo Rank\n<color=#A82123>" + rank + "</color>", Open(total, Ranks, null, null).RankTxt!.Text);
 
     public static TheoryData<Couple[], string> Tables => new()
     {

@@ -62,12 +62,19 @@ public static class GestureScreen
 
         var board = UiKit.Node("Board", screen);
         UiKit.Stretch(board, 60f, BoardTop, 60f, 300f);
-        MinigameKit.Shape(board, UiKit.Ink.WithAlpha(0.85f), raycast: true);
+        MinigameKit.Shape(board, Palette.Night.WithAlpha(0.94f), raycast: true);
 
-        var title = UiKit.Label(screen, "Title", Translator.Translate(TitleText), 60f, UiKit.Paper, TextAlignment.Center, FontStyle.Bold);
-        // Between the reading screen's header, which stays visible under the shade, and the board.
-        var titleRect = UiKit.Band(title.GameObject, 1f, BoardTop - HeaderHeight);
+        // Between the reading screen's header, which stays visible under the shade, and the board, on a
+        // band of its own so that the paragraph below the shade never shows through the title's letters.
+        var titleBand = UiKit.Node("TitleBand", screen);
+        var titleRect = UiKit.Band(titleBand, 1f, BoardTop - HeaderHeight);
         titleRect.AnchoredPosition = new Vector2(0f, -HeaderHeight);
+        MinigameKit.Shape(titleBand, Palette.Night.WithAlpha(0.94f));
+        var title = UiKit.Label(titleBand, "Title", Translator.Translate(TitleText), 60f, Palette.Paper, TextAlignment.Center, FontStyle.Bold);
+        UiKit.Stretch(title.GameObject, 40f, 10f, 40f, 10f);
+        title.AutoSize = true;
+        title.FontSizeMax = 60f;
+        title.FontSizeMin = 28f;
 
         // Under the particle, so the glow leads the line.
         var trailNode = UiKit.Node("Trail", screen);

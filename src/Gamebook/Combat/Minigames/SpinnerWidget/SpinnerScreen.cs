@@ -37,6 +37,10 @@ public static class SpinnerScreen
         var spinner = root.GetComponentInChildren<Spinner>()
             ?? throw new InvalidOperationException("The spinner template has no " + nameof(Spinner) + ".");
         spinner.Configure(new Config(request.Title, request.IsManual, request.SuccessChance));
+        if (root.GetComponentsInChildren<TextLabel>(true).FirstOrDefault(l => l.GameObject.Name == HintName) is { } hint)
+        {
+            hint.Text = Translator.Translate(request.IsManual ? "Premi START, poi STOP per fermare la ruota" : "Premi START per girare la ruota");
+        }
         var reported = false;
         spinner.OnResult = success =>
         {
@@ -59,10 +63,15 @@ public static class SpinnerScreen
         return root;
     }
 
+    // The line under the wheel that says what to do.
+    private const string HintName = "Hint";
+
     private static GameObject Build()
     {
         var root = MinigameKit.Root("Spinner");
         var panel = MinigameKit.Panel(root, new Vector2(960f, 1400f));
+        // The turning wheel never draws past its dialog, whatever the window's size.
+        panel.AddComponent<RectMask2D>();
 
         var title = UiKit.Label(panel, "Title", "", 56f, UiKit.Ink, TextAlignment.Center, FontStyle.Bold);
         UiKit.Place(title.GameObject, new Vector2(0.5f, 1f), new Vector2(860f, 180f), new Vector2(0f, -50f));
@@ -89,7 +98,10 @@ public static class SpinnerScreen
         var result = UiKit.Label(panel, "Result", "", 60f, UiKit.Ink, TextAlignment.Center, FontStyle.Bold);
         UiKit.Place(result.GameObject, new Vector2(0.5f, 0f), new Vector2(860f, 110f), new Vector2(0f, 230f), new Vector2(0.5f, 0f));
 
-        var (button, buttonLabel) = UiKit.TextButton(panel, "SpinButton", Translator.Translate("START"), 52f, UiKit.Wood, UiKit.Paper);
+        var hintLabel = UiKit.Label(panel, HintName, "", 38f, Palette.InkSoft, TextAlignment.Center, FontStyle.Italic);
+        UiKit.Place(hintLabel.GameObject, new Vector2(0.5f, 0f), new Vector2(860f, 70f), new Vector2(0f, 345f), new Vector2(0.5f, 0f));
+
+        var (button, buttonLabel) = UiKit.StyledButton(panel, "SpinButton", Translator.Translate("START"), 52f, ButtonStyle.Primary);
         UiKit.Place(button.GameObject, new Vector2(0.5f, 0f), new Vector2(480f, 140f), new Vector2(0f, 60f), new Vector2(0.5f, 0f));
 
         var spinner = sectorObject.AddComponent<Spinner>();

@@ -110,6 +110,11 @@ public class MapController : Component
             this.mapImage.Sprite = mapImage;
         }
         this.mapImage?.SetNativeSize();
+        if (this.mapImage is { Sprite: null })
+        {
+            // No picture at all: a plain parchment, on which the pins' edges and plates still read.
+            this.mapImage.Color = Palette.PaperDark;
+        }
         CalculateVars();
         Fit();
         RenderLocations(metaMap.Locations, currentLocationId);

@@ -15,7 +15,13 @@ namespace Gamebook.Screens.Maps.AV_Map;
 public class Pin : Component
 {
     /// <summary>The colour of a pin that can be chosen.</summary>
-    public static readonly Color BrightColor = Color.FromBytes(0, 182, 236);
+    public static readonly Color BrightColor = Palette.Teal;
+
+    /// <summary>A pin that can only be looked at.</summary>
+    public static readonly Color GreyColor = Palette.Paper;
+
+    /// <summary>The reader's own place, its pin and its label.</summary>
+    public static readonly Color HighlightColor = Palette.Ember;
 
     /// <summary>The pin's picture.</summary>
     public Image? PinImage { get; set; }
@@ -49,7 +55,7 @@ public class Pin : Component
     public void SetBright() => Tint(BrightColor);
 
     /// <summary>The colour of a location that is only shown.</summary>
-    public void SetGrey() => Tint(Color.White);
+    public void SetGrey() => Tint(GreyColor);
 
     /// <summary>Marks the reader's current location: "(You are here)" under the title, label and pin in red.</summary>
     public void Highlight()
@@ -57,9 +63,9 @@ public class Pin : Component
         if (LocationText is not null)
         {
             LocationText.Text += "<br>(" + Translator.Translate("Sei qui") + ")";
-            LocationText.Color = Color.Red;
+            LocationText.Color = HighlightColor;
         }
-        Tint(Color.Red);
+        Tint(HighlightColor);
     }
 
     /// <summary>Bound to the pin's button: raises <see cref="OnPinData"/> with the location (nothing before <see cref="Config"/>).</summary>
