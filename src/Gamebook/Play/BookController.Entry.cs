@@ -78,7 +78,11 @@ public partial class BookController
             AnalyticsHelper.EndOfTheStory(page.Label, ending.Success);
         }
 
-        manager.SetPreviousLabel(previousPage?.Label ?? "");
+        // A game started from a status (a new one, or one continued from a save) enters its own paragraph
+        // first: the paragraph before it is the one the status remembers, not whatever this book showed last.
+        var status = manager.GetCurrentStatus();
+        var resumes = manager.State == State.STARTING && status?.CurrentLabel == page.Label;
+        manager.SetPreviousLabel(resumes ? status?.PreviousLabel ?? "" : previousPage?.Label ?? "");
         manager.SetCurrentLabel(page.Label);
         manager.UpdateHistory();
 

@@ -29,6 +29,7 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
         Trade,
         Draw,
         Fight,
+        Flee,
         Spin,
         Dice,
         Answer,
@@ -50,6 +51,8 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
     private static Step Fight(string choice, int seed, string label, params string[] sees) => new(choice, label, sees, Then.Fight, "", seed);
 
     private static Step Spin(string choice, int seed, string stopAfter, string label, params string[] sees) => new(choice, label, sees, Then.Spin, stopAfter, seed);
+
+    private static Step Flee(string choice, string label, params string[] sees) => new(choice, label, sees, Then.Flee);
 
     private static Step Dice(string choice, int seed, string label, params string[] sees) => new(choice, label, sees, Then.Dice, "", seed);
 
@@ -86,6 +89,99 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
                 C("Go out on the gallery and watch for the Margarethe", "51", "text Old Ansel is waiting for you", "text Keeper Wren Halloway", "LF 12", "no knife"),
             },
             new Ending("The Tidewatch burns", new[] { "Ending 10", "Badges 30", "Nerve 5", "Total 45", "Keeper of the Tidewatch" })),
+        ["poor light: Toby goes by sea, beats Crane in the cave and burns the chairs"] = (
+            new[]
+            {
+                C("I am Tobiah Fenn, the ferryman's son", "3", "no LF", "text You are Tobiah"),
+                Create("Decide who steps ashore", "Strength,Life,Nerve", "4", "LF 12", "STR 4", "NRV 3", "WIT 1", "text Toby. Thank the tides"),
+                Secret("Ask Ida about the old smugglers' cave", "9", "note The Cave Runs Under The Tidewatch"),
+                C("Walk up into the harbour square", "8"),
+                C("Push open the door of the Gull and Anchor", "12", "text Sit, Toby"),
+                C("Play Old Jory at bones for silver", "13"),
+                Dice("Shake the cup against Jory", 1, "16", "badge gambler", "charm 1", "text You have 8 silver now"),
+                C("Go back to the fire", "11"),
+                Dice("Let Jory throw the bones for your fortune", 1, "19", "NRV 4", "text Your nerve stands at 4"),
+                C("Go back to the fire", "11"),
+                C("Go back out into the square", "8"),
+                C("Find Old Jory and ask for his skiff", "10"),
+                C("Pay Jory two silver for the skiff", "29"),
+                Spin("Steer through the race", 6, "", "33"),
+                C("Ship the oars and step ashore", "35"),
+                Fight("Fight Silas Crane", 1, "37", "badge wreckbane", "harpoon 1"),
+                C("Climb the smugglers' stair into the Tidewatch", "39"),
+                C("Climb to the lamp-room door", "40"),
+                Answer("Turn the brass dial", "1234", "44"),
+                C("Prise the hinges off with your knife", "47", "no knife"),
+                C("Step into the lamp room", "43"),
+                Answer("Speak into the brass mouth", "ember", "46"),
+                C("Light the lamp behind the shutters anyway", "49"),
+                C("Go out on the gallery and watch", "54"),
+            },
+            new Ending("A poor light, but a light", new[] { "Ending 0", "Badges 13", "Nerve 4", "Total 17", "Lamp Warden" })),
+        ["ship comes home: Wren crosses the causeway with rope and oil and beats Fisk on the gallery"] = (
+            new[]
+            {
+                C("I am Wren Halloway, the net-mender's daughter", "2"),
+                Create("Decide who steps ashore", "Life,Life,Strength", "4", "LF 12", "STR 2", "NRV 2"),
+                C("Walk up into the harbour square", "8"),
+                C("Read the notice by the harbour office", "7", "note Silas Crane", "text REWARD"),
+                C("Step back from the notice board", "8", "hidden Read the notice by the harbour office"),
+                Trade("Go into Mother Pell's chandlery", "1 Can of lamp oil|1 Coil of rope", "5", "oil 1", "rope 1", "no oilskin"),
+                C("Go back out into the square", "8"),
+                C("Go down to the causeway", "21"),
+                C("Pick your way over the weed with care", "24", "LF 9", "text You are soaked to the skin"),
+                C("Go on to the broken stretch", "30"),
+                C("Tie the rope to the iron post and swing across", "31"),
+                C("Climb the last steps to the Tidewatch", "36"),
+                C("Climb the iron ladder to the gallery", "41"),
+                Fight("Fight Bartle Fisk", 1, "42", "note Fisk Is Tied To The Gallery Rail", "no note Bartle Fisk"),
+                C("Climb in through the gallery door", "43"),
+                Answer("Speak into the brass mouth", "brightwater", "45"),
+                C("Fill the lamp with Mother Pell's oil and light it", "48", "badge lightkeeper"),
+                C("Go out on the gallery and watch for the Margarethe", "52", "LF 12", "text no sign of Ansel Marr"),
+            },
+            new Ending("The ship comes home", new[] { "Ending 5", "Badges 15", "Nerve 2", "Total 22", "Lamp Warden" })),
+        ["beacon: Toby takes the skiff unasked, slips past Crane and lights a fire on the gallery"] = (
+            new[]
+            {
+                C("I am Tobiah Fenn, the ferryman's son", "3"),
+                Create("Decide who steps ashore", "Nerve,Nerve,Nerve", "4", "NRV 5"),
+                C("Walk up into the harbour square", "8"),
+                C("Push open the door of the Gull and Anchor", "12"),
+                C("Ask the room about the dark light", "14", "note The Cave Runs Under The Tidewatch", "note Bartle Fisk", "no note A Green Lamp Means Crane"),
+                C("Go back to the fire", "11", "hidden Ask the room about the dark light"),
+                C("Go back out into the square", "8"),
+                C("Find Old Jory and ask for his skiff", "10"),
+                C("Promise to bring her back, and take her anyway", "29"),
+                Spin("Steer through the race", 1, "", "34", "LF 9", "text turns her over like a leaf"),
+                C("Crawl ashore", "35"),
+                Flee("Fight Silas Crane", "38"),
+                C("Climb on up the stair", "39"),
+                C("Climb to the lamp-room door", "40"),
+                Answer("Turn the brass dial", "1791", "43"),
+                Answer("Speak into the brass mouth", "lantern", "46"),
+                C("Carry the fire out and build a beacon on the gallery", "50", "no badge lightkeeper"),
+            },
+            new Ending("The ship waits for day", null)),
+        ["lost at the chapel: Wren gives her strength for wits and the wave takes her"] = (
+            new[]
+            {
+                C("I am Wren Halloway, the net-mender's daughter", "2"),
+                Create("Decide who steps ashore", "-Life,-Life,-Life,-Life,-Life,-Life,-Life,Nerve,Nerve,Nerve,Nerve,Wits,Wits,Wits,Strength,Strength,Strength", "4", "LF 3", "NRV 6", "WIT 6", "STR 4"),
+                C("Walk up into the harbour square", "8"),
+                C("Take the cliff path to the Drowned Chapel", "15"),
+                Draw("Trace a sign on the tide-door", "zigzag", "55", "no LF", "text The cold closes over you"),
+            },
+            new Ending("The sea keeps you", null)),
+        ["given up: Wren waits in the tavern and the ship is lost"] = (
+            new[]
+            {
+                C("I am Wren Halloway, the net-mender's daughter", "2"),
+                Create("Decide who steps ashore", "Wits", "4", "WIT 4"),
+                C("Walk up into the harbour square", "8"),
+                C("Give it up and wait in the tavern for morning", "56", "text a green light shows"),
+            },
+            new Ending("The Margarethe on the Teeth", null)),
     };
 
     public static TheoryData<string, bool> Plays()
@@ -178,6 +274,7 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
             if (step.Then == Then.Secret)
             {
                 // A secret choice shows once the reader taps the logo.
+                player.Until(() => player.Hits(Named("Logo")), "the logo to show");
                 player.Tap(Named("Logo"));
                 player.Step();
             }
@@ -195,6 +292,15 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
                     break;
                 case Then.Fight:
                     Fight();
+                    break;
+                case Then.Flee:
+                    player.Until(() => Live("CustomButton1") is { } custom && player.Hits(custom), "the combat screen");
+                    player.Tap(Live("CustomButton1")!);
+                    player.Until(() => Live("CombatPopup") is not null, "the question whether to leave the fight");
+                    player.Tap(Named("CombatPopup").Find("Panel/YesButton")!);
+                    player.Until(() => Live("CombatUI") is null, "the combat screen to close");
+                    player.Seconds(1);
+                    Settle();
                     break;
                 case Then.Spin:
                     Spin(step.Arg.Length == 0 ? null : float.Parse(step.Arg, System.Globalization.CultureInfo.InvariantCulture));
@@ -288,10 +394,12 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
         private void Create(string[] plus)
         {
             var creation = player.One<CharacterCreation>() ?? throw new Xunit.Sdk.XunitException("no character creation\n" + player.Dump());
-            foreach (var stat in plus)
+            foreach (var press in plus)
             {
+                var minus = press.StartsWith('-');
+                var stat = minus ? press[1..] : press;
                 var row = player.All<CharacterCreationItem>().Single(r => r.StatName!.Text == stat);
-                player.Tap(row.GameObject.Find("PlusButton")!);
+                player.Tap(row.GameObject.Find(minus ? "MinusButton" : "PlusButton")!);
             }
             player.Tap(creation.GameObject.Find("Panel/ConfirmButton")!);
             player.Step();
@@ -376,8 +484,11 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
         {
             player.Until(() => Live("RollButton") is not null, "the dice screen");
             player.Tap(Live("RollButton")!);
-            File.WriteAllText("/tmp/i16/dice.txt", player.Dump());
-            throw new Xunit.Sdk.XunitException("dice: see dump");
+            player.Until(() => Live("CanvasTop") is not null, "the dice to settle", 30f);
+            player.Tap(Named("CanvasTop").Find("Panel/Continue")!);
+            player.Until(() => Live("MinigameDice") is null, "the dice screen to close");
+            player.Seconds(1);
+            Settle();
         }
 
         // Types the answer into the open answer dialog and confirms it.
