@@ -41,13 +41,13 @@ public sealed class RollingFileLogSink : ILogSink
         {
             try
             {
-                Directory.CreateDirectory(folder);
+                PrivateFiles.CreateFolder(folder);
                 var info = new FileInfo(CurrentPath);
                 if (info.Exists && info.Length > 0 && info.Length + Encoding.UTF8.GetByteCount(line) > MaxBytes)
                 {
                     Roll();
                 }
-                File.AppendAllText(CurrentPath, line, Encoding.UTF8);
+                PrivateFiles.AppendText(CurrentPath, line);
             }
             catch (IOException)
             {

@@ -90,6 +90,11 @@ public sealed class ArchiveManagerTests : ServiceTestBase
         Assert.False(File.Exists(Installed + "/old-only.txt"));
         Assert.Equal(new[] { Installed }, Directory.GetDirectories(ArchiveFolder).Select(d => d.Replace('\\', '/')));
         Assert.Empty(Directory.GetFiles(ArchiveFolder));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(PrivateFiles.FolderMode, File.GetUnixFileMode(Installed));
+            Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(Installed + "/Chapter.txt"));
+        }
 
         // The next start reads the recorded version.
         new ArchiveManager().InitAllVars();
