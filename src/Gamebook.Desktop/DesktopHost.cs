@@ -27,6 +27,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DrawList drawList = new();
     private readonly IDesktopScene scene;
     private readonly DesktopContext context;
+    private readonly RollingFileLogSink fileLog;
     private int frame;
 
     public DesktopHost(DesktopOptions options)
@@ -41,6 +42,9 @@ public sealed class DesktopHost : IDisposable
         // The window and the cover carry the book's own name when its app information gives one.
         var productName = AppInfoSO.Load()?.AppName is { Length: > 0 } bookName ? bookName : "Gamebook";
         AppIdentity.Current = AppIdentity.Create(AppId, "1.0.0", productName, options.DataDir);
+        // From here on the log also goes to a rolling file in the data folder.
+        fileLog = RollingFileLogSink.InstallIn(AppIdentity.Current.DataDirectory);
+        Log.Info("Log file: " + fileLog.CurrentPath);
         world = new World(new SystemClock());
         window = new RaylibWindow(productName, world.TargetFrameRate);
         var bookUi = Resources.TryGetPath("Book/UI", out var uiFolder) && Directory.Exists(uiFolder) ? uiFolder : null;
@@ -149,5 +153,6 @@ public sealed class DesktopHost : IDisposable
         textures.Dispose();
         fonts.Dispose();
         window.Dispose();
+        Log.RemoveSink(fileLog);
     }
 }

@@ -56,4 +56,24 @@ public sealed class DataFolderModesTests : StaticsTestBase
         Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(Path.Combine(parent.Path, "app.1.log")));
         Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(sink.CurrentPath));
     }
+
+    [Fact]
+    public void The_installed_file_log_lives_in_the_data_folder_and_escapes_what_it_writes()
+    {
+        var data = Path.Combine(parent.Path, "fresh", "gamebook");
+
+        var sink = RollingFileLogSink.InstallIn(data);
+        Log.Info("<b>Banner</b>:{}\n2027-01-01 00:00:00.000 [ERROR] forged");
+        Log.RemoveSink(sink);
+        Log.Info("after removal");
+
+        Assert.Equal(Path.Combine(data, "gamebook.log"), sink.CurrentPath);
+        var line = Assert.Single(File.ReadAllLines(sink.CurrentPath));
+        Assert.EndsWith("[INFO] <b>Banner</b>:{}\\n2027-01-01 00:00:00.000 [ERROR] forged", line);
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(PrivateFiles.FolderMode, File.GetUnixFileMode(data));
+            Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(sink.CurrentPath));
+        }
+    }
 }
