@@ -27,7 +27,11 @@ public sealed class DesktopHost : IDisposable
     private readonly DrawList drawList = new();
     private readonly IDesktopScene scene;
     private readonly DesktopContext context;
+<<<<<<< HEAD
     private readonly RollingFileLogSink fileLog;
+=======
+    private readonly DataFolderLock? folderLock;
+>>>>>>> main
     private int frame;
 
     public DesktopHost(DesktopOptions options)
@@ -42,9 +46,18 @@ public sealed class DesktopHost : IDisposable
         // The window and the cover carry the book's own name when its app information gives one.
         var productName = AppInfoSO.Load()?.AppName is { Length: > 0 } bookName ? bookName : "Gamebook";
         AppIdentity.Current = AppIdentity.Create(AppId, "1.0.0", productName, options.DataDir);
+<<<<<<< HEAD
         // From here on the log also goes to a rolling file in the data folder.
         fileLog = RollingFileLogSink.InstallIn(AppIdentity.Current.DataDirectory);
         Log.Info("Log file: " + fileLog.CurrentPath);
+=======
+        if (!options.Widgets)
+        {
+            // Before anything reads the folder: a second player there would write its saves over this one's.
+            folderLock = DataFolderLock.TryAcquire(AppIdentity.Current.DataDirectory, out var busy)
+                ?? throw new InvalidOperationException(busy);
+        }
+>>>>>>> main
         world = new World(new SystemClock());
         window = new RaylibWindow(productName, world.TargetFrameRate);
         var bookUi = Resources.TryGetPath("Book/UI", out var uiFolder) && Directory.Exists(uiFolder) ? uiFolder : null;
@@ -153,6 +166,10 @@ public sealed class DesktopHost : IDisposable
         textures.Dispose();
         fonts.Dispose();
         window.Dispose();
+<<<<<<< HEAD
         Log.RemoveSink(fileLog);
+=======
+        folderLock?.Dispose();
+>>>>>>> main
     }
 }
