@@ -27,11 +27,8 @@ public sealed class DesktopHost : IDisposable
     private readonly DrawList drawList = new();
     private readonly IDesktopScene scene;
     private readonly DesktopContext context;
-<<<<<<< HEAD
     private readonly RollingFileLogSink fileLog;
-=======
     private readonly DataFolderLock? folderLock;
->>>>>>> main
     private int frame;
 
     public DesktopHost(DesktopOptions options)
@@ -46,18 +43,15 @@ public sealed class DesktopHost : IDisposable
         // The window and the cover carry the book's own name when its app information gives one.
         var productName = AppInfoSO.Load()?.AppName is { Length: > 0 } bookName ? bookName : "Gamebook";
         AppIdentity.Current = AppIdentity.Create(AppId, "1.0.0", productName, options.DataDir);
-<<<<<<< HEAD
-        // From here on the log also goes to a rolling file in the data folder.
+        // From here on the log also goes to a rolling file in the data folder (which this creates, the user's only).
         fileLog = RollingFileLogSink.InstallIn(AppIdentity.Current.DataDirectory);
         Log.Info("Log file: " + fileLog.CurrentPath);
-=======
         if (!options.Widgets)
         {
             // Before anything reads the folder: a second player there would write its saves over this one's.
             folderLock = DataFolderLock.TryAcquire(AppIdentity.Current.DataDirectory, out var busy)
                 ?? throw new InvalidOperationException(busy);
         }
->>>>>>> main
         world = new World(new SystemClock());
         window = new RaylibWindow(productName, world.TargetFrameRate);
         var bookUi = Resources.TryGetPath("Book/UI", out var uiFolder) && Directory.Exists(uiFolder) ? uiFolder : null;
@@ -166,10 +160,7 @@ public sealed class DesktopHost : IDisposable
         textures.Dispose();
         fonts.Dispose();
         window.Dispose();
-<<<<<<< HEAD
-        Log.RemoveSink(fileLog);
-=======
         folderLock?.Dispose();
->>>>>>> main
+        Log.RemoveSink(fileLog);
     }
 }

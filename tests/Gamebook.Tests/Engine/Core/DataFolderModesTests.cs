@@ -27,13 +27,14 @@ public sealed class DataFolderModesTests : StaticsTestBase
         new RollingFileLogSink(data).Write(LogLevel.Info, "first entry");
         new LocalAnalyticsFile(Path.Combine(data, LocalAnalyticsFile.FileName)).Send(new AnalyticsEvent("start", Array.Empty<KeyValuePair<string, object>>()));
         Files.WriteAllText(Path.Combine(data, "archives", "book", "note.txt"), "kept");
+        using var held = DataFolderLock.TryAcquire(data, out _);
 
         foreach (var folder in new[] { Path.Combine(parent.Path, "share"), data, Path.Combine(data, "archives"), Path.Combine(data, "archives", "book") })
         {
             Assert.Equal(PrivateFiles.FolderMode, File.GetUnixFileMode(folder));
         }
         var files = Directory.GetFiles(data, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(data, f)).Order().ToArray();
-        Assert.Equal(new[] { "analytics.jsonl", Path.Combine("archives", "book", "note.txt"), "gamebook.log" }, files);
+        Assert.Equal(new[] { "analytics.jsonl", Path.Combine("archives", "book", "note.txt"), "gamebook.log", DataFolderLock.FileName }, files);
         foreach (var file in files)
         {
             Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(Path.Combine(data, file)));
