@@ -38,7 +38,7 @@ public sealed class DesktopHost : IDisposable
         var root = Environment.GetEnvironmentVariable("GAMEBOOK_RESOURCES") is { Length: > 0 } folder ? folder : null;
         if (root is not null)
         {
-            Resources.Store = new FolderResources(root);
+            Resources.Store = Resources.ForFolder(root);
         }
         // The window and the cover carry the book's own name when its app information gives one.
         var productName = AppInfoSO.Load()?.AppName is { Length: > 0 } bookName ? bookName : "Gamebook";

@@ -92,11 +92,15 @@ public sealed class ScreenStage
         }
         game.NewGame();
         yield return Until(() => game.GameManager.State == State.STARTED && Find("ChoiceButton") is not null);
-        yield return Frames(20);
+        // The reading screen fades in and takes taps only once it is shown.
+        yield return Frames(60);
+        // Past the opening: a character chosen and the story's first places on the map.
+        yield return Enter(FirstLabelWithCharacterCreation());
+        yield return Enter(FirstLabelAfterCharacterCreation());
         switch (name)
         {
             case "combat":
-                yield return Choose("9", 0);
+                yield return ChooseFirst<CombatStandardChoice>();
                 yield return Until(() => Find("CombatButton") is not null);
                 yield return Frames(45);
                 if (state == "start")
@@ -114,7 +118,7 @@ public sealed class ScreenStage
                     yield return Frames(10);
                 }
             case "dice":
-                yield return Choose("6", 0);
+                yield return ChooseFirst<MinigameDiceChoice>();
                 yield return Until(() => Find("RollButton") is not null);
                 yield return Frames(15);
                 if (state != "start")
@@ -123,7 +127,7 @@ public sealed class ScreenStage
                 }
                 yield break;
             case "spinner":
-                yield return Choose("11", 0);
+                yield return ChooseFirst<MinigameSpinnerChoice>();
                 yield return Until(() => Find("SpinButton") is not null);
                 yield return Frames(15);
                 if (state == "turning")
@@ -132,15 +136,12 @@ public sealed class ScreenStage
                 }
                 yield break;
             case "gesture":
-                game.BookController.CreateMinigameGesture(
-                    new MinigameGestureChoice { Attempts = 3, FailLabel = "1" },
-                    _ => { });
+                yield return ChooseFirst<MinigameGestureChoice>();
                 yield break;
             case "score":
-                yield return Choose("16", 0);
+                yield return ChooseFirst<EndOfTheStory>(e => e.HasRank);
                 yield break;
             case "map":
-                game.BookController.SetPage("2");
                 yield return Until(() => Find("MapButton") is not null);
                 yield return Frames(70);
                 yield return PressAndWait("MapButton");
@@ -170,28 +171,52 @@ public sealed class ScreenStage
                 yield return PressAndWait("CreditsButton");
                 yield break;
             case "dialog":
-                game.BookController.SetPage("2");
                 yield return Frames(70);
                 if (state == "toast")
                 {
                     game.GameManager.RunTimeMessage("A message of the game");
                 }
-                yield return Choose("12", 0);
+                yield return ChooseFirst<InputTextChoice>();
                 yield break;
         }
     }
 
-    private IEnumerator Choose(string label, int index)
+    // Enters the paragraph with the first choice of kind T (in label order) and taps that choice.
+    private IEnumerator ChooseFirst<T>(Func<T, bool>? where = null) where T : Choice
     {
-        game.BookController.SetPage(label);
-        yield return Frames(20);
-        var choices = game.VisibleChoices();
-        if (index < choices.Count)
+        foreach (var page in game.BookController.Pages.Values.OrderBy(p => p.Label, LabelOrder))
         {
-            game.Choose(choices[index].Choice);
+            if (page.Choices.OfType<T>().FirstOrDefault(c => c.GetType() == typeof(T) && (where?.Invoke(c) ?? true)) is { } choice)
+            {
+                yield return Enter(page.Label);
+                game.Choose(choice);
+                yield return Frames(5);
+                yield break;
+            }
         }
-        yield return Frames(5);
+        Log.Warning($"Screen stage: the book has no {typeof(T).Name}");
     }
+
+    private IEnumerator Enter(string? label)
+    {
+        if (label is not null)
+        {
+            game.BookController.SetPage(label);
+        }
+        yield return Frames(20);
+    }
+
+    // The first paragraph that a character-creation choice leads away from: the game's opening is over there.
+    private string? FirstLabelAfterCharacterCreation() =>
+        game.BookController.Pages.Values.SelectMany(p => p.Choices).OfType<CharacterCreationChoice>().FirstOrDefault()?.Next;
+
+    // The paragraph that holds the first character-creation choice: it has set the character.
+    private string? FirstLabelWithCharacterCreation() =>
+        game.BookController.Pages.Values.OrderBy(p => p.Label, LabelOrder)
+            .FirstOrDefault(p => p.Choices.Any(c => c is CharacterCreationChoice))?.Label;
+
+    private static readonly IComparer<string> LabelOrder = Comparer<string>.Create((a, b) =>
+        int.TryParse(a, out var x) && int.TryParse(b, out var y) ? x.CompareTo(y) : string.CompareOrdinal(a, b));
 
     private IEnumerator PressAndWait(string objectName)
     {
@@ -206,6 +231,10 @@ public sealed class ScreenStage
         if (Find(objectName) is { } obj)
         {
             ui.Click(UIObjects.RectOf(obj).WorldRect.Center);
+        }
+        else
+        {
+            Log.Warning($"Screen stage: no {objectName} to press");
         }
     }
 

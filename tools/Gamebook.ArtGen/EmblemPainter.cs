@@ -13,10 +13,15 @@ public static class EmblemPainter
         var cy = p.Height / 2f;
         var r = p.Width * 0.44f;
         Medallion(p, cx, cy, r, Palette.PaperLight, Palette.PaperShade);
+        using var face = new SKPath();
+        face.AddCircle(cx, cy, r * 0.98f);
+        p.Canvas.Save();
+        p.Canvas.ClipPath(face, SKClipOperation.Intersect, true);
         if (obj is null || !Objects.Draw(p, obj, cx, cy, r * 1.3f))
         {
             Initial(p, job.Id, cx, cy, r);
         }
+        p.Canvas.Restore();
         p.Finish(0.8f);
     }
 
@@ -70,10 +75,15 @@ public static class EmblemPainter
         p.WashAlong(rim, new SKPoint(cx - r, cy - r), new SKPoint(cx + r, cy + r), Palette.BrassLight, Palette.Mix(Palette.Brass, Palette.Ink, 0.35f));
         p.Outline(rim, 0.9f);
         Medallion(p, cx, cy, r * 0.86f, Palette.PaperLight, Palette.Mix(Palette.PaperShade, Palette.Brass, 0.3f));
-        if (obj is null || !Objects.Draw(p, obj, cx, cy, r * 1.15f))
+        using var face = new SKPath();
+        face.AddCircle(cx, cy, r * 0.84f);
+        p.Canvas.Save();
+        p.Canvas.ClipPath(face, SKClipOperation.Intersect, true);
+        if (obj is null || !Objects.Draw(p, obj, cx, cy, r * 1.2f))
         {
             Initial(p, job.Title.Length > 0 ? job.Title : job.Id, cx, cy, r * 0.8f);
         }
+        p.Canvas.Restore();
         p.Finish(0.8f);
     }
 
@@ -122,7 +132,12 @@ public static class EmblemPainter
         var c = p.Width / 2f;
         Medallion(p, c, c, p.Width * 0.46f, Palette.Mix(Palette.Night, Palette.Dusk, 0.4f), Palette.NightDeep);
         var obj = Motifs.ObjectFor(Motifs.Tokens(job.Words)) ?? "lantern";
+        using var face = new SKPath();
+        face.AddCircle(c, c, p.Width * 0.44f);
+        p.Canvas.Save();
+        p.Canvas.ClipPath(face, SKClipOperation.Intersect, true);
         Objects.Draw(p, obj, c, c, p.Width * 0.6f);
+        p.Canvas.Restore();
         p.Finish(0.6f);
     }
 

@@ -8,7 +8,7 @@ namespace Gamebook.ArtGen;
 /// "-big" suffix lights or enlarges a building. Interior elements: stair, hearth, vault, door,
 /// window, room, lamp, table, object-NAME, figures and wraith.
 /// </summary>
-public static class PicturePainter
+public static partial class PicturePainter
 {
     public static void Paint(Plate p, Motif m, bool frame = true)
     {
@@ -19,6 +19,9 @@ public static class PicturePainter
                 break;
             case Setting.Closeup:
                 Closeup(p, m);
+                break;
+            case Setting.Outdoor when m.Has("sea"):
+                Coast(p, m);
                 break;
             default:
                 Outdoor(p, m);
@@ -37,6 +40,7 @@ public static class PicturePainter
         "worker" => FigureKind.Worker,
         "child" => FigureKind.Child,
         "guard" => FigureKind.Guard,
+        "coat" => FigureKind.Coat,
         _ => FigureKind.Traveller,
     };
 
@@ -141,8 +145,19 @@ public static class PicturePainter
         wall.AddRect(new SKRect(0, 0, w, s.Horizon));
         var stone = vault ? Palette.Mix(Palette.StoneDark, Palette.Night, 0.3f) : Palette.Mix(Palette.Stone, Palette.Timber, 0.25f);
         p.Wash(wall, Palette.Mix(stone, Palette.NightDeep, 0.7f), Palette.Mix(stone, Palette.NightDeep, 0.25f));
-        StoneCourses(p, wall, h * 0.06f);
-        if (vault)
+        if (m.Has("cave"))
+        {
+            CaveWalls(p, w, h, s.Horizon);
+        }
+        else
+        {
+            StoneCourses(p, wall, h * 0.06f);
+        }
+        if (m.Has("niches"))
+        {
+            Niches(p, w, h, s.Horizon);
+        }
+        if (vault && !m.Has("niches"))
         {
             // Arches of a vaulted cellar.
             for (var k = 0; k < 3; k++)
@@ -200,6 +215,36 @@ public static class PicturePainter
                 lightX = w * 0.62f;
                 lightY = h * 0.05f;
             }
+        }
+        if (m.Has("shelves"))
+        {
+            Shelves(p, w * 0.05f, w * 0.62f, h * 0.08f, s.Horizon - h * 0.05f);
+        }
+        if (m.Has("counter"))
+        {
+            Counter(p, w * 0.1f, w * 0.7f, s.Horizon + h * 0.12f, h * 0.22f);
+        }
+        if (m.Has("casks"))
+        {
+            Casks(p, w * 0.05f, w * 0.45f, s.Horizon + h * 0.02f, h * 0.18f);
+        }
+        if (m.Has("pillar"))
+        {
+            Pillar(p, w * 0.7f, s.Horizon + h * 0.05f, h * 0.12f);
+        }
+        if (m.Has("water"))
+        {
+            FloodedFloor(p, w, h, s.Horizon);
+        }
+        if (m.Has("boat"))
+        {
+            new Scene(p, Hour.Night).Skiff(w * 0.65f, s.Horizon + h * 0.12f, w * 0.32f, false);
+        }
+        if (m.Has("hanging-lantern"))
+        {
+            Objects.Lantern(p, w * 0.5f, h * 0.3f, h * 0.16f, true);
+            lightX = w * 0.5f;
+            lightY = h * 0.3f;
         }
         if (m.Has("room") || m.Has("table"))
         {
@@ -343,6 +388,20 @@ public static class PicturePainter
         else
         {
             p.Wash(back, Palette.PaperLight, Palette.PaperShade);
+        }
+        if (m.Has("planks"))
+        {
+            // A weathered board wall: vertical planks with their seams and nail heads.
+            p.Wash(back, Palette.Mix(Palette.Timber, Palette.Dusk, 0.35f), Palette.Mix(Palette.Timber, Palette.Ink, 0.5f));
+            using var seams = new SKPath();
+            for (var x = w / 9; x < w; x += w / 9)
+            {
+                seams.MoveTo(x, 0);
+                seams.LineTo(x, h);
+            }
+            p.Canvas.DrawPath(seams, p.Pen(p.Line * 1.2f, Palette.Alpha(Palette.Ink, 0.7f)));
+            p.Hatch(back, 88, p.Line * 5, Palette.Ink, 0.15f);
+            p.Glow(w * 0.3f, h * 0.2f, w * 0.6f, Palette.Amber, 0.35f);
         }
         if (m.Has("tower-room"))
         {

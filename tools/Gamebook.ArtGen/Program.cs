@@ -85,7 +85,7 @@ public static class Program
         using var plate = new Plate(job.Width, job.Height, job.Kind + ":" + job.Id, opaque);
         switch (job.Kind)
         {
-            case ArtKind.Cover: CoverPainter.Cover(plate); break;
+            case ArtKind.Cover: CoverPainter.Cover(plate, job.Hints.Contains("coast")); break;
             case ArtKind.CoverTitle: CoverPainter.Title(plate, job.Title); break;
             case ArtKind.Picture: PicturePainter.Paint(plate, Motifs.ForPicture(job)); break;
             case ArtKind.Map: MapPainter.Paint(plate, job); break;

@@ -10,6 +10,7 @@ public enum FigureKind
     Worker,
     Child,
     Guard,
+    Coat,
 }
 
 public sealed partial class Scene
@@ -25,11 +26,12 @@ public sealed partial class Scene
             FigureKind.Elder => Palette.Wool,
             FigureKind.Worker => Palette.Mix(Palette.Paper, Palette.Stone, 0.3f),
             FigureKind.Guard => Palette.Wine,
+            FigureKind.Coat => Palette.Mix(Palette.Smoke, Palette.Night, 0.3f),
             FigureKind.Child => Palette.Mix(Palette.Ember, Palette.Paper, 0.3f),
             _ => Palette.Cloak,
         };
         var stoop = kind == FigureKind.Elder ? height * 0.08f : 0;
-        var wide = kind == FigureKind.Worker ? 1.25f : kind == FigureKind.Child ? 0.85f : 1f;
+        var wide = kind == FigureKind.Worker ? 1.25f : kind == FigureKind.Child ? 0.85f : kind == FigureKind.Coat ? 0.85f : 1f;
         var hw = height * 0.17f * wide;
         var shoulder = baseY - height * 0.78f;
         using var body = new SKPath();
@@ -82,6 +84,15 @@ public sealed partial class Scene
             cap.Close();
             P.Wash(cap, Lit(Palette.Timber));
             P.Outline(cap, 0.6f);
+        }
+        else if (kind == FigureKind.Coat)
+        {
+            using var hat = new SKPath();
+            hat.AddOval(new SKRect(hx - hr * 1.7f, hy - hr * 0.9f, hx + hr * 1.7f, hy - hr * 0.5f));
+            hat.AddRoundRect(new SKRect(hx - hr * 0.9f, hy - hr * 1.9f, hx + hr * 0.9f, hy - hr * 0.6f), hr * 0.2f, hr * 0.2f);
+            using var hatAll = hat.Simplify() ?? new SKPath(hat);
+            P.Wash(hatAll, Lit(Palette.Mix(Palette.Ink, Palette.Night, 0.3f)));
+            P.Outline(hatAll, 0.7f);
         }
         else if (kind == FigureKind.Guard)
         {

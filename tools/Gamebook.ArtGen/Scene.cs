@@ -31,6 +31,9 @@ public sealed partial class Scene
     /// <summary>Where the main light stands, left or right: forms are shaded on the other side.</summary>
     public float LightX { get; set; } = 0.25f;
 
+    /// <summary>False when clouds hide the moon (a storm).</summary>
+    public bool ShowMoon { get; set; } = true;
+
     private SKCanvas C => P.Canvas;
     private float W => P.Width;
     private float H => P.Height;
@@ -75,8 +78,11 @@ public sealed partial class Scene
                 break;
             default:
                 P.Sky(Palette.NightDeep, Palette.Night, Palette.Mix(Palette.Night, Palette.Dusk, 0.45f));
-                Stars(70, 0.5f);
-                Moon(W * (1 - LightX) * 0.9f + W * 0.05f, H * 0.2f, MathF.Min(W, H) * 0.07f);
+                Stars(ShowMoon ? 70 : 0, 0.5f);
+                if (ShowMoon)
+                {
+                    Moon(W * (1 - LightX) * 0.9f + W * 0.05f, H * 0.2f, MathF.Min(W, H) * 0.07f);
+                }
                 break;
         }
     }

@@ -40,7 +40,8 @@ public partial class BookController
     /// together (or the trader); the conditional and automation changes; the jump, which enters its target at
     /// once and ends this entry. Without a jump: the badge, the bookmark save (only in
     /// <see cref="State.STARTED"/>), the gallery records, the drawing, and last <see cref="OnCurrentPageChanged"/>.
-    /// An error of a change ends the entry at that step; jumps nest at most <see cref="MaxJumpDepth"/> deep.
+    /// A change that fails ends the entry at that step with one story error (the paragraph, the change as
+    /// written and the reason); jumps nest at most <see cref="MaxJumpDepth"/> deep.
     /// </summary>
     public void OnCurrentPageChangedHandler(Page currentPage, Page? previousPage)
     {
@@ -107,14 +108,11 @@ public partial class BookController
         // Forgotten before it applies, so that a change that fails is never applied again at the next entry.
         var tapped = currentChoice;
         currentChoice = null;
-        AfterChoiceHelper.Execute(tapped);
-
-        var additions = page.Modifiers.Where(IsInventoryAddition).ToList();
-        ModifierHelper.ApplyModifiers(page.Modifiers.Where(m => !IsInventoryAddition(m)).ToList());
-        AddToInventory(manager, additions);
-
-        IfThenElseModifierHelper.ApplyModifiers(page.IfThenElseModifiers, false);
-        IfThenElseModifierHelper.ApplyModifiers(meta?.AutomationsModifiers, true);
+        // A change that fails ends the entry here, after its story error: the screen keeps what it showed.
+        if (!ApplyChanges(manager, page, previousPage, tapped))
+        {
+            return;
+        }
 
         if (NextLabel(page, meta) is { } jump)
         {

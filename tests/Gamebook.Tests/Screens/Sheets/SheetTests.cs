@@ -7,6 +7,7 @@ using Gamebook.Screens.Sheets;
 using Gamebook.Story.Model.AV_Map;
 using Gamebook.Story.Model.Entities;
 using Gamebook.Story.Model.Meta;
+using Gamebook.Story.Rules;
 using Gamebook.Story.Text;
 using Gamebook.Tests.Support;
 using VIEW = Gamebook.Screens.Sheets.ScrollViewController.VIEW;
@@ -225,6 +226,29 @@ public sealed class SheetTests : StaticsTestBase
         book.App.Step(10);
 
         Assert.Single(LogSink.Messages(LogLevel.Error), m => m.StartsWith("Unexpected Ghost True", StringComparison.Ordinal) || m.StartsWith("Unexpected Ghost False", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_requirement_on_a_stat_the_character_lacks_is_logged_once_by_its_row_over_sixty_frames()
+    {
+        using var book = new SheetsApp();
+        var potion = book.Manager.GetInventory()!.GetElement("potion")!;
+        var view = book.Open<InventoryView>(VIEW.INVENTORY);
+        var tonic = new Element("tonic", "Tonic", "Tonics", "", ItemType.ITEM, null, 0, 1, null);
+        tonic.AddEffect(potion.Effects[0]);
+        tonic.AddCanRequirement(new Requirement(EntityType.PERSONAGGIO, "strength", Rule.MAGGIORE, "2") { LinkedEvent = LinkedEvent.ON_USE });
+        book.Manager.GetInventory()!.AddOrMergeElementForMeta(tonic);
+        view.Render(book.Manager.GetInventory());
+        book.App.Step();
+        var afterFirstFrame = LogSink.Messages(LogLevel.Error).ToList();
+
+        book.App.Step(60);
+
+        Assert.Contains("Inventory row Tonic: the requirement of its action cannot be checked: Character characteristic not found! strength", afterFirstFrame);
+        Assert.Equal(afterFirstFrame, LogSink.Messages(LogLevel.Error));
+        Assert.DoesNotContain(afterFirstFrame, m => m.StartsWith("Unhandled", StringComparison.Ordinal));
+        var row = view.GameObject.GetComponentsInChildren<InventoryItemView>().Single(r => r.Item == tonic);
+        Assert.False(row.ActionBtn!.Interactable);
     }
 
     [Fact]
