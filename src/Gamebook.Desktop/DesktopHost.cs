@@ -27,6 +27,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DrawList drawList = new();
     private readonly IDesktopScene scene;
     private readonly DesktopContext context;
+    private readonly RollingFileLogSink? fileLog;
     private readonly DataFolderLock? folderLock;
     private readonly int exitCode;
     private int frame;
@@ -54,6 +55,13 @@ public sealed class DesktopHost : IDisposable
                 Log.Error(busy!);
                 exitCode = 1;
             }
+        }
+        if (busy is null)
+        {
+            // From here on the log also goes to a rolling file in the data folder (which this creates, the
+            // user's only); a start turned away by the lock leaves the other player's log alone.
+            fileLog = RollingFileLogSink.InstallIn(AppIdentity.Current.DataDirectory);
+            Log.Info("Log file: " + fileLog.CurrentPath);
         }
         world = new World(new SystemClock());
         window = new RaylibWindow(productName, world.TargetFrameRate);
@@ -169,5 +177,9 @@ public sealed class DesktopHost : IDisposable
         fonts.Dispose();
         window.Dispose();
         folderLock?.Dispose();
+        if (fileLog is not null)
+        {
+            Log.RemoveSink(fileLog);
+        }
     }
 }
