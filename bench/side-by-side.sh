@@ -93,11 +93,11 @@ for _ in $(seq 50); do
 done
 xdotool getmouselocation >/dev/null 2>&1 || refuse "Xvfb did not start on $display."
 
-# The bench book: the built-in book's art with the bench book's four texts.
+# The bench book as a resources folder of its own, beside the player's common art.
 resources="$work/resources"
 mkdir -p "$resources"
-cp -r "$(dirname "$player")/Resources/." "$resources/" 2>/dev/null || cp -r "$root/src/Gamebook.Desktop/Resources/." "$resources/"
-cp "$fixtures/long-page-book/"*.txt "$resources/Book/"
+cp -r "$root/src/Gamebook.Desktop/Resources/_Common" "$resources/"
+cp -r "$fixtures/long-page-book/Book" "$resources/"
 
 # Where the player's window stands on the display, and its buttons in window pixels (720 x 960).
 cover_new_game=(360 568)
@@ -120,8 +120,16 @@ tap() {
   xdotool mousemove $((ox + x)) $((oy + y)) mousedown 1 sleep 0.1 mouseup 1
 }
 
+# The window of the player started as the child of /usr/bin/time with process id $1.
 wait_window() {
-  timeout 30 xdotool search --sync --onlyvisible --name "$1" 2>/dev/null | head -n 1
+  local child="" id=""
+  for _ in $(seq 300); do
+    child=$(pgrep -P "$1" | head -n 1)
+    [ -n "$child" ] && id=$(xdotool search --onlyvisible --pid "$child" 2>/dev/null | head -n 1)
+    [ -n "$id" ] && break
+    sleep 0.1
+  done
+  echo "$id"
 }
 
 # From the cover into the first page of a new game.
@@ -185,7 +193,7 @@ cpu_player() {
   GAMEBOOK_RESOURCES="$resources" /usr/bin/time -f "cpu %U %S" -o "$times" \
     "$player" --data-dir "$data" --frames "$frames" --screenshot "$shot" >/dev/null 2>&1 &
   pid=$!
-  id=$(wait_window "Greyhollow")
+  id=$(wait_window "$pid")
   if [ -z "$id" ]; then
     echo "side-by-side: the player's window did not show." >&2
     return 1
@@ -226,7 +234,7 @@ peak_player() {
   GAMEBOOK_RESOURCES="$resources" /usr/bin/time -f "peak %M" -o "$times" \
     "$player" --data-dir "$data" --frames 3000 >/dev/null 2>&1 &
   pid=$!
-  id=$(wait_window "Greyhollow")
+  id=$(wait_window "$pid")
   [ -n "$id" ] || refuse "the player's window did not show."
   start_game "$id"
   sleep 2

@@ -168,6 +168,9 @@ public static class CoverPainter
         var m = new Motif(Setting.Interior, Hour.Night, new[] { "vault", "stair" });
         PicturePainter.Interior(p, m);
         p.Shade(p.Width / 2f, p.Height * 0.3f, p.Height * 0.6f, Palette.NightDeep, 0.5f);
+        // Dimmed as a whole, so the enemy in front of it stands out.
+        using var dim = new SKPaint { Color = Palette.Alpha(Palette.NightDeep, 0.35f) };
+        p.Canvas.DrawRect(p.Bounds, dim);
         p.Finish(1f, 0.7f);
     }
 }

@@ -17,7 +17,7 @@ public static class EmblemPainter
         face.AddCircle(cx, cy, r * 0.98f);
         p.Canvas.Save();
         p.Canvas.ClipPath(face, SKClipOperation.Intersect, true);
-        if (obj is null || !Objects.Draw(p, obj, cx, cy, r * 1.3f))
+        if (obj is null || !Objects.Draw(p, obj, cx, cy, r * 1.45f))
         {
             Initial(p, job.Id, cx, cy, r);
         }
@@ -102,10 +102,14 @@ public static class EmblemPainter
         pin.Close();
         using var shadow = new SKPaint { Color = Palette.Alpha(Palette.Ink, 0.35f), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2) };
         p.Canvas.DrawOval(new SKRect(cx - r * 0.5f, w * 0.92f, cx + r * 0.5f, w * 0.99f), shadow);
-        p.WashAlong(pin, new SKPoint(cx - r, cy - r), new SKPoint(cx + r, w), Palette.Mix(Palette.Ember, Palette.AmberHot, 0.25f), Palette.Wine);
+        // Drawn pale: the map viewer tints the pin by the place's state, and the tint multiplies.
+        p.WashAlong(pin, new SKPoint(cx - r, cy - r), new SKPoint(cx + r, w), SKColors.White, Palette.Mix(SKColors.White, Palette.PaperShade, 0.8f));
         using var dot = new SKPath();
         dot.AddCircle(cx, cy, r * 0.42f);
-        p.Wash(dot, Palette.AmberHot, Palette.Amber);
+        p.Wash(dot, Palette.Mix(Palette.Ink, Palette.Stone, 0.3f), Palette.Ink);
+        using var glint = new SKPath();
+        glint.AddCircle(cx - r * 0.12f, cy - r * 0.12f, r * 0.12f);
+        p.Fill(glint, SKColors.White);
         p.Outline(dot, 0.8f);
         p.Outline(pin, 1.4f);
         p.Finish(0.5f);
@@ -136,7 +140,7 @@ public static class EmblemPainter
         face.AddCircle(c, c, p.Width * 0.44f);
         p.Canvas.Save();
         p.Canvas.ClipPath(face, SKClipOperation.Intersect, true);
-        Objects.Draw(p, obj, c, c, p.Width * 0.6f);
+        Objects.Draw(p, obj, c, c + p.Width * 0.04f, p.Width * 0.78f);
         p.Canvas.Restore();
         p.Finish(0.6f);
     }

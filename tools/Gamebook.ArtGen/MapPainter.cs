@@ -91,19 +91,10 @@ public static class MapPainter
         using var roadPaint = new SKPaint { Color = Palette.Alpha(Palette.InkSoft, 0.85f), Style = SKPaintStyle.Stroke, StrokeWidth = p.Line * 1.3f, PathEffect = dash, IsAntialias = true, StrokeCap = SKStrokeCap.Round };
         p.Canvas.DrawPath(roads, roadPaint);
 
-        using var labelFace = Fonts.SerifItalic();
-        using var labelFont = new SKFont(labelFace, w * 0.032f);
+        // The map viewer letters each place's name beside its pin, so the picture draws only the landmarks.
         foreach (var place in places)
         {
             Landmark(p, s, place.Id + " " + place.Title, place.X, place.Y, w * 0.125f);
-            using var halo = new SKPaint { Color = Palette.Alpha(Palette.PaperLight, 0.75f), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = labelFont.Size * 0.25f, StrokeJoin = SKStrokeJoin.Round };
-            using var text = labelFont.GetTextPath(place.Title, new SKPoint(0, 0));
-            var tw = labelFont.MeasureText(place.Title);
-            var ty = place.Y + w * 0.09f;
-            var tx = Math.Clamp(place.X - tw / 2, w * 0.06f, w * 0.94f - tw);
-            text.Offset(tx, ty);
-            p.Canvas.DrawPath(text, halo);
-            p.Fill(text, Palette.Ink);
         }
 
         // The title and the compass go where they cover the fewest places: the title along the top or

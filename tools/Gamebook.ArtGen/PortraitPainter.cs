@@ -16,11 +16,20 @@ public static class PortraitPainter
         bool Any(params string[] stems) => words.Any(t => stems.Any(s => Motifs.Matches(t, s)));
         using var back = new SKPath();
         back.AddRect(p.Bounds);
-        p.Wash(back, Palette.Mix(Palette.Night, Palette.Dusk, 0.35f), Palette.NightDeep);
-        new Scene(p, Hour.Night).Stars(avatar ? 8 : 25, 0.5f);
-        p.Glow(w * 0.2f, w * 0.7f, w * 0.7f, Palette.Amber, 0.55f);
-        var scale = avatar ? 1.45f : 1f;
-        var cx = w * 0.52f;
+        if (avatar)
+        {
+            // The footer shows the avatar small: a warm, light ground keeps the face readable there.
+            p.Wash(back, Palette.Mix(Palette.Dusk, Palette.DuskGlow, 0.45f), Palette.Mix(Palette.Night, Palette.Dusk, 0.5f));
+            p.Glow(w * 0.5f, w * 0.45f, w * 0.6f, Palette.AmberHot, 0.5f);
+        }
+        else
+        {
+            p.Wash(back, Palette.Mix(Palette.Night, Palette.Dusk, 0.35f), Palette.NightDeep);
+            new Scene(p, Hour.Night).Stars(25, 0.5f);
+            p.Glow(w * 0.2f, w * 0.7f, w * 0.7f, Palette.Amber, 0.55f);
+        }
+        var scale = avatar ? 1.75f : 1f;
+        var cx = w * 0.5f;
         var headY = avatar ? w * 0.5f : w * 0.4f;
         var hr = w * 0.13f * scale;
         var female = Any("female", "woman", "girl", "daughter", "she");

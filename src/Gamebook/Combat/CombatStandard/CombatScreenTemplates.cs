@@ -58,8 +58,8 @@ public static class CombatScreenTemplates
 
         BuildCommands(screen);
         BuildFooter(screen);
-        // Over the player's life figure's row but to its right, rising away from the footer.
-        BuildDamageScore(screen, "PlayerDamageScore", new Vector2(0.5f, 0f), new Vector2(300f, 520f));
+        // Between the two roll squares, above the commands, rising away from the footer's life figure.
+        BuildDamageScore(screen, "PlayerDamageScore", new Vector2(0.5f, 0f), new Vector2(0f, 520f));
         BuildHitFlash(screen);
 
         var fader = UiKit.Node("Fader", screen);
@@ -135,7 +135,7 @@ public static class CombatScreenTemplates
     private static void BuildDamageScore(GameObject screen, string name, Vector2 anchor, Vector2 position)
     {
         var obj = UiKit.Node(name, screen);
-        UiKit.Place(obj, anchor, new Vector2(300f, 130f), position, new Vector2(0.5f, 0.5f));
+        UiKit.Place(obj, anchor, new Vector2(240f, 130f), position, new Vector2(0.5f, 0.5f));
         obj.AddComponent<CanvasGroup>().Alpha = 0f;
         // A paper disc behind the number keeps it readable over any enemy picture.
         var plate = UiKit.Node("Plate", obj);

@@ -10,9 +10,12 @@ namespace Gamebook.Story.Script;
 // because each is a pattern (or two) with its test and the change it makes.
 
 /// <summary>"@personaggio inizio" or "@character start" (blanks optional) and the id, alone on the line.</summary>
-public static class StartParser
+public static partial class StartParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:personaggio\s*inizio|character\s*start)\s*(\w+)\s*$");
+    [GeneratedRegex(@"^\s*@(?:personaggio\s*inizio|character\s*start)\s*(\w+)\s*$", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
 
     public static bool IsCharStart(string line) => RegExDb.IsMatch(pattern, line);
 
@@ -21,10 +24,12 @@ public static class StartParser
 }
 
 /// <summary>"@bio", a field word and its value.</summary>
-public static class BioParser
+public static partial class BioParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(
-        @"^\s*@bio\s+(nome|name|nick|classe|class|motto|anni|age|sesso|sex|altezza|height|peso|weight)\s+(.*)");
+    [GeneratedRegex(@"^\s*@bio\s+(nome|name|nick|classe|class|motto|anni|age|sesso|sex|altezza|height|peso|weight)\s+(.*)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
 
     public static bool IsCharBio(string line) => RegExDb.IsMatch(pattern, line);
 
@@ -50,10 +55,16 @@ public static class BioParser
 }
 
 /// <summary>The story block: "@bio storia inizio" or "@bio story start" up to "@bio storia fine" or "@bio story end".</summary>
-public static class BioHistoryParser
+public static partial class BioHistoryParser
 {
-    private static readonly Regex start = RegExDb.CompileLinear(@"^\s*@(?:bio\s*storia\s*inizio|bio\s*story\s*start)");
-    private static readonly Regex end = RegExDb.CompileLinear(@"^\s*@(?:bio\s*storia\s*fine|bio\s*story\s*end)");
+    [GeneratedRegex(@"^\s*@(?:bio\s*storia\s*inizio|bio\s*story\s*start)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex StartPattern();
+
+    private static readonly Regex start = StartPattern();
+    [GeneratedRegex(@"^\s*@(?:bio\s*storia\s*fine|bio\s*story\s*end)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex EndPattern();
+
+    private static readonly Regex end = EndPattern();
 
     public static bool IsCharBioHistoryStart(string line) => RegExDb.IsMatch(start, line);
 
@@ -118,15 +129,36 @@ public static class CharacteristicParser
 }
 
 /// <summary>The combat block: a line holding "@combat-standard start" (or "inizio") up to one holding "@combat-standard end" (or "fine").</summary>
-public static class CharCombatStandardParser
+public static partial class CharCombatStandardParser
 {
-    private static readonly Regex start = RegExDb.CompileLinear(@"@combat-standard\s+(?:inizio|start)");
-    private static readonly Regex end = RegExDb.CompileLinear(@"@combat-standard\s+(?:fine|end)");
-    private static readonly Regex life = RegExDb.CompileLinear(@"@(?:vita|life)\s+(\w+)");
-    private static readonly Regex attack = RegExDb.CompileLinear(@"@(?:attacco|attack)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?");
-    private static readonly Regex defence = RegExDb.CompileLinear(@"@(?:difesa|defence)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?");
-    private static readonly Regex damage = RegExDb.CompileLinear(@"@(?:danno|damage)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?");
-    private static readonly Regex armor = RegExDb.CompileLinear(@"@(?:armatura|armor)\s+([0-9]+)");
+    [GeneratedRegex(@"@combat-standard\s+(?:inizio|start)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex StartPattern();
+
+    private static readonly Regex start = StartPattern();
+    [GeneratedRegex(@"@combat-standard\s+(?:fine|end)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex EndPattern();
+
+    private static readonly Regex end = EndPattern();
+    [GeneratedRegex(@"@(?:vita|life)\s+(\w+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex LifePattern();
+
+    private static readonly Regex life = LifePattern();
+    [GeneratedRegex(@"@(?:attacco|attack)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex AttackPattern();
+
+    private static readonly Regex attack = AttackPattern();
+    [GeneratedRegex(@"@(?:difesa|defence)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex DefencePattern();
+
+    private static readonly Regex defence = DefencePattern();
+    [GeneratedRegex(@"@(?:danno|damage)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex DamagePattern();
+
+    private static readonly Regex damage = DamagePattern();
+    [GeneratedRegex(@"@(?:armatura|armor)\s+([0-9]+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex ArmorPattern();
+
+    private static readonly Regex armor = ArmorPattern();
 
     public static bool IsCharCombatStandardStart(string line) => RegExDb.IsMatch(start, line);
 
@@ -194,9 +226,12 @@ public static class CharCombatStandardParser
 }
 
 /// <summary>"@personaggio fine" or "@character end" and an id, alone on the line.</summary>
-public static class EndParser
+public static partial class EndParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:personaggio\s*fine|character\s*end)\s*(\w+)\s*$");
+    [GeneratedRegex(@"^\s*@(?:personaggio\s*fine|character\s*end)\s*(\w+)\s*$", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
 
     public static bool IsCharEnd(string line) => RegExDb.IsMatch(pattern, line);
 }

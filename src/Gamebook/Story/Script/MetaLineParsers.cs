@@ -12,56 +12,77 @@ namespace Gamebook.Story.Script;
 // is a pattern with its test and getter; the meta reader decides what a read value does.
 
 /// <summary>"@titolo" or "@title" and the text up to the last closing bracket.</summary>
-public static class TitleParser
+public static partial class TitleParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:titolo|title)\s+\[(.*)\]");
+    [GeneratedRegex(@"^\s*@(?:titolo|title)\s+\[(.*)\]", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsTitle(string line) => RegExDb.IsMatch(pattern, line);
     public static string GetTitle(string line) => RegExDb.Text(pattern, line, 1);
 }
 
 /// <summary>"@autore" or "@author" and a bracketed text.</summary>
-public static class AuthorParser
+public static partial class AuthorParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:autore|author)\s+\[(.*)\]");
+    [GeneratedRegex(@"^\s*@(?:autore|author)\s+\[(.*)\]", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsAuthor(string line) => RegExDb.IsMatch(pattern, line);
     public static string GetAuthor(string line) => RegExDb.Text(pattern, line, 1);
 }
 
 /// <summary>"@language english" or "@language italian".</summary>
-public static class LanguageParser
+public static partial class LanguageParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@language\s+(english|italian)");
+    [GeneratedRegex(@"^\s*@language\s+(english|italian)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsLanguage(string line) => RegExDb.IsMatch(pattern, line);
     public static Language GetLanguage(string line) => ScriptWords.FromString<Language>(RegExDb.Text(pattern, line, 1), null);
 }
 
 /// <summary>"@illustratore" or "@illustrator" and a bracketed text.</summary>
-public static class GraphicCreditsParser
+public static partial class GraphicCreditsParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:illustratore|illustrator)\s+\[(.*)\]");
+    [GeneratedRegex(@"^\s*@(?:illustratore|illustrator)\s+\[(.*)\]", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsGraphicCredits(string line) => RegExDb.IsMatch(pattern, line);
     public static string GetGraphicCredits(string line) => RegExDb.Text(pattern, line, 1);
 }
 
 /// <summary>"@musica" or "@music" and a bracketed text.</summary>
-public static class MusicCreditsParser
+public static partial class MusicCreditsParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:musica|music)\s+\[(.*)\]");
+    [GeneratedRegex(@"^\s*@(?:musica|music)\s+\[(.*)\]", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsMusicCredits(string line) => RegExDb.IsMatch(pattern, line);
     public static string GetMusicCredits(string line) => RegExDb.Text(pattern, line, 1);
 }
 
 /// <summary>"@history"; anything after it is ignored.</summary>
-public static class HistoryParser
+public static partial class HistoryParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@history");
+    [GeneratedRegex(@"^\s*@history", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsHistory(string line) => RegExDb.IsMatch(pattern, line);
 }
 
 /// <summary>"@combat-standard" and the combat mode word.</summary>
-public static class CombatStandardModeParser
+public static partial class CombatStandardModeParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@combat-standard\s+(attacco-difesa|attack-defence|kestrand|simultaneo|simultaneous)");
+    [GeneratedRegex(@"^\s*@combat-standard\s+(attacco-difesa|attack-defence|kestrand|simultaneo|simultaneous)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsCombatStandardMode(string line) => RegExDb.IsMatch(pattern, line);
 
     public static CombatStatus.CombatEnum GetCombatStandardMode(string line) =>
@@ -74,9 +95,12 @@ public static class CombatStandardModeParser
 }
 
 /// <summary>"@rank", a bracketed name and a signed value (blanks optional).</summary>
-public static class RankParser
+public static partial class RankParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@rank\s*\[(.*)\]\s*([+-]?[0-9]+)");
+    [GeneratedRegex(@"^\s*@rank\s*\[(.*)\]\s*([+-]?[0-9]+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsRank(string line) => RegExDb.IsMatch(pattern, line);
 
     /// <summary>The rank, or null when its value does not fit 32 bits.</summary>
@@ -89,26 +113,38 @@ public static class RankParser
 }
 
 /// <summary>"@options font_scelte_normal" or "@options font_choice_normal".</summary>
-public static class OptionParser
+public static partial class OptionParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@options\s+(font_scelte_normal|font_choice_normal)");
+    [GeneratedRegex(@"^\s*@options\s+(font_scelte_normal|font_choice_normal)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsOption(string line) => RegExDb.IsMatch(pattern, line);
     public static Options GetOption(string line) => Options.CHOICE_FONT_NORMAL;
 }
 
 /// <summary>"@blackboard-chiave" or "@blackboard-id" and a key that ends the line.</summary>
-public static class BlackboardParser
+public static partial class BlackboardParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:blackboard-chiave|blackboard-id)\s+(\w+)$");
+    [GeneratedRegex(@"^\s*@(?:blackboard-chiave|blackboard-id)\s+(\w+)$", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsBlackboardKey(string line) => RegExDb.IsMatch(pattern, line);
     public static string GetBlackboardKey(string line) => RegExDb.Text(pattern, line, 1);
 }
 
 /// <summary>"@whiteboard-chiave" or "@whiteboard-id" and a key; "@whiteboard-titolo" or "@whiteboard-title" and a bracketed title.</summary>
-public static class WhiteboardParser
+public static partial class WhiteboardParser
 {
-    private static readonly Regex key = RegExDb.CompileLinear(@"^\s*@(?:whiteboard-chiave|whiteboard-id)\s+(\w+)");
-    private static readonly Regex label = RegExDb.CompileLinear(@"^\s*@(?:whiteboard-titolo|whiteboard-title)\s+\[(.*)\]");
+    [GeneratedRegex(@"^\s*@(?:whiteboard-chiave|whiteboard-id)\s+(\w+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex KeyPattern();
+
+    private static readonly Regex key = KeyPattern();
+    [GeneratedRegex(@"^\s*@(?:whiteboard-titolo|whiteboard-title)\s+\[(.*)\]", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex LabelPattern();
+
+    private static readonly Regex label = LabelPattern();
     public static bool IsWhiteboardKey(string line) => RegExDb.IsMatch(key, line);
     public static string GetWhiteboardKey(string line) => RegExDb.Text(key, line, 1);
     public static bool IsWhiteboardLabel(string line) => RegExDb.IsMatch(label, line);
@@ -148,9 +184,12 @@ public static class MetaPixParser
 }
 
 /// <summary>"@gesture-id", an id and a bracketed name.</summary>
-public static class MetaGestureParser
+public static partial class MetaGestureParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@gesture-id\s+(\w+)\s+\[(.*)\]");
+    [GeneratedRegex(@"^\s*@gesture-id\s+(\w+)\s+\[(.*)\]", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsMetaGesture(string line) => RegExDb.IsMatch(pattern, line);
 
     public static MetaGesture GetMetaGesture(string line)
@@ -162,9 +201,12 @@ public static class MetaGestureParser
 }
 
 /// <summary>"@sfx-id" and an id alone on the line.</summary>
-public static class MetaSfxParser
+public static partial class MetaSfxParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:sfx-id)\s+(\w+)\s*$");
+    [GeneratedRegex(@"^\s*@(?:sfx-id)\s+(\w+)\s*$", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsMetaSfx(string line) => RegExDb.IsMatch(pattern, line);
 
     public static MetaSfx GetMetaSfx(string line, string? sfxDir)
@@ -175,9 +217,12 @@ public static class MetaSfxParser
 }
 
 /// <summary>"@music-id" and an id alone on the line.</summary>
-public static class MetaMusicParser
+public static partial class MetaMusicParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:music-id)\s+(\w+)\s*$");
+    [GeneratedRegex(@"^\s*@(?:music-id)\s+(\w+)\s*$", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsMetaMusic(string line) => RegExDb.IsMatch(pattern, line);
 
     public static MetaMusic GetMetaMusic(string line, string? musicDir)
@@ -188,9 +233,12 @@ public static class MetaMusicParser
 }
 
 /// <summary>"@distintivo-chiave" or "@badge-id", an id, a bracketed name, a signed value and an optional bracketed description.</summary>
-public static class BadgeParser
+public static partial class BadgeParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:distintivo-chiave|badge-id)\s+(\w+)\s+\[(.*)\]\s+([-+]?[0-9]+)(?:\s+\[(.*)\])?");
+    [GeneratedRegex(@"^\s*@(?:distintivo-chiave|badge-id)\s+(\w+)\s+\[(.*)\]\s+([-+]?[0-9]+)(?:\s+\[(.*)\])?", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsBadge(string line) => RegExDb.IsMatch(pattern, line);
 
     /// <summary>The declared badge, or null when its value does not fit 32 bits.</summary>
@@ -205,11 +253,20 @@ public static class BadgeParser
 }
 
 /// <summary>The map lines: "@map-id" and an id; "@map-location" with map, id, title, label and coordinates; "@map-pin" with map and pin picture.</summary>
-public static class MetaMapParser
+public static partial class MetaMapParser
 {
-    private static readonly Regex map = RegExDb.CompileLinear(@"^\s*@map-id\s+(\w+)");
-    private static readonly Regex location = RegExDb.CompileLinear(@"^\s*@map-location\s+(\w+)\s+(\w+)\s+\[(.*)\]\s+" + RegExDb.Paragraph + @"\s+([0-9]+)\s+([0-9]+)");
-    private static readonly Regex pin = RegExDb.CompileLinear(@"^\s*@map-pin\s+(\w+)\s+(\w+)");
+    [GeneratedRegex(@"^\s*@map-id\s+(\w+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex MapPattern();
+
+    private static readonly Regex map = MapPattern();
+    [GeneratedRegex(@"^\s*@map-location\s+(\w+)\s+(\w+)\s+\[(.*)\]\s+" + RegExDb.Paragraph + @"\s+([0-9]+)\s+([0-9]+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex LocationPattern();
+
+    private static readonly Regex location = LocationPattern();
+    [GeneratedRegex(@"^\s*@map-pin\s+(\w+)\s+(\w+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex PinPattern();
+
+    private static readonly Regex pin = PinPattern();
 
     public static bool IsMap(string line) => RegExDb.IsMatch(map, line);
     public static string GetMap(string line) => RegExDb.Text(map, line, 1);
@@ -247,12 +304,21 @@ public static class MetaMapParser
 }
 
 /// <summary>The inventory lines: its creation, items, item effects and item requirements.</summary>
-public static class InventoryParser
+public static partial class InventoryParser
 {
-    private static readonly Regex create = RegExDb.CompileLinear(@"^\s*@create-inventory\s+capacity\s+([0-9]+)");
+    [GeneratedRegex(@"^\s*@create-inventory\s+capacity\s+([0-9]+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex CreatePattern();
+
+    private static readonly Regex create = CreatePattern();
     private static readonly Regex item = RegExDb.Compile(@"^\s*@item\s+(\w+)\s+([0-9]+)\s+\[(.*)\]\s+\[(.*)\]\s+\[(.*)\]\s+(weapon|armor|item)\s*(?:e([0-9]+))?");
-    private static readonly Regex action = RegExDb.CompileLinear(@"^\s*@(item-use|item-equip|item-disequip)\s+(\w+)\s+(.*)");
-    private static readonly Regex canReq = RegExDb.CompileLinear(@"^\s*@(item-can-use|item-can-equip|item-can-disequip)\s+(\w+)\s+(.*)");
+    [GeneratedRegex(@"^\s*@(item-use|item-equip|item-disequip)\s+(\w+)\s+(.*)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex ActionPattern();
+
+    private static readonly Regex action = ActionPattern();
+    [GeneratedRegex(@"^\s*@(item-can-use|item-can-equip|item-can-disequip)\s+(\w+)\s+(.*)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex CanReqPattern();
+
+    private static readonly Regex canReq = CanReqPattern();
 
     public static bool IsCreateInventory(string line) => RegExDb.IsMatch(create, line);
 
