@@ -33,6 +33,9 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
         Spin,
         Dice,
         Answer,
+        Equip,
+        Use,
+        Travel,
     }
 
     /// <summary>One tap on a choice of the reading screen, what it opens, and what the reader then sees.</summary>
@@ -52,6 +55,13 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
 
     private static Step Spin(string choice, int seed, string stopAfter, string label, params string[] sees) => new(choice, label, sees, Then.Spin, stopAfter, seed);
 
+    // Steps that tap no choice: an item's button on the inventory sheet, a pin of the map viewer.
+    private static Step Equip(string item, string label, params string[] sees) => new("", label, sees, Then.Equip, item);
+
+    private static Step Use(string item, string label, params string[] sees) => new("", label, sees, Then.Use, item);
+
+    private static Step Travel(string location, string label, params string[] sees) => new("", label, sees, Then.Travel, location);
+
     private static Step Flee(string choice, string label, params string[] sees) => new(choice, label, sees, Then.Flee);
 
     private static Step Dice(string choice, int seed, string label, params string[] sees) => new(choice, label, sees, Then.Dice, "", seed);
@@ -68,6 +78,7 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
             {
                 C("I am Wren Halloway, the net-mender's daughter", "2", "no LF", "text You are Wren"),
                 Create("Decide who steps ashore", "Nerve,Nerve,Wits", "4", "LF 10", "STR 1", "NRV 4", "WIT 4", "knife 1", "biscuit 2", "text Wren. Thank the tides", "text Ansel went up"),
+                Equip("Gutting knife", "4", "equipped knife"),
                 C("Walk up into the harbour square", "8"),
                 Trade("Go into Mother Pell's chandlery", "1 Can of lamp oil|1 Oilskin coat", "5", "oil 1", "oilskin 1", "no rope"),
                 C("Ask Mother Pell about the keeper", "6", "tonic 1", "note The Lamp Room Lock Wants The Year 1791"),
@@ -76,6 +87,7 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
                 Draw("Trace a sign on the tide-door", "circle", "22", "badge scholar", "key 1", "note The Keepers Word Is Brightwater"),
                 C("Go down into the crypt, where the knocking is", "23"),
                 Fight("Fight the Drowned Hound", 1, "27", "badge rescuer", "key 1"),
+                Use("Ship's biscuits", "27", "biscuit 1"),
                 C("Run for the causeway", "21"),
                 C("Run now, while the stones are still dry", "28", "NRV 5"),
                 C("Face the broken stretch", "30"),
@@ -108,6 +120,7 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
                 Spin("Steer through the race", 6, "", "33"),
                 C("Ship the oars and step ashore", "35"),
                 Fight("Fight Silas Crane", 1, "37", "badge wreckbane", "harpoon 1"),
+                Equip("Whaler's harpoon", "37", "equipped harpoon"),
                 C("Climb the smugglers' stair into the Tidewatch", "39"),
                 C("Climb to the lamp-room door", "40"),
                 Answer("Turn the brass dial", "1234", "44"),
@@ -147,7 +160,7 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
                 C("I am Tobiah Fenn, the ferryman's son", "3"),
                 Create("Decide who steps ashore", "Nerve,Nerve,Nerve", "4", "NRV 5"),
                 C("Walk up into the harbour square", "8"),
-                C("Push open the door of the Gull and Anchor", "12"),
+                Travel("The Gull and Anchor", "12", "text Sit, Toby"),
                 C("Ask the room about the dark light", "14", "note The Cave Runs Under The Tidewatch", "note Bartle Fisk", "no note A Green Lamp Means Crane"),
                 C("Go back to the fire", "11", "hidden Ask the room about the dark light"),
                 C("Go back out into the square", "8"),
@@ -257,11 +270,18 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
         }
 
         // The entry of the paragraph continued on runs again: a trader it opened opens again and is answered the same way.
+        // A save holds the snapshot taken on arrival, so what the reader did on the sheets since is done again.
         public void Redo(Step step)
         {
-            if (step.Then == Then.Trade)
+            switch (step.Then)
             {
-                Trade(step.Arg);
+                case Then.Trade:
+                    Trade(step.Arg);
+                    break;
+                case Then.Equip:
+                case Then.Use:
+                    OnInventorySheet(step.Arg, step.Then == Then.Equip ? "Equip" : "Use");
+                    break;
             }
         }
 
@@ -278,9 +298,19 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
                 player.Tap(Named("Logo"));
                 player.Step();
             }
-            Choose(step.Choice);
+            if (step.Choice.Length > 0)
+            {
+                Choose(step.Choice);
+            }
             switch (step.Then)
             {
+                case Then.Equip:
+                case Then.Use:
+                    OnInventorySheet(step.Arg, step.Then == Then.Equip ? "Equip" : "Use");
+                    break;
+                case Then.Travel:
+                    TravelTo(step.Arg);
+                    break;
                 case Then.Create:
                     Create(step.Arg.Split(','));
                     break;
@@ -368,6 +398,7 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
             }
             var manager = player.Scene.GameManager;
             seen.AddRange(manager.GetInventory()?.GetElements().Select(e => e.Id + " " + e.Quantity) ?? Enumerable.Empty<string>());
+            seen.AddRange(manager.GetInventory()?.GetElements().Where(e => e.IsEquipped).Select(e => "equipped " + e.Id) ?? Enumerable.Empty<string>());
             seen.AddRange(manager.GetCurrentStatus()?.BadgeList?.Badges.Select(b => "badge " + b.Id) ?? Enumerable.Empty<string>());
             if (manager.GetWhiteboard() is { } notes)
             {
@@ -439,6 +470,54 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
             var dialog = player.One<YesNoDialog>() ?? throw new Xunit.Sdk.XunitException("no figure was recognised\n" + player.Dump());
             player.Tap(dialog.YesButton!);
             player.Seconds(4);
+            Settle();
+        }
+
+        // Opens the sheets from the footer's avatar, goes to the inventory, taps the item's button and closes the sheets again.
+        private void OnInventorySheet(string item, string action)
+        {
+            player.Tap(Named("Avatar"));
+            player.Seconds(1);
+            player.Tap(player.World.Roots.SelectMany(r => r.SelfAndDescendants()).Single(o => o.Name == "ExtraButton" && !o.IsDestroyed && o.ActiveInHierarchy && BookPlayer.TextOf(o) == "Inventory"));
+            player.Seconds(1);
+            var row = Named("Items").Children.Where(c => !c.IsDestroyed).SingleOrDefault(r => BookPlayer.TextOf(r.Find("Head/Header")!).EndsWith(item, StringComparison.Ordinal))
+                ?? throw new Xunit.Sdk.XunitException("no " + item + " on the inventory sheet\n" + player.Dump());
+            var button = row.Find("Buttons/ActionButton")!;
+            Assert.Equal(action, BookPlayer.TextOf(button));
+            if (!player.Hits(button) && player.View.ScrollRect is { } scroll)
+            {
+                // The row is further down the sheet: the reader scrolls to it.
+                scroll.VerticalNormalizedPosition = 0f;
+                player.Step();
+            }
+            player.Tap(button);
+            player.Seconds(1);
+            if (player.View.ScrollRect is { } top)
+            {
+                top.VerticalNormalizedPosition = 1f;
+                player.Step();
+            }
+            player.Tap(Named("StatsButton"));
+            player.Seconds(1);
+            player.Tap(Named("CharacterSheetStats").Find("Top/CloseButton")!);
+            player.Seconds(1);
+        }
+
+        // Opens the map viewer, checks that the reader's own location is marked, and travels to the pin of <paramref name="location"/>.
+        private void TravelTo(string location)
+        {
+            player.Tap(Named("MapButton"));
+            player.Until(() => Live("MapViewer") is not null, "the map viewer");
+            player.Seconds(1);
+            var pins = player.All<Gamebook.Screens.Maps.AV_Map.Pin>();
+            Assert.Single(pins, p => p.LocationText!.Text.EndsWith("(You are here)", StringComparison.Ordinal));
+            var pin = pins.SingleOrDefault(p => p.LocationText!.Text == location) ?? throw new Xunit.Sdk.XunitException("no pin " + location + "\n" + player.Dump());
+            player.Tap(pin.GameObject.Find("Body")!);
+            player.Step();
+            var dialog = player.One<YesNoDialog>() ?? throw new Xunit.Sdk.XunitException("no travel question\n" + player.Dump());
+            Assert.Equal(location, dialog.TitleTxt!.Text);
+            player.Tap(dialog.YesButton!);
+            player.Seconds(2);
             Settle();
         }
 
