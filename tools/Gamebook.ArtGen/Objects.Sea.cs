@@ -195,25 +195,38 @@ public static partial class Objects
         {
             p.Glow(x, y, size, Palette.AmberHot, 0.9f);
         }
+        // A beehive: straight-ish sides swelling a little, and a domed top.
         using var hive = new SKPath();
-        hive.MoveTo(x - w * 0.35f, y - h / 2);
-        hive.CubicTo(x - w * 0.55f, y - h * 0.3f, x - w * 0.55f, y + h * 0.3f, x - w * 0.35f, y + h / 2);
-        hive.LineTo(x + w * 0.35f, y + h / 2);
-        hive.CubicTo(x + w * 0.55f, y + h * 0.3f, x + w * 0.55f, y - h * 0.3f, x + w * 0.35f, y - h / 2);
+        hive.MoveTo(x - w * 0.4f, y + h / 2);
+        hive.CubicTo(x - w * 0.55f, y + h * 0.1f, x - w * 0.55f, y - h * 0.2f, x - w * 0.42f, y - h * 0.3f);
+        hive.CubicTo(x - w * 0.3f, y - h * 0.5f, x + w * 0.3f, y - h * 0.5f, x + w * 0.42f, y - h * 0.3f);
+        hive.CubicTo(x + w * 0.55f, y - h * 0.2f, x + w * 0.55f, y + h * 0.1f, x + w * 0.4f, y + h / 2);
         hive.Close();
         p.WashAlong(hive, new SKPoint(x - w / 2, 0), new SKPoint(x + w / 2, 0),
-            lit ? Palette.PaperLight : Palette.Mix(Palette.DaySky, Palette.Night, 0.35f),
+            lit ? Palette.PaperLight : Palette.Mix(Palette.Mix(Palette.DaySky, Palette.BrassLight, 0.3f), Palette.Night, 0.3f),
             lit ? Palette.Amber : Palette.Mix(Palette.Night, Palette.RiverDeep, 0.4f));
+        // The lamp inside, cold, seen through the glass.
+        using var lampInside = new SKPath();
+        lampInside.AddRoundRect(new SKRect(x - w * 0.1f, y - h * 0.05f, x + w * 0.1f, y + h * 0.2f), w * 0.03f, w * 0.03f);
+        p.Fill(lampInside, Palette.Alpha(lit ? Palette.AmberHot : Palette.StoneDark, 0.6f));
         p.Canvas.Save();
         p.Canvas.ClipPath(hive, SKClipOperation.Intersect, true);
         using var rings = new SKPath();
-        for (var k = 1; k < 10; k++)
+        for (var k = 1; k < 12; k++)
         {
-            var ry = y - h / 2 + h * k / 10;
+            var ry = y - h / 2 + h * k / 12;
             rings.MoveTo(x - w, ry);
-            rings.QuadTo(x, ry + h * 0.03f, x + w, ry);
+            rings.QuadTo(x, ry + h * 0.035f, x + w, ry);
         }
         p.Canvas.DrawPath(rings, p.Pen(p.Line * 0.9f, Palette.Alpha(Palette.Ink, 0.55f)));
+        using var prisms = new SKPath();
+        for (var k = 1; k < 12; k += 2)
+        {
+            var ry = y - h / 2 + h * k / 12;
+            prisms.MoveTo(x - w, ry + h * 0.012f);
+            prisms.QuadTo(x, ry + h * 0.047f, x + w, ry + h * 0.012f);
+        }
+        p.Canvas.DrawPath(prisms, p.Pen(p.Line * 0.8f, Palette.Alpha(Palette.PaperLight, 0.45f)));
         using var gleam = new SKPath();
         gleam.MoveTo(x - w * 0.2f, y - h * 0.45f);
         gleam.LineTo(x - w * 0.25f, y + h * 0.45f);
