@@ -114,27 +114,40 @@ public static partial class Objects
     /// <summary>The three figures of the tide-door, the sun, the sail and the wave, cut in a stone.</summary>
     public static void Sigils(Plate p, float x, float y, float size)
     {
+        // A round-topped tablet with the three signs stacked one above another, as on the tide-door.
         using var stone = new SKPath();
-        stone.AddRoundRect(new SKRect(x - size * 0.42f, y - size * 0.42f, x + size * 0.42f, y + size * 0.42f), size * 0.12f, size * 0.12f);
+        var sw = size * 0.66f;
+        stone.MoveTo(x - sw / 2, y + size * 0.45f);
+        stone.LineTo(x - sw / 2, y - size * 0.2f);
+        stone.ArcTo(new SKRect(x - sw / 2, y - size * 0.45f, x + sw / 2, y + size * 0.05f), 180, 180, false);
+        stone.LineTo(x + sw / 2, y + size * 0.45f);
+        stone.Close();
         p.Wash(stone, Palette.Mix(Palette.Stone, Palette.PaperLight, 0.2f), Palette.StoneDark);
         p.Outline(stone, 0.9f);
-        var cut = p.Pen(size * 0.05f, Palette.Mix(Palette.Brass, Palette.AmberHot, 0.3f), 0.4f);
+        var cut = p.Pen(size * 0.045f, Palette.Mix(Palette.Brass, Palette.AmberHot, 0.3f), 0f);
+        var sy = y - size * 0.22f;
         using var sun = new SKPath();
-        sun.AddCircle(x - size * 0.18f, y - size * 0.17f, size * 0.11f);
+        sun.AddCircle(x, sy, size * 0.07f);
+        for (var k = 0; k < 8; k++)
+        {
+            var a2 = k * MathF.PI / 4;
+            sun.MoveTo(x + MathF.Cos(a2) * size * 0.11f, sy + MathF.Sin(a2) * size * 0.11f);
+            sun.LineTo(x + MathF.Cos(a2) * size * 0.16f, sy + MathF.Sin(a2) * size * 0.16f);
+        }
         p.Canvas.DrawPath(sun, cut);
         using var sail = new SKPath();
-        sail.MoveTo(x + size * 0.18f, y - size * 0.3f);
-        sail.LineTo(x + size * 0.3f, y - size * 0.05f);
-        sail.LineTo(x + size * 0.06f, y - size * 0.05f);
+        sail.MoveTo(x - size * 0.02f, y - size * 0.04f);
+        sail.LineTo(x + size * 0.15f, y + size * 0.15f);
+        sail.LineTo(x - size * 0.15f, y + size * 0.15f);
         sail.Close();
         p.Canvas.DrawPath(sail, cut);
         using var wave = new SKPath();
-        wave.MoveTo(x - size * 0.3f, y + size * 0.2f);
+        wave.MoveTo(x - size * 0.22f, y + size * 0.31f);
         for (var k = 0; k < 4; k++)
         {
-            wave.LineTo(x - size * 0.3f + (k + 0.5f) * size * 0.15f, y + size * (k % 2 == 0 ? 0.08f : 0.3f));
+            wave.LineTo(x - size * 0.22f + (k + 0.5f) * size * 0.11f, y + size * (k % 2 == 0 ? 0.23f : 0.37f));
         }
-        wave.LineTo(x + size * 0.3f, y + size * 0.2f);
+        wave.LineTo(x + size * 0.22f, y + size * 0.31f);
         p.Canvas.DrawPath(wave, cut);
         p.Glow(x, y, size * 0.5f, Palette.AmberHot, 0.25f);
     }
