@@ -143,6 +143,7 @@ public sealed class DesktopHost : IDisposable
         {
             window.ToggleFullScreen();
         }
+        window.KeepMinimumSize();
         if (input.Escape)
         {
             world.SignalBackKey();

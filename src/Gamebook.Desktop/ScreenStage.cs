@@ -78,18 +78,10 @@ public sealed class ScreenStage
 
     private IEnumerator Run()
     {
+        // One seed for every run, so that dice, rounds and wheels land the same way each time.
+        RandomSource.Shared = new RandomSource(15);
         yield return Until(() => game.IsBookLoaded && Find("StartButton") is not null);
         yield return Frames(5);
-        if (name == "gallery")
-        {
-            yield return PressAndWait("GalleryButton");
-            if (state == "viewer")
-            {
-                yield return Until(() => Find("Thumbnail") is not null);
-                yield return PressAndWait("Thumbnail");
-            }
-            yield break;
-        }
         game.NewGame();
         yield return Until(() => game.GameManager.State == State.STARTED && Find("ChoiceButton") is not null);
         // The reading screen fades in and takes taps only once it is shown.
@@ -99,6 +91,16 @@ public sealed class ScreenStage
         yield return Enter(FirstLabelAfterCharacterCreation());
         switch (name)
         {
+            case "gallery":
+                // The paragraphs seen so far have unlocked their pictures; the gallery opens from the cover.
+                yield return PressAndWait("SettingsButton");
+                yield return PressAndWait("CoverButton");
+                yield return PressAndWait("GalleryButton");
+                if (state == "viewer")
+                {
+                    yield return PressAndWait("Thumbnail");
+                }
+                yield break;
             case "combat":
                 yield return ChooseFirst<CombatStandardChoice>();
                 yield return Until(() => Find("CombatButton") is not null);
@@ -112,11 +114,12 @@ public sealed class ScreenStage
                     Press("CombatButton");
                     yield break;
                 }
-                while (true)
+                while (Find("CombatButton") is not null)
                 {
                     Press("CombatButton");
                     yield return Frames(10);
                 }
+                yield break;
             case "dice":
                 yield return ChooseFirst<MinigameDiceChoice>();
                 yield return Until(() => Find("RollButton") is not null);
@@ -220,8 +223,10 @@ public sealed class ScreenStage
 
     private IEnumerator PressAndWait(string objectName)
     {
-        yield return Until(() => Find(objectName) is not null);
-        yield return Frames(3);
+        // A toast over the header takes the taps under it until it has gone.
+        yield return Until(() => Find(objectName) is not null && Find("Toast") is null);
+        // Screens and panels fade and slide in before they take taps.
+        yield return Frames(30);
         Press(objectName);
         yield return Frames(20);
     }
@@ -230,7 +235,9 @@ public sealed class ScreenStage
     {
         if (Find(objectName) is { } obj)
         {
-            ui.Click(UIObjects.RectOf(obj).WorldRect.Center);
+            var at = UIObjects.RectOf(obj).WorldRect.Center;
+            Log.Info($"Screen stage: press {objectName} at {at}");
+            ui.Click(at);
         }
         else
         {

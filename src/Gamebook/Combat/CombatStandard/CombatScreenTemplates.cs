@@ -139,9 +139,10 @@ public static class CombatScreenTemplates
         obj.AddComponent<CanvasGroup>().Alpha = 0f;
         // A paper disc behind the number keeps it readable over any enemy picture.
         var plate = UiKit.Node("Plate", obj);
-        UiKit.Place(plate, new Vector2(0.5f, 0.5f), new Vector2(200f, 120f), pivot: new Vector2(0.5f, 0.5f));
+        // Small enough that, doubled by its animation, it still fits between the two roll squares.
+        UiKit.Place(plate, new Vector2(0.5f, 0.5f), new Vector2(136f, 96f), pivot: new Vector2(0.5f, 0.5f));
         UiKit.Fill(plate, Palette.Paper.WithAlpha(0.92f), raycast: false);
-        var label = UiKit.Label(obj, "Value", "", 80f, BarRed, TextAlignment.Center, FontStyle.Bold);
+        var label = UiKit.Label(obj, "Value", "", 64f, BarRed, TextAlignment.Center, FontStyle.Bold);
         UiKit.Stretch(label.GameObject);
         obj.AddComponent<DamageScore>().Label = label;
     }

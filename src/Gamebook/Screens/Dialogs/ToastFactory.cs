@@ -20,11 +20,10 @@ public static class ToastFactory
         {
             return null;
         }
-        // Right above the screens and below every dialog and overlay, opened before or after it: a toast
-        // is part of the page, which an open dialog's shade dims.
+        // Above what is open now (a dialog's own message shows over it), below what opens later.
         if (UIManager.Instance?.GameObject is { } screens && screens.Parent == canvas)
         {
-            toast.GameObject.SetSiblingIndex(canvas.Children.ToList().IndexOf(screens) + 1);
+            toast.GameObject.AddComponent<ToastLayer>().Watch(canvas, screens);
         }
         toast.Configure(() => ScreenFactories.PlayCheckpoint?.Invoke(), false, 1f);
         toast.Render(message);
