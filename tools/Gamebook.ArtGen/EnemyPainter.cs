@@ -132,103 +132,125 @@ public static class EnemyPainter
         _ = s;
     }
 
+    private static SKPath Poly(float w, params float[] xy)
+    {
+        var path = new SKPath();
+        path.MoveTo(xy[0] * w, xy[1] * w);
+        for (var i = 2; i < xy.Length; i += 2)
+        {
+            path.LineTo(xy[i] * w, xy[i + 1] * w);
+        }
+        path.Close();
+        return path;
+    }
+
+    /// <summary>A hound crouched to spring: head low, hackles up, one forepaw forward; drowned, it is weed and bone with sea-glass eyes.</summary>
     private static void Hound(Plate p, float w, bool drowned)
     {
         var fur = drowned ? Palette.Mix(Palette.Stone, Palette.RiverDeep, 0.35f) : Palette.Mix(Palette.Timber, Palette.Stone, 0.3f);
-        // Body, side-on, head toward the viewer's left, hackles up.
-        using var body = new SKPath();
-        body.MoveTo(w * 0.3f, w * 0.45f);
-        body.CubicTo(w * 0.4f, w * 0.36f, w * 0.62f, w * 0.36f, w * 0.78f, w * 0.42f);
-        body.CubicTo(w * 0.9f, w * 0.46f, w * 0.92f, w * 0.6f, w * 0.86f, w * 0.66f);
-        body.LineTo(w * 0.88f, w * 0.95f);
-        body.LineTo(w * 0.8f, w * 0.95f);
-        body.LineTo(w * 0.76f, w * 0.7f);
-        body.LineTo(w * 0.7f, w * 0.95f);
-        body.LineTo(w * 0.62f, w * 0.95f);
-        body.LineTo(w * 0.62f, w * 0.68f);
-        body.CubicTo(w * 0.5f, w * 0.7f, w * 0.42f, w * 0.68f, w * 0.38f, w * 0.66f);
-        body.LineTo(w * 0.36f, w * 0.95f);
-        body.LineTo(w * 0.28f, w * 0.95f);
-        body.LineTo(w * 0.27f, w * 0.66f);
-        body.LineTo(w * 0.22f, w * 0.95f);
-        body.LineTo(w * 0.14f, w * 0.95f);
-        body.CubicTo(w * 0.18f, w * 0.75f, w * 0.2f, w * 0.55f, w * 0.3f, w * 0.45f);
-        body.Close();
-        p.WashAlong(body, new SKPoint(w * 0.2f, w * 0.35f), new SKPoint(w * 0.8f, w * 0.9f), Palette.Mix(fur, Palette.PaperLight, 0.15f), Palette.Mix(fur, Palette.Ink, 0.5f));
+        var far = Palette.Mix(fur, Palette.Ink, 0.45f);
+        // The far legs first, darker, behind the body.
+        using (var farFront = Poly(w, 0.44f, 0.64f, 0.5f, 0.66f, 0.49f, 0.8f, 0.52f, 0.93f, 0.45f, 0.93f, 0.43f, 0.8f))
+        using (var farHind = Poly(w, 0.74f, 0.62f, 0.8f, 0.62f, 0.79f, 0.76f, 0.84f, 0.93f, 0.77f, 0.93f, 0.72f, 0.78f))
+        {
+            foreach (var leg in new[] { farFront, farHind })
+            {
+                p.Wash(leg, far, Palette.Mix(far, Palette.Ink, 0.3f));
+                p.Outline(leg, 0.8f);
+            }
+        }
+        // Corner path effect keeps the outline from looking cut out of card.
+        using var body = Poly(w,
+            0.3f, 0.62f, 0.32f, 0.42f, 0.38f, 0.33f, 0.41f, 0.37f, 0.45f, 0.3f, 0.49f, 0.35f, 0.53f, 0.3f, 0.57f, 0.35f, 0.61f, 0.32f, 0.64f, 0.36f,
+            0.78f, 0.4f, 0.86f, 0.5f, 0.88f, 0.62f, 0.84f, 0.77f, 0.9f, 0.95f, 0.81f, 0.95f, 0.76f, 0.79f, 0.72f, 0.66f,
+            0.58f, 0.65f, 0.46f, 0.67f, 0.43f, 0.74f, 0.41f, 0.95f, 0.31f, 0.95f, 0.33f, 0.74f);
+        using var rounded = SKPathEffect.CreateCorner(w * 0.02f);
+        using var smooth = new SKPath();
+        using (var fill = new SKPaint { PathEffect = rounded, Style = SKPaintStyle.Fill })
+        {
+            fill.GetFillPath(body, smooth);
+        }
+        p.WashAlong(smooth, new SKPoint(w * 0.3f, w * 0.3f), new SKPoint(w * 0.8f, w * 0.9f), Palette.Mix(fur, Palette.PaperLight, 0.18f), Palette.Mix(fur, Palette.Ink, 0.5f));
         if (drowned)
         {
-            // Ribs showing through the weed, and weed hanging off it.
+            // Ribs showing through, weed hanging off the belly and back.
             using var ribs = new SKPath();
             for (var k = 0; k < 5; k++)
             {
-                var rx = w * (0.45f + k * 0.06f);
-                ribs.MoveTo(rx, w * 0.42f);
-                ribs.QuadTo(rx + w * 0.03f, w * 0.55f, rx, w * 0.66f);
+                var rx = w * (0.46f + k * 0.055f);
+                ribs.MoveTo(rx, w * 0.38f);
+                ribs.QuadTo(rx + w * 0.035f, w * 0.52f, rx + w * 0.005f, w * 0.64f);
             }
-            p.Canvas.DrawPath(ribs, p.Pen(p.Line * 1.4f, Palette.Alpha(Palette.PaperLight, 0.75f)));
+            p.Canvas.DrawPath(ribs, p.Pen(p.Line * 1.5f, Palette.Alpha(Palette.PaperLight, 0.75f)));
             using var weed = new SKPath();
-            for (var k = 0; k < 10; k++)
+            for (var k = 0; k < 12; k++)
             {
-                var wx = w * p.Rng.Range(0.25f, 0.85f);
-                var wy = w * p.Rng.Range(0.45f, 0.66f);
+                var wx = w * p.Rng.Range(0.32f, 0.84f);
+                var wy = k % 2 == 0 ? w * p.Rng.Range(0.62f, 0.66f) : w * p.Rng.Range(0.33f, 0.4f);
                 weed.MoveTo(wx, wy);
-                weed.CubicTo(wx + w * 0.02f, wy + w * 0.05f, wx - w * 0.02f, wy + w * 0.08f, wx + w * 0.01f, wy + w * p.Rng.Range(0.1f, 0.16f));
+                weed.CubicTo(wx + w * 0.02f, wy + w * 0.05f, wx - w * 0.02f, wy + w * 0.08f, wx + w * 0.01f, wy + w * p.Rng.Range(0.08f, 0.15f));
             }
-            p.Canvas.DrawPath(weed, p.Pen(p.Line * 1.5f, Palette.Alpha(Palette.Moss, 0.9f), 1.6f));
+            p.Canvas.DrawPath(weed, p.Pen(p.Line * 1.6f, Palette.Alpha(Palette.Moss, 0.9f), 1.6f));
         }
-        p.Hatch(body, 70, p.Line * 2.2f, Palette.Ink, 0.3f, new SKRect(0, w * 0.55f, w, w));
-        p.Outline(body, 1.1f);
-        // Head with open jaws, ears laid back.
-        using var head = new SKPath();
-        head.MoveTo(w * 0.34f, w * 0.32f);
-        head.CubicTo(w * 0.3f, w * 0.22f, w * 0.2f, w * 0.2f, w * 0.14f, w * 0.25f);
-        head.LineTo(w * 0.04f, w * 0.3f);
-        head.LineTo(w * 0.05f, w * 0.34f);
-        head.LineTo(w * 0.14f, w * 0.34f);
-        head.LineTo(w * 0.06f, w * 0.4f);
-        head.LineTo(w * 0.08f, w * 0.43f);
-        head.CubicTo(w * 0.18f, w * 0.44f, w * 0.3f, w * 0.5f, w * 0.36f, w * 0.46f);
-        head.Close();
-        p.WashAlong(head, new SKPoint(w * 0.05f, w * 0.25f), new SKPoint(w * 0.35f, w * 0.45f), Palette.Mix(fur, Palette.PaperLight, 0.2f), Palette.Mix(fur, Palette.Ink, 0.4f));
-        p.Outline(head, 1f);
-        using var ear = new SKPath();
-        ear.MoveTo(w * 0.26f, w * 0.24f);
-        ear.LineTo(w * 0.34f, w * 0.16f);
-        ear.LineTo(w * 0.32f, w * 0.27f);
-        ear.Close();
-        p.Wash(ear, Palette.Mix(fur, Palette.Ink, 0.4f));
-        p.Outline(ear, 0.8f);
+        p.Hatch(smooth, 70, p.Line * 2.2f, Palette.Ink, 0.3f, new SKRect(0, w * 0.55f, w, w));
+        p.Outline(smooth, 1.1f);
+        // The head, low and thrust forward, jaws open.
+        using var head = Poly(w,
+            0.33f, 0.44f, 0.26f, 0.43f, 0.18f, 0.46f, 0.04f, 0.54f, 0.03f, 0.58f, 0.11f, 0.6f, 0.17f, 0.6f,
+            0.06f, 0.65f, 0.08f, 0.69f, 0.2f, 0.68f, 0.31f, 0.64f);
+        using var headSmooth = new SKPath();
+        using (var fill = new SKPaint { PathEffect = rounded, Style = SKPaintStyle.Fill })
+        {
+            fill.GetFillPath(head, headSmooth);
+        }
+        p.WashAlong(headSmooth, new SKPoint(w * 0.05f, w * 0.45f), new SKPoint(w * 0.32f, w * 0.68f), Palette.Mix(fur, Palette.PaperLight, 0.22f), Palette.Mix(fur, Palette.Ink, 0.4f));
+        p.Outline(headSmooth, 1f);
+        using var mouth = Poly(w, 0.11f, 0.6f, 0.17f, 0.6f, 0.08f, 0.655f);
+        p.Wash(mouth, Palette.Wine, Palette.Mix(Palette.Wine, Palette.Ink, 0.5f));
         using var teeth = new SKPath();
         for (var k = 0; k < 4; k++)
         {
-            var tx = w * (0.07f + k * 0.02f);
-            teeth.MoveTo(tx, w * 0.34f);
-            teeth.LineTo(tx + w * 0.008f, w * 0.36f);
-            teeth.LineTo(tx + w * 0.016f, w * 0.34f);
+            var tx = w * (0.06f + k * 0.025f);
+            teeth.MoveTo(tx, w * 0.6f);
+            teeth.LineTo(tx + w * 0.008f, w * 0.625f);
+            teeth.LineTo(tx + w * 0.016f, w * 0.6f);
+            teeth.MoveTo(tx - w * 0.01f, w * 0.655f - k * w * 0.004f);
+            teeth.LineTo(tx - w * 0.002f, w * 0.632f - k * w * 0.004f);
+            teeth.LineTo(tx + w * 0.006f, w * 0.652f - k * w * 0.004f);
         }
-        p.Canvas.DrawPath(teeth, p.Pen(p.Line * 0.7f, Palette.PaperLight));
+        p.Canvas.DrawPath(teeth, p.Pen(p.Line * 0.8f, Palette.PaperLight, 0f));
+        using var ear = Poly(w, 0.25f, 0.445f, 0.31f, 0.35f, 0.31f, 0.455f);
+        p.Wash(ear, Palette.Mix(fur, Palette.Ink, 0.4f));
+        p.Outline(ear, 0.8f);
         var eyeColor = drowned ? new SKColor(0x8F, 0xE0, 0xA0) : Palette.Amber;
-        p.Glow(w * 0.2f, w * 0.27f, w * 0.07f, eyeColor, 1f);
+        p.Glow(w * 0.17f, w * 0.505f, w * 0.08f, eyeColor, 1f);
         using var eye = new SKPath();
-        eye.AddOval(new SKRect(w * 0.185f, w * 0.26f, w * 0.22f, w * 0.28f));
+        eye.AddOval(new SKRect(w * 0.155f, w * 0.495f, w * 0.19f, w * 0.515f));
         p.Wash(eye, Palette.PaperLight, eyeColor);
         p.Outline(eye, 0.5f);
+        using var brow = new SKPath();
+        brow.MoveTo(w * 0.14f, w * 0.485f);
+        brow.LineTo(w * 0.2f, w * 0.495f);
+        p.Canvas.DrawPath(brow, p.Pen(p.Line * 1.2f, Palette.Ink));
         using var tail = new SKPath();
-        tail.MoveTo(w * 0.86f, w * 0.46f);
-        tail.CubicTo(w * 0.95f, w * 0.4f, w * 0.97f, w * 0.3f, w * 0.93f, w * 0.25f);
+        tail.MoveTo(w * 0.82f, w * 0.43f);
+        tail.CubicTo(w * 0.92f, w * 0.46f, w * 0.96f, w * 0.55f, w * 0.95f, w * 0.66f);
         p.Canvas.DrawPath(tail, p.Pen(w * 0.03f, Palette.Mix(fur, Palette.Ink, 0.3f), 0.5f));
         p.Canvas.DrawPath(tail, p.Pen(p.Line * 0.6f, Palette.Ink));
-        // Water pouring off it where it stands.
-        using var drip = new SKPath();
-        for (var k = 0; k < 12; k++)
-        {
-            var dx = w * p.Rng.Range(0.15f, 0.88f);
-            drip.MoveTo(dx, w * 0.66f);
-            drip.LineTo(dx, w * p.Rng.Range(0.72f, 0.8f));
-        }
         if (drowned)
         {
+            // Water pouring off it where it stands.
+            using var drip = new SKPath();
+            for (var k = 0; k < 14; k++)
+            {
+                var dx = w * p.Rng.Range(0.2f, 0.86f);
+                drip.MoveTo(dx, w * 0.66f);
+                drip.LineTo(dx, w * p.Rng.Range(0.72f, 0.82f));
+            }
             p.Canvas.DrawPath(drip, p.Pen(p.Line * 0.6f, Palette.Alpha(Palette.River, 0.7f)));
+            using var puddle = new SKPath();
+            puddle.AddOval(new SKRect(w * 0.22f, w * 0.93f, w * 0.94f, w * 0.99f));
+            p.Fill(puddle, Palette.Alpha(Palette.RiverDeep, 0.45f));
         }
     }
 }

@@ -17,7 +17,7 @@ public static class Motifs
 
         ["harbour"] = new(Setting.Outdoor, Hour.Dusk, new[] { "sea", "harbour", "lighthouse", "gulls" }),
         ["chandlery"] = new(Setting.Interior, Hour.Dusk, new[] { "shelves", "counter", "hanging-lantern", "figure-elder" }),
-        ["tavern"] = new(Setting.Interior, Hour.Night, new[] { "hearth", "table", "figure-worker", "figure-worker" }),
+        ["tavern"] = new(Setting.Interior, Hour.Night, new[] { "hearth", "beams", "crowd", "table", "mugs", "figure-worker", "figure-worker" }),
         ["noticeboard"] = new(Setting.Closeup, Hour.Dusk, new[] { "planks" }, "notice"),
         ["chapel"] = new(Setting.Outdoor, Hour.Night, new[] { "sea-storm", "chapel" }),
         ["crypt"] = new(Setting.Interior, Hour.Night, new[] { "vault", "niches", "pillar", "water" }),

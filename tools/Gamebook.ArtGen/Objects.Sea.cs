@@ -114,27 +114,40 @@ public static partial class Objects
     /// <summary>The three figures of the tide-door, the sun, the sail and the wave, cut in a stone.</summary>
     public static void Sigils(Plate p, float x, float y, float size)
     {
+        // A round-topped tablet with the three signs stacked one above another, as on the tide-door.
         using var stone = new SKPath();
-        stone.AddRoundRect(new SKRect(x - size * 0.42f, y - size * 0.42f, x + size * 0.42f, y + size * 0.42f), size * 0.12f, size * 0.12f);
+        var sw = size * 0.66f;
+        stone.MoveTo(x - sw / 2, y + size * 0.45f);
+        stone.LineTo(x - sw / 2, y - size * 0.2f);
+        stone.ArcTo(new SKRect(x - sw / 2, y - size * 0.45f, x + sw / 2, y + size * 0.05f), 180, 180, false);
+        stone.LineTo(x + sw / 2, y + size * 0.45f);
+        stone.Close();
         p.Wash(stone, Palette.Mix(Palette.Stone, Palette.PaperLight, 0.2f), Palette.StoneDark);
         p.Outline(stone, 0.9f);
-        var cut = p.Pen(size * 0.05f, Palette.Mix(Palette.Brass, Palette.AmberHot, 0.3f), 0.4f);
+        var cut = p.Pen(size * 0.045f, Palette.Mix(Palette.Brass, Palette.AmberHot, 0.3f), 0f);
+        var sy = y - size * 0.22f;
         using var sun = new SKPath();
-        sun.AddCircle(x - size * 0.18f, y - size * 0.17f, size * 0.11f);
+        sun.AddCircle(x, sy, size * 0.07f);
+        for (var k = 0; k < 8; k++)
+        {
+            var a2 = k * MathF.PI / 4;
+            sun.MoveTo(x + MathF.Cos(a2) * size * 0.11f, sy + MathF.Sin(a2) * size * 0.11f);
+            sun.LineTo(x + MathF.Cos(a2) * size * 0.16f, sy + MathF.Sin(a2) * size * 0.16f);
+        }
         p.Canvas.DrawPath(sun, cut);
         using var sail = new SKPath();
-        sail.MoveTo(x + size * 0.18f, y - size * 0.3f);
-        sail.LineTo(x + size * 0.3f, y - size * 0.05f);
-        sail.LineTo(x + size * 0.06f, y - size * 0.05f);
+        sail.MoveTo(x - size * 0.02f, y - size * 0.04f);
+        sail.LineTo(x + size * 0.15f, y + size * 0.15f);
+        sail.LineTo(x - size * 0.15f, y + size * 0.15f);
         sail.Close();
         p.Canvas.DrawPath(sail, cut);
         using var wave = new SKPath();
-        wave.MoveTo(x - size * 0.3f, y + size * 0.2f);
+        wave.MoveTo(x - size * 0.22f, y + size * 0.31f);
         for (var k = 0; k < 4; k++)
         {
-            wave.LineTo(x - size * 0.3f + (k + 0.5f) * size * 0.15f, y + size * (k % 2 == 0 ? 0.08f : 0.3f));
+            wave.LineTo(x - size * 0.22f + (k + 0.5f) * size * 0.11f, y + size * (k % 2 == 0 ? 0.23f : 0.37f));
         }
-        wave.LineTo(x + size * 0.3f, y + size * 0.2f);
+        wave.LineTo(x + size * 0.22f, y + size * 0.31f);
         p.Canvas.DrawPath(wave, cut);
         p.Glow(x, y, size * 0.5f, Palette.AmberHot, 0.25f);
     }
@@ -195,25 +208,38 @@ public static partial class Objects
         {
             p.Glow(x, y, size, Palette.AmberHot, 0.9f);
         }
+        // A beehive: straight-ish sides swelling a little, and a domed top.
         using var hive = new SKPath();
-        hive.MoveTo(x - w * 0.35f, y - h / 2);
-        hive.CubicTo(x - w * 0.55f, y - h * 0.3f, x - w * 0.55f, y + h * 0.3f, x - w * 0.35f, y + h / 2);
-        hive.LineTo(x + w * 0.35f, y + h / 2);
-        hive.CubicTo(x + w * 0.55f, y + h * 0.3f, x + w * 0.55f, y - h * 0.3f, x + w * 0.35f, y - h / 2);
+        hive.MoveTo(x - w * 0.4f, y + h / 2);
+        hive.CubicTo(x - w * 0.55f, y + h * 0.1f, x - w * 0.55f, y - h * 0.2f, x - w * 0.42f, y - h * 0.3f);
+        hive.CubicTo(x - w * 0.3f, y - h * 0.5f, x + w * 0.3f, y - h * 0.5f, x + w * 0.42f, y - h * 0.3f);
+        hive.CubicTo(x + w * 0.55f, y - h * 0.2f, x + w * 0.55f, y + h * 0.1f, x + w * 0.4f, y + h / 2);
         hive.Close();
         p.WashAlong(hive, new SKPoint(x - w / 2, 0), new SKPoint(x + w / 2, 0),
-            lit ? Palette.PaperLight : Palette.Mix(Palette.DaySky, Palette.Night, 0.35f),
+            lit ? Palette.PaperLight : Palette.Mix(Palette.Mix(Palette.DaySky, Palette.BrassLight, 0.3f), Palette.Night, 0.3f),
             lit ? Palette.Amber : Palette.Mix(Palette.Night, Palette.RiverDeep, 0.4f));
+        // The lamp inside, cold, seen through the glass.
+        using var lampInside = new SKPath();
+        lampInside.AddRoundRect(new SKRect(x - w * 0.1f, y - h * 0.05f, x + w * 0.1f, y + h * 0.2f), w * 0.03f, w * 0.03f);
+        p.Fill(lampInside, Palette.Alpha(lit ? Palette.AmberHot : Palette.StoneDark, 0.6f));
         p.Canvas.Save();
         p.Canvas.ClipPath(hive, SKClipOperation.Intersect, true);
         using var rings = new SKPath();
-        for (var k = 1; k < 10; k++)
+        for (var k = 1; k < 12; k++)
         {
-            var ry = y - h / 2 + h * k / 10;
+            var ry = y - h / 2 + h * k / 12;
             rings.MoveTo(x - w, ry);
-            rings.QuadTo(x, ry + h * 0.03f, x + w, ry);
+            rings.QuadTo(x, ry + h * 0.035f, x + w, ry);
         }
         p.Canvas.DrawPath(rings, p.Pen(p.Line * 0.9f, Palette.Alpha(Palette.Ink, 0.55f)));
+        using var prisms = new SKPath();
+        for (var k = 1; k < 12; k += 2)
+        {
+            var ry = y - h / 2 + h * k / 12;
+            prisms.MoveTo(x - w, ry + h * 0.012f);
+            prisms.QuadTo(x, ry + h * 0.047f, x + w, ry + h * 0.012f);
+        }
+        p.Canvas.DrawPath(prisms, p.Pen(p.Line * 0.8f, Palette.Alpha(Palette.PaperLight, 0.45f)));
         using var gleam = new SKPath();
         gleam.MoveTo(x - w * 0.2f, y - h * 0.45f);
         gleam.LineTo(x - w * 0.25f, y + h * 0.45f);

@@ -171,6 +171,22 @@ public static partial class PicturePainter
                 p.Canvas.DrawPath(arch, p.Pen(p.Line * 2.2f, Palette.Alpha(Palette.Ink, 0.8f)));
             }
         }
+        if (m.Has("beams"))
+        {
+            // Ceiling beams across the top of the room, blackened by smoke.
+            for (var k = 0; k < 3; k++)
+            {
+                using var beam = new SKPath();
+                var by = h * (0.02f + k * 0.09f);
+                beam.AddRect(new SKRect(0, by, w, by + h * 0.045f));
+                p.Wash(beam, Palette.Mix(Palette.Timber, Palette.Ink, 0.4f), Palette.Mix(Palette.Timber, Palette.Ink, 0.65f));
+                p.Outline(beam, 0.8f);
+            }
+            foreach (var lx in new[] { 0.6f, 0.85f })
+            {
+                Objects.Lantern(p, w * lx, h * 0.3f, h * 0.1f, true);
+            }
+        }
         using var floor = new SKPath();
         floor.AddRect(new SKRect(0, s.Horizon, w, h));
         p.Wash(floor, Palette.Mix(Palette.Timber, Palette.NightDeep, 0.35f), Palette.Mix(Palette.Timber, Palette.Ink, 0.6f));
@@ -246,9 +262,33 @@ public static partial class PicturePainter
             lightX = w * 0.5f;
             lightY = h * 0.3f;
         }
+        if (m.Has("crowd"))
+        {
+            // The back of a full room: heads and shoulders of drinkers along the far benches.
+            var crowd = new Scene(p, Hour.Night) { LightX = s.LightX };
+            for (var k = 0; k < 6; k++)
+            {
+                var cx = w * (0.5f + k * 0.085f) + p.Rng.Range(-1, 1) * w * 0.01f;
+                crowd.Figure(cx, s.Horizon + h * 0.02f, h * p.Rng.Range(0.3f, 0.36f), p.Rng.Chance(0.5f) ? FigureKind.Worker : FigureKind.Traveller, false,
+                    p.Rng.Pick(new[] { Palette.Wool, Palette.Timber, Palette.RiverDeep, Palette.Wine }));
+            }
+        }
         if (m.Has("room") || m.Has("table"))
         {
             Table(p, w * 0.62f, s.Horizon + h * 0.1f, w * 0.3f, h * 0.2f);
+        }
+        if (m.Has("mugs"))
+        {
+            foreach (var mx in new[] { 0.53f, 0.6f, 0.7f })
+            {
+                using var mug = new SKPath();
+                mug.AddRoundRect(new SKRect(w * mx, s.Horizon + h * 0.02f, w * mx + w * 0.028f, s.Horizon + h * 0.075f), w * 0.005f, w * 0.005f);
+                p.Wash(mug, Palette.Mix(Palette.Stone, Palette.PaperLight, 0.3f), Palette.StoneDark);
+                using var handle = new SKPath();
+                handle.AddArc(new SKRect(w * mx + w * 0.022f, s.Horizon + h * 0.03f, w * mx + w * 0.04f, s.Horizon + h * 0.062f), -90, 180);
+                p.Canvas.DrawPath(handle, p.Pen(p.Line * 0.8f, Palette.Ink));
+                p.Outline(mug, 0.6f);
+            }
         }
         var obj = m.Features.FirstOrDefault(f => f.StartsWith("object-", StringComparison.Ordinal))?["object-".Length..];
         if (obj is not null)
@@ -310,7 +350,8 @@ public static partial class PicturePainter
         var w = height * 0.9f;
         using var chimney = new SKPath();
         chimney.AddRect(new SKRect(x - w / 2, floorY - height, x + w / 2, floorY));
-        p.Wash(chimney, Palette.Mix(Palette.Stone, Palette.PaperLight, 0.1f), Palette.StoneDark);
+        p.Wash(chimney, Palette.Mix(Palette.StoneDark, Palette.NightDeep, 0.3f), Palette.Mix(Palette.Stone, Palette.Timber, 0.35f));
+        StoneCourses(p, chimney, height * 0.1f);
         using var mouth = new SKPath();
         mouth.MoveTo(x - w * 0.35f, floorY);
         mouth.LineTo(x - w * 0.35f, floorY - height * 0.4f);

@@ -58,9 +58,12 @@ public static class PortraitPainter
 
         // Shoulders and cloak.
         using var body = new SKPath();
-        body.MoveTo(cx - hr * 3.2f, w * 1.05f);
-        body.CubicTo(cx - hr * 3f, headY + hr * 1.8f, cx - hr * 1.6f, headY + hr * 1.1f, cx, headY + hr * 1.15f);
-        body.CubicTo(cx + hr * 1.6f, headY + hr * 1.1f, cx + hr * 3f, headY + hr * 1.8f, cx + hr * 3.2f, w * 1.05f);
+        // Shoulders that slope from the neck and turn down into the arms.
+        body.MoveTo(cx - hr * 2.75f, w * 1.05f);
+        body.CubicTo(cx - hr * 2.75f, headY + hr * 2.6f, cx - hr * 2.6f, headY + hr * 1.55f, cx - hr * 1.5f, headY + hr * 1.35f);
+        body.QuadTo(cx - hr * 0.6f, headY + hr * 1.2f, cx, headY + hr * 1.15f);
+        body.QuadTo(cx + hr * 0.6f, headY + hr * 1.2f, cx + hr * 1.5f, headY + hr * 1.35f);
+        body.CubicTo(cx + hr * 2.6f, headY + hr * 1.55f, cx + hr * 2.75f, headY + hr * 2.6f, cx + hr * 2.75f, w * 1.05f);
         body.Close();
         p.WashAlong(body, new SKPoint(cx - hr * 3, 0), new SKPoint(cx + hr * 3, 0), Palette.Mix(cloth, Palette.AmberHot, 0.25f), Palette.Mix(cloth, Palette.Ink, 0.55f));
         p.Hatch(body, 60, p.Line * 2.5f, Palette.Ink, 0.3f, new SKRect(cx + hr * 0.5f, headY, w, w));

@@ -65,6 +65,19 @@ public sealed partial class Scene
             LightX < 0.5f ? Lit(Palette.Skin) : Lit(Palette.Mix(Palette.Skin, Palette.Ink, 0.35f)),
             LightX < 0.5f ? Lit(Palette.Mix(Palette.Skin, Palette.Ink, 0.35f)) : Lit(Palette.Skin));
         P.Outline(head, 0.7f);
+        if (hr > 6)
+        {
+            // A face: two eyes and a nose, turned a little toward the light.
+            var look = (LightX < 0.5f ? -1 : 1) * hr * 0.15f;
+            using var eyes = new SKPaint { Color = Palette.Alpha(Palette.Ink, 0.85f), IsAntialias = true };
+            C.DrawCircle(hx - hr * 0.32f + look, hy - hr * 0.05f, hr * 0.09f, eyes);
+            C.DrawCircle(hx + hr * 0.32f + look, hy - hr * 0.05f, hr * 0.09f, eyes);
+            using var nose = new SKPath();
+            nose.MoveTo(hx + look, hy);
+            nose.LineTo(hx + look * 2, hy + hr * 0.3f);
+            nose.LineTo(hx + look, hy + hr * 0.35f);
+            C.DrawPath(nose, P.Pen(P.Line * 0.5f, Palette.Alpha(Palette.Ink, 0.7f)));
+        }
         if (kind is FigureKind.Traveller or FigureKind.Elder)
         {
             // A hood or shawl over the head.

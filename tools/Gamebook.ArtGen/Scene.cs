@@ -50,7 +50,7 @@ public sealed partial class Scene
     /// <summary>Darkens a colour for the hour (night scenes are blue and dim, lights excepted).</summary>
     public SKColor Lit(SKColor c) => Hour switch
     {
-        Hour.Night => Palette.Mix(c, Palette.NightDeep, 0.55f),
+        Hour.Night => Palette.Mix(c, Palette.NightDeep, 0.45f),
         Hour.Dusk => Palette.Mix(c, Palette.Dusk, 0.3f),
         Hour.Dawn => Palette.Mix(c, Palette.DuskGlow, 0.12f),
         _ => c,
