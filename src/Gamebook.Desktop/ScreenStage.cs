@@ -96,6 +96,7 @@ public sealed class ScreenStage
                 yield return PressAndWait("SettingsButton");
                 yield return PressAndWait("CoverButton");
                 yield return PressAndWait("GalleryButton");
+                yield return PressAndWait("PixGallery");
                 if (state == "viewer")
                 {
                     yield return PressAndWait("Thumbnail");
