@@ -36,6 +36,7 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
         Equip,
         Use,
         Travel,
+        Sheets,
     }
 
     /// <summary>One tap on a choice of the reading screen, what it opens, and what the reader then sees.</summary>
@@ -62,6 +63,8 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
 
     private static Step Travel(string location, string label, params string[] sees) => new("", label, sees, Then.Travel, location);
 
+    private static Step Sheets(string label, params string[] sees) => new("", label, sees, Then.Sheets);
+
     private static Step Flee(string choice, string label, params string[] sees) => new(choice, label, sees, Then.Flee);
 
     private static Step Dice(string choice, int seed, string label, params string[] sees) => new(choice, label, sees, Then.Dice, "", seed);
@@ -79,6 +82,8 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
                 C("I am Wren Halloway, the net-mender's daughter", "2", "no LF", "text You are Wren"),
                 Create("Decide who steps ashore", "Nerve,Nerve,Wits", "4", "LF 10", "STR 1", "NRV 4", "WIT 4", "knife 1", "biscuit 2", "text Wren. Thank the tides", "text Ansel went up"),
                 Equip("Gutting knife", "4", "equipped knife"),
+                Sheets("4", "sheet Life 10/12", "sheet Strength 1/6", "sheet Nerve 4/6", "sheet Wits 4/6", "sheet Attack 2d6", "sheet Damage 1d4",
+                    "bio Wren Halloway", "bio Net-mender's daughter", "bio A knot holds if you tie it true.", "bio 17", "bio Female", "bio 5 ft 4 in", "bio 112 lb"),
                 C("Walk up into the harbour square", "8"),
                 Trade("Go into Mother Pell's chandlery", "1 Can of lamp oil|1 Oilskin coat", "5", "oil 1", "oilskin 1", "no rope"),
                 C("Ask Mother Pell about the keeper", "6", "tonic 1", "note The Lamp Room Lock Wants The Year 1791"),
@@ -121,6 +126,7 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
                 C("Ship the oars and step ashore", "35"),
                 Fight("Fight Silas Crane", 1, "37", "badge wreckbane", "harpoon 1"),
                 Equip("Whaler's harpoon", "37", "equipped harpoon"),
+                Sheets("37", "sheet Strength 4/6", "sheet Attack 2d6+1", "bio Tobiah Fenn", "bio Ferryman's son", "bio The tide waits for nobody, so neither do I.", "bio Male"),
                 C("Climb the smugglers' stair into the Tidewatch", "39"),
                 C("Climb to the lamp-room door", "40"),
                 Answer("Turn the brass dial", "1234", "44"),
@@ -282,6 +288,9 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
                 case Then.Use:
                     OnInventorySheet(step.Arg, step.Then == Then.Equip ? "Equip" : "Use");
                     break;
+                case Then.Sheets:
+                    ReadSheets();
+                    break;
             }
         }
 
@@ -310,6 +319,9 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
                     break;
                 case Then.Travel:
                     TravelTo(step.Arg);
+                    break;
+                case Then.Sheets:
+                    ReadSheets();
                     break;
                 case Then.Create:
                     Create(step.Arg.Split(','));
@@ -390,7 +402,7 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
         // The footer's stats as the reader sees them ("LF 10"), the inventory ("oil 1"), the badges ("badge scholar") and the notes.
         private List<string> Seen()
         {
-            var seen = new List<string>();
+            var seen = new List<string>(sheets);
             foreach (var row in player.All<Gamebook.Screens.Sheets.StatView>().Where(r => r.GameObject.Parent?.Name == "Stats"))
             {
                 var texts = row.GameObject.Children.Select(c => c.GetComponent<TextLabel>()?.Text).Where(t => t is not null).ToList();
@@ -472,6 +484,27 @@ public sealed class BuiltInBookPlayTests : StaticsTestBase
             player.Seconds(4);
             Settle();
         }
+
+        // What the stats and bio sheets showed when the reader last opened them ("sheet Life 10/12", "bio Female").
+        private readonly List<string> sheets = new();
+
+        // Opens the sheets from the footer's avatar, reads the stats sheet, then the bio sheet, and closes them.
+        private void ReadSheets()
+        {
+            sheets.Clear();
+            player.Tap(Named("Avatar"));
+            player.Seconds(1);
+            sheets.AddRange(player.All<TextLabel>().Where(t => t.GameObject.Parent?.Name == "SheetStatRow").Select(t => "sheet " + t.Text));
+            sheets.AddRange(new[] { "Attack", "Defence", "Armor", "Damage" }.Select(n => "sheet " + TextBefore(Named(n).GetComponent<TextLabel>()!.Text, "<")));
+            player.Tap(Named("BioButton"));
+            player.Seconds(1);
+            var bio = player.One<Gamebook.Screens.Sheets.CharacterSheetBioView>()!;
+            sheets.AddRange(new[] { bio.NameAndNick, bio.Job, bio.Motto, bio.Age, bio.Sex, bio.Height, bio.Weight }.Select(t => "bio " + t!.Text));
+            player.Tap(bio.GameObject.Find("Top/CloseButton") ?? Named("CloseButton"));
+            player.Seconds(1);
+        }
+
+        private static string TextBefore(string text, string end) => text.Contains(end, StringComparison.Ordinal) ? text[..text.IndexOf(end, StringComparison.Ordinal)] : text;
 
         // Opens the sheets from the footer's avatar, goes to the inventory, taps the item's button and closes the sheets again.
         private void OnInventorySheet(string item, string action)
