@@ -35,7 +35,7 @@ while [ $# -gt 0 ]; do
 done
 
 bare="$root/bench/Gamebook.Bench.Bare/bin/Release/net10.0/Gamebook.Bench.Bare"
-bench="$root/bench/Gamebook.Bench/bin/Release/net10.0/Gamebook.Bench"
+first_reader="$root/bench/Gamebook.Bench.FirstRead/bin/Release/net10.0/Gamebook.Bench.FirstRead"
 fixtures="$root/bench/fixtures"
 
 refuse() {
@@ -54,13 +54,13 @@ command -v dotnet >/dev/null 2>&1 || refuse "the dotnet SDK is not on PATH."
 command -v python3 >/dev/null 2>&1 || refuse "python3 is missing; it reads BenchmarkDotNet's report."
 
 if [ "$build" = 1 ]; then
-  for project in bench/Gamebook.Bench.Bare src/Gamebook.Desktop bench/Gamebook.Bench; do
+  for project in bench/Gamebook.Bench.Bare src/Gamebook.Desktop bench/Gamebook.Bench.FirstRead bench/Gamebook.Bench; do
     dotnet build "$project" -c Release -nologo -v quiet >/dev/null || refuse "$project does not build."
   done
 fi
 [ -x "$bare" ] || refuse "the bare program is missing ($bare): build bench/Gamebook.Bench.Bare."
 [ -x "$player" ] || refuse "the player is missing ($player): build src/Gamebook.Desktop."
-[ -x "$bench" ] || refuse "the bench program is missing ($bench): build bench/Gamebook.Bench."
+[ -x "$first_reader" ] || refuse "the first-read program is missing ($first_reader): build bench/Gamebook.Bench.FirstRead."
 [ -f "$fixtures/bench-chapter.txt" ] && [ -f "$fixtures/long-page.txt" ] && [ -d "$fixtures/long-page-book" ] \
   || refuse "the fixtures in $fixtures are missing."
 
@@ -171,7 +171,7 @@ cold_player() {
 # --- first read -------------------------------------------------------------------------------
 first_read() {
   local side="$1" mode="$2" out
-  out=$("$bench" first-read "$mode" "$fixtures/bench-chapter.txt") || refuse "the first read ($mode) failed."
+  out=$("$first_reader" "$mode" "$fixtures/bench-chapter.txt") || refuse "the first read ($mode) failed."
   record first "$side" "$(awk '{ printf "%.4f", $1 / 1000 }' <<<"$out")"
 }
 

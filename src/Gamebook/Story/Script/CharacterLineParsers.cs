@@ -99,20 +99,27 @@ public static class CharacteristicParser
 {
     public const string Rank = "rank";
 
-    private static readonly Regex pattern = RegExDb.Compile(
-        @"^\s*@(?:caratteristica|characteristic)\s*(\w+)\s*([a-zA-Z]{2,3})?\s*([+-]?[0-9]+)(?:@([0-9]+))?\s*(rank)?");
-
-    public static bool IsCharStat(string line) => RegExDb.IsMatch(pattern, line);
+    public static bool IsCharStat(string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        return Read(line, out _);
+    }
 
     /// <summary>Appends the stat; a number beyond 32 bits is reported and the line skipped.</summary>
     public static void AddCharacterStat(Character character, string line)
     {
-        var match = RegExDb.Match(pattern, line);
-        var value = ScriptWords.TryInt32(match.Groups[3].Value);
-        int? max = null;
-        if (match.Groups[4].Success)
+        ArgumentNullException.ThrowIfNull(character);
+        ArgumentNullException.ThrowIfNull(line);
+        if (!Read(line, out var stat))
         {
-            max = ScriptWords.TryInt32(match.Groups[4].Value);
+            return;
+        }
+        var span = line.AsSpan();
+        var value = ScriptWords.TryInt32(span[stat.Value].ToString());
+        int? max = null;
+        if (stat.HasMax)
+        {
+            max = ScriptWords.TryInt32(span[stat.Max].ToString());
             if (max is null)
             {
                 value = null;
@@ -123,8 +130,106 @@ public static class CharacteristicParser
             CharacterParser.Validator?.AddError(ReaderMessages.NumberOutOfRange + line);
             return;
         }
-        var hasRank = string.Equals(match.Groups[5].Value, Rank, StringComparison.Ordinal);
-        character.Stats.Add(new CharacterStat(match.Groups[1].Value, match.Groups[2].Value, v, hasRank, max));
+        var hasRank = span[stat.Rank] is Rank;
+        character.Stats.Add(new CharacterStat(TextPool.Get(span[stat.Name]), TextPool.Get(span[stat.ShortName]), v, hasRank, max));
+    }
+
+    /// <summary>Where the parts of a stat line stand; an absent part is an empty range.</summary>
+    internal readonly record struct StatLine(Range Name, Range ShortName, Range Value, Range Max, bool HasMax, Range Rank);
+
+    /// <summary>
+    /// <c>^\s*@(?:caratteristica|characteristic)\s*(\w+)\s*([a-zA-Z]{2,3})?\s*([+-]?[0-9]+)(?:@([0-9]+))?\s*(rank)?</c>
+    /// (ignoring case) read by hand, with the captures that pattern gives, in linear time. The name
+    /// gives back word characters from its end, as backtracking does, until a short name and a
+    /// number, or a number alone, follow; at each end only the longest run of blanks can work, as a
+    /// shorter one leaves a blank where a letter or digit must stand.
+    /// </summary>
+    internal static bool Read(ReadOnlySpan<char> line, out StatLine stat)
+    {
+        stat = default;
+        var scan = new LineScan(line);
+        if (!scan.Command(true, "caratteristica", "characteristic"))
+        {
+            return false;
+        }
+        scan.SkipSpaces();
+        var nameStart = scan.At;
+        if (!scan.Word(out _))
+        {
+            return false;
+        }
+        var wordEnd = scan.At;
+        for (var nameEnd = wordEnd; nameEnd > nameStart; nameEnd--)
+        {
+            var at = nameEnd == wordEnd ? Blanks(line, nameEnd) : nameEnd;
+            for (var letters = 3; letters >= 2; letters--)
+            {
+                if (Letters(line, at, letters) && NumberAt(line, Blanks(line, at + letters)))
+                {
+                    stat = Rest(line, nameStart..nameEnd, at..(at + letters), Blanks(line, at + letters));
+                    return true;
+                }
+            }
+            if (NumberAt(line, at))
+            {
+                stat = Rest(line, nameStart..nameEnd, default, at);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // Past the blanks at from.
+    private static int Blanks(ReadOnlySpan<char> line, int from)
+    {
+        var scan = new LineScan(line, from);
+        scan.SkipSpaces();
+        return scan.At;
+    }
+
+    // [a-zA-Z]{count} ignoring case (the Kelvin sign is a "k") at from.
+    private static bool Letters(ReadOnlySpan<char> line, int from, int count)
+    {
+        if (line.Length - from < count)
+        {
+            return false;
+        }
+        foreach (var c in line.Slice(from, count))
+        {
+            if (!char.IsAsciiLetter(c) && c != '\u212A')
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    // [+-]?[0-9]+ at from.
+    private static bool NumberAt(ReadOnlySpan<char> line, int from) =>
+        from < line.Length && (char.IsAsciiDigit(line[from])
+            || (line[from] is '+' or '-' && from + 1 < line.Length && char.IsAsciiDigit(line[from + 1])));
+
+    // The number at from and what may follow it: "@" and a maximum, blanks, "rank".
+    private static StatLine Rest(ReadOnlySpan<char> line, Range name, Range shortName, int from)
+    {
+        var scan = new LineScan(line, from);
+        scan.SignedNumber(out var value);
+        Range max = default;
+        var hasMax = false;
+        var beforeMax = scan.At;
+        if (scan.Char('@') && scan.Digits(out max))
+        {
+            hasMax = true;
+        }
+        else
+        {
+            scan.At = beforeMax;
+            max = default;
+        }
+        scan.SkipSpaces();
+        var rankStart = scan.At;
+        var rank = scan.Literal(Rank) ? rankStart..scan.At : default;
+        return new StatLine(name, shortName, value, max, hasMax, rank);
     }
 }
 

@@ -154,17 +154,51 @@ public static partial class WhiteboardParser
 /// <summary>"@immagine-chiave" or "@image-id", a hyphenated key, a bracketed title and an optional "nascondi" or "hide".</summary>
 public static class MetaPixParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:immagine-chiave|image-id)\s+(\w+(?:-\w+)*)\s+\[(.*)\]\s*(nascondi|hide)?\s*$");
-    public static bool IsMetaPix(string line) => RegExDb.IsMatch(pattern, line);
+    public static bool IsMetaPix(string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        Span<Range> groups = stackalloc Range[3];
+        return Read(line, groups);
+    }
 
     /// <summary>The declared picture; hidden from the gallery only by the lower-case word; its sprite is looked up under <paramref name="pixDir"/>.</summary>
     public static MetaPix GetMetaPix(string line, string? pixDir)
     {
-        var match = RegExDb.Match(pattern, line);
-        var texts = RegExDb.Texts(pattern, match);
-        var key = texts[1];
-        var hide = texts[3] is "nascondi" or "hide";
-        return new MetaPix(key, texts[2], GetSprite(pixDir, key, "<b>[PIX]</b> " + key + " not found in Pix folder, a placeholder will be used."), hide);
+        ArgumentNullException.ThrowIfNull(line);
+        Span<Range> groups = stackalloc Range[3];
+        Read(line, groups);
+        var key = TextPool.Get(line.AsSpan()[groups[0]]);
+        var hide = line.AsSpan()[groups[2]] is "nascondi" or "hide";
+        return new MetaPix(key, TextPool.Get(line.AsSpan()[groups[1]]),
+            GetSprite(pixDir, key, "<b>[PIX]</b> " + key + " not found in Pix folder, a placeholder will be used."), hide);
+    }
+
+    /// <summary>
+    /// <c>^\s*@(?:immagine-chiave|image-id)\s+(\w+(?:-\w+)*)\s+\[(.*)\]\s*(nascondi|hide)?\s*$</c> (ignoring case)
+    /// read by hand into groups 1 to 3 (at 0 to 2), with the captures that pattern gives, in linear time:
+    /// the tail after the title never reads past a "]", so trying the closing brackets from the right stays linear.
+    /// </summary>
+    internal static bool Read(ReadOnlySpan<char> line, Span<Range> groups)
+    {
+        groups.Clear();
+        var scan = new LineScan(line);
+        if (!scan.Command(true, "immagine-chiave", "image-id") || !scan.Spaces() || !scan.WordRun(out var key) || !scan.Spaces()
+            || !scan.BracketThen(true, groups.Slice(1, 2), HideTail))
+        {
+            return false;
+        }
+        groups[0] = key;
+        return true;
+    }
+
+    // \s*(nascondi|hide)?\s*$ from just after the title's "]".
+    private static bool HideTail(ReadOnlySpan<char> line, int at, Span<Range> groups)
+    {
+        var scan = new LineScan(line, at);
+        scan.SkipSpaces();
+        var word = scan.At;
+        groups[1] = scan.OneOf(true, "nascondi", "hide") >= 0 ? word..scan.At : default;
+        return scan.End();
     }
 
     /// <summary>The picture at the folder followed by the key; none without a folder; a missing one is warned about with <paramref name="warning"/>.</summary>
@@ -310,7 +344,6 @@ public static partial class InventoryParser
     private static partial Regex CreatePattern();
 
     private static readonly Regex create = CreatePattern();
-    private static readonly Regex item = RegExDb.Compile(@"^\s*@item\s+(\w+)\s+([0-9]+)\s+\[(.*)\]\s+\[(.*)\]\s+\[(.*)\]\s+(weapon|armor|item)\s*(?:e([0-9]+))?");
     [GeneratedRegex(@"^\s*@(item-use|item-equip|item-disequip)\s+(\w+)\s+(.*)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
     private static partial Regex ActionPattern();
 
@@ -328,21 +361,143 @@ public static partial class InventoryParser
             ? new Container(Meta.InventoryId, Meta.InventoryId, Meta.InventoryId, null, capacity)
             : null;
 
-    public static bool IsItem(string line) => RegExDb.IsMatch(item, line);
+    public static bool IsItem(string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        Span<Range> groups = stackalloc Range[7];
+        return ReadItem(line, groups, out _);
+    }
 
     /// <summary>The item, or null when its quantity or encumbrance does not fit its field.</summary>
     public static Element? GetItem(string line)
     {
-        var match = RegExDb.Match(item, line);
-        var quantity = ScriptWords.TryInt32(match.Groups[2].Value);
-        var encumbrance = match.Groups[7].Success ? ScriptWords.TryInt16(match.Groups[7].Value) : (short)0;
+        ArgumentNullException.ThrowIfNull(line);
+        Span<Range> groups = stackalloc Range[7];
+        if (!ReadItem(line, groups, out var hasEncumbrance))
+        {
+            return null;
+        }
+        var quantity = ScriptWords.TryInt32(Text(line, groups[1]));
+        var encumbrance = hasEncumbrance ? ScriptWords.TryInt16(Text(line, groups[6])) : (short)0;
         if (quantity is null || encumbrance is null)
         {
             return null;
         }
-        var type = ScriptWords.FromString<ItemType>(match.Groups[6].Value, null);
-        return new Element(match.Groups[1].Value, match.Groups[3].Value, match.Groups[4].Value, match.Groups[5].Value, type, null, encumbrance.Value, quantity.Value, null);
+        var type = ScriptWords.FromString<ItemType>(Text(line, groups[5]), null);
+        return new Element(Text(line, groups[0]), Text(line, groups[2]), Text(line, groups[3]), Text(line, groups[4]), type, null,
+            encumbrance.Value, quantity.Value, null);
     }
+
+    /// <summary>
+    /// <c>^\s*@item\s+(\w+)\s+([0-9]+)\s+\[(.*)\]\s+\[(.*)\]\s+\[(.*)\]\s+(weapon|armor|item)\s*(?:e([0-9]+))?</c>
+    /// (ignoring case) read by hand into groups 1 to 7 (at 0 to 6), with the captures that pattern
+    /// gives, in linear time. Each text is greedy, so the last text closes at the last "]" that the
+    /// type word follows, the middle one at the last "] [" before that, the first at the last
+    /// "] [" before the middle one: one pass from the right for each.
+    /// </summary>
+    internal static bool ReadItem(ReadOnlySpan<char> line, Span<Range> groups, out bool hasEncumbrance)
+    {
+        hasEncumbrance = false;
+        groups.Clear();
+        var scan = new LineScan(line);
+        if (!scan.Command(true, "item") || !scan.Spaces() || !scan.Word(out var id) || !scan.Spaces()
+            || !scan.Digits(out var quantity) || !scan.Spaces() || !scan.Char('['))
+        {
+            return false;
+        }
+        var first = scan.At;
+        // A text cannot hold a line feed where the blanks between them can: such a line (never met
+        // in a book, whose lines are split at line feeds) goes to the pattern itself.
+        if (line[first..].Contains('\n'))
+        {
+            return ReadItemByPattern(line, groups, out hasEncumbrance);
+        }
+        var lastClose = -1;
+        var typeStart = 0;
+        var typeEnd = 0;
+        for (var close = LineScan.LastClose(line, first, line.Length); close >= 0; close = LineScan.LastClose(line, first, close))
+        {
+            var after = new LineScan(line, close + 1);
+            if (!after.Spaces())
+            {
+                continue;
+            }
+            var start = after.At;
+            if (after.OneOf(true, "weapon", "armor", "item") >= 0)
+            {
+                lastClose = close;
+                typeStart = start;
+                typeEnd = after.At;
+                break;
+            }
+        }
+        if (lastClose < 0)
+        {
+            return false;
+        }
+        var middleClose = LastOpening(line, first, lastClose, out var lastOpen);
+        if (middleClose < 0)
+        {
+            return false;
+        }
+        var firstClose = LastOpening(line, first, middleClose, out var middleOpen);
+        if (firstClose < 0)
+        {
+            return false;
+        }
+        groups[0] = id;
+        groups[1] = quantity;
+        groups[2] = first..firstClose;
+        groups[3] = middleOpen..middleClose;
+        groups[4] = lastOpen..lastClose;
+        groups[5] = typeStart..typeEnd;
+        var tail = new LineScan(line, typeEnd);
+        tail.SkipSpaces();
+        if (tail.Literal("e") && tail.Digits(out var encumbrance))
+        {
+            groups[6] = encumbrance;
+            hasEncumbrance = true;
+        }
+        return true;
+    }
+
+    private static string Text(string line, Range range) => TextPool.Get(line.AsSpan()[range]);
+
+    // The last "]" at or after from, followed by blanks and "[", whose next text starts at or before
+    // limit: where it stands (-1 when none), and in textStart where that next text starts.
+    private static int LastOpening(ReadOnlySpan<char> line, int from, int limit, out int textStart)
+    {
+        textStart = 0;
+        for (var close = LineScan.LastClose(line, from, limit); close >= 0; close = LineScan.LastClose(line, from, close))
+        {
+            var after = new LineScan(line, close + 1);
+            if (after.Spaces() && after.Char('[') && after.At <= limit)
+            {
+                textStart = after.At;
+                return close;
+            }
+        }
+        return -1;
+    }
+
+    private static bool ReadItemByPattern(ReadOnlySpan<char> line, Span<Range> groups, out bool hasEncumbrance)
+    {
+        var match = itemPattern.Value.Match(line.ToString());
+        hasEncumbrance = match.Success && match.Groups[7].Success;
+        if (!match.Success)
+        {
+            return false;
+        }
+        for (var g = 1; g <= 7; g++)
+        {
+            var group = match.Groups[g];
+            groups[g - 1] = group.Success ? group.Index..(group.Index + group.Length) : default;
+        }
+        return true;
+    }
+
+    private static readonly Lazy<Regex> itemPattern = new(() =>
+        RegExDb.Compile(@"^\s*@item\s+(\w+)\s+([0-9]+)\s+\[(.*)\]\s+\[(.*)\]\s+\[(.*)\]\s+(weapon|armor|item)\s*(?:e([0-9]+))?"));
 
     /// <summary>An effect line whose clause is a change line or a conditional change.</summary>
     public static bool IsItemAction(string line)
