@@ -54,6 +54,21 @@ public sealed class SheetTests : StaticsTestBase
     }
 
     [Fact]
+    public void The_footer_avatar_the_book_has_shows_in_its_own_colours()
+    {
+        using var book = new SheetsApp();
+        var avatar = book.Footer.AvatarView!;
+        var fill = avatar.ImageView!.Color;
+        ScreenAssets.Textures = new Combat.FakeTextures("Book/UI/Footer/eroe-avatar");
+
+        avatar.Render("eroe");
+
+        Assert.Equal("Book/UI/Footer/eroe-avatar", avatar.ImageView.Sprite?.Texture.Name);
+        Assert.Equal(Color.White, avatar.ImageView.Color);
+        Assert.NotEqual(Color.White, fill);
+    }
+
+    [Fact]
     public void A_character_without_a_combat_sheet_hides_the_combat_block_and_an_empty_map_list_gives_no_maps_button()
     {
         using var book = new SheetsApp();
