@@ -3,6 +3,7 @@ using Gamebook.Engine.Platform;
 using Gamebook.Engine.Scene;
 using Gamebook.Engine.UI;
 using Gamebook.Play;
+using Gamebook.Screens.Gallery;
 using Gamebook.Story.Model;
 using Gamebook.Story.Model.Meta;
 
@@ -99,7 +100,17 @@ public sealed class ScreenStage
                 yield return PressAndWait("PixGallery");
                 if (state == "viewer")
                 {
-                    yield return PressAndWait("Thumbnail");
+                    yield return Until(() => Find("Thumbnail") is not null);
+                    yield return Frames(30);
+                    // The first picture already unlocked: a locked one opens nothing.
+                    var open = game.World.Roots.SelectMany(Descendants)
+                        .Select(o => o.GetComponent<Thumbnail>())
+                        .FirstOrDefault(t => t is { Locker.Enabled: false });
+                    if (open is not null)
+                    {
+                        ui.Click(UIObjects.RectOf(open.GameObject).WorldRect.Center);
+                    }
+                    yield return Frames(20);
                 }
                 yield break;
             case "combat":
@@ -277,6 +288,9 @@ public sealed class ScreenStage
         }
         return null;
     }
+
+    private static IEnumerable<GameObject> Descendants(GameObject obj) =>
+        obj.IsDestroyed || !obj.ActiveInHierarchy ? [] : obj.Children.SelectMany(Descendants).Prepend(obj);
 
     private static IEnumerator Frames(int count)
     {
