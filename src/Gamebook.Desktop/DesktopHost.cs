@@ -27,7 +27,9 @@ public sealed class DesktopHost : IDisposable
     private readonly DrawList drawList = new();
     private readonly IDesktopScene scene;
     private readonly DesktopContext context;
+    private readonly RollingFileLogSink? fileLog;
     private readonly DataFolderLock? folderLock;
+    private readonly int exitCode;
     private int frame;
 
     public DesktopHost(DesktopOptions options)
@@ -42,11 +44,24 @@ public sealed class DesktopHost : IDisposable
         // The window and the cover carry the book's own name when its app information gives one.
         var productName = AppInfoSO.Load()?.AppName is { Length: > 0 } bookName ? bookName : "Gamebook";
         AppIdentity.Current = AppIdentity.Create(AppId, "1.0.0", productName, options.DataDir);
+        string? busy = null;
         if (!options.Widgets)
         {
-            // Before anything reads the folder: a second player there would write its saves over this one's.
-            folderLock = DataFolderLock.TryAcquire(AppIdentity.Current.DataDirectory, out var busy)
-                ?? throw new InvalidOperationException(busy);
+            // Before anything reads the folder: a second player there would write its saves over this one's,
+            // so this start only says why it cannot play, and reads and writes nothing in the folder.
+            folderLock = DataFolderLock.TryAcquire(AppIdentity.Current.DataDirectory, out busy);
+            if (folderLock is null)
+            {
+                Log.Error(busy!);
+                exitCode = 1;
+            }
+        }
+        if (busy is null)
+        {
+            // From here on the log also goes to a rolling file in the data folder (which this creates, the
+            // user's only); a start turned away by the lock leaves the other player's log alone.
+            fileLog = RollingFileLogSink.InstallIn(AppIdentity.Current.DataDirectory);
+            Log.Info("Log file: " + fileLog.CurrentPath);
         }
         world = new World(new SystemClock());
         window = new RaylibWindow(productName, world.TargetFrameRate);
@@ -65,6 +80,10 @@ public sealed class DesktopHost : IDisposable
         if (options.Widgets)
         {
             scene = new WidgetGallery();
+        }
+        else if (busy is not null)
+        {
+            scene = new NoticeScene("This book is already open", busy);
         }
         else
         {
@@ -103,7 +122,7 @@ public sealed class DesktopHost : IDisposable
             // Whatever ended the loop, the quit path runs (once): saves and preferences are written.
             world.RequestQuit();
         }
-        return 0;
+        return exitCode;
     }
 
     private void ReadInput()
@@ -124,6 +143,7 @@ public sealed class DesktopHost : IDisposable
         {
             window.ToggleFullScreen();
         }
+        window.KeepMinimumSize();
         if (input.Escape)
         {
             world.SignalBackKey();
@@ -157,5 +177,9 @@ public sealed class DesktopHost : IDisposable
         fonts.Dispose();
         window.Dispose();
         folderLock?.Dispose();
+        if (fileLog is not null)
+        {
+            Log.RemoveSink(fileLog);
+        }
     }
 }

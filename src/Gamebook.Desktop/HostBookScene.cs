@@ -82,7 +82,11 @@ public sealed class HostBookScene(GameScene game) : IDesktopScene
         {
             return;
         }
-        ui.Click(UIObjects.RectOf(buttons[index]).WorldRect.Center);
+        // Pressed as the keyboard presses, so a choice below the fold counts too; one under a dialog does not.
+        if (buttons[index].GetComponent<Selectable>() is { } button && ui.FocusOrder().Contains(button))
+        {
+            ui.Press(button);
+        }
     }
 
     // The fonts carry Latin letters from the start; a book in other letters gets its own once it is read.

@@ -149,6 +149,14 @@ public static partial class BookScan
                 enemy = null;
             }
         }
+        // A book whose pictures are by the sea gets a cover by the sea.
+        var coast = jobs.Where(j => j.Kind == ArtKind.Picture).Count(j => Motifs.ForPicture(j).Has("sea"))
+            > jobs.Count(j => j.Kind == ArtKind.Picture) / 3;
+        if (coast)
+        {
+            var cover = jobs.FindIndex(j => j.Kind == ArtKind.Cover);
+            jobs[cover] = jobs[cover] with { Hints = new[] { "coast" } };
+        }
         if (jobs.Any(j => j.Kind == ArtKind.Enemy))
         {
             jobs.Add(new ArtJob(ArtKind.EnemyLife, BookDir + "Enemy/enemy-life", 128, 128, "enemy-life", "enemy life"));

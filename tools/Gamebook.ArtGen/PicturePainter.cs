@@ -8,7 +8,7 @@ namespace Gamebook.ArtGen;
 /// "-big" suffix lights or enlarges a building. Interior elements: stair, hearth, vault, door,
 /// window, room, lamp, table, object-NAME, figures and wraith.
 /// </summary>
-public static class PicturePainter
+public static partial class PicturePainter
 {
     public static void Paint(Plate p, Motif m, bool frame = true)
     {
@@ -19,6 +19,9 @@ public static class PicturePainter
                 break;
             case Setting.Closeup:
                 Closeup(p, m);
+                break;
+            case Setting.Outdoor when m.Has("sea"):
+                Coast(p, m);
                 break;
             default:
                 Outdoor(p, m);
@@ -37,6 +40,7 @@ public static class PicturePainter
         "worker" => FigureKind.Worker,
         "child" => FigureKind.Child,
         "guard" => FigureKind.Guard,
+        "coat" => FigureKind.Coat,
         _ => FigureKind.Traveller,
     };
 
@@ -141,8 +145,19 @@ public static class PicturePainter
         wall.AddRect(new SKRect(0, 0, w, s.Horizon));
         var stone = vault ? Palette.Mix(Palette.StoneDark, Palette.Night, 0.3f) : Palette.Mix(Palette.Stone, Palette.Timber, 0.25f);
         p.Wash(wall, Palette.Mix(stone, Palette.NightDeep, 0.7f), Palette.Mix(stone, Palette.NightDeep, 0.25f));
-        StoneCourses(p, wall, h * 0.06f);
-        if (vault)
+        if (m.Has("cave"))
+        {
+            CaveWalls(p, w, h, s.Horizon);
+        }
+        else
+        {
+            StoneCourses(p, wall, h * 0.06f);
+        }
+        if (m.Has("niches"))
+        {
+            Niches(p, w, h, s.Horizon);
+        }
+        if (vault && !m.Has("niches"))
         {
             // Arches of a vaulted cellar.
             for (var k = 0; k < 3; k++)
@@ -154,6 +169,22 @@ public static class PicturePainter
                 arch.QuadTo(ax, h * 0.02f, ax + w * 0.14f, h * 0.35f);
                 arch.LineTo(ax + w * 0.14f, s.Horizon);
                 p.Canvas.DrawPath(arch, p.Pen(p.Line * 2.2f, Palette.Alpha(Palette.Ink, 0.8f)));
+            }
+        }
+        if (m.Has("beams"))
+        {
+            // Ceiling beams across the top of the room, blackened by smoke.
+            for (var k = 0; k < 3; k++)
+            {
+                using var beam = new SKPath();
+                var by = h * (0.02f + k * 0.09f);
+                beam.AddRect(new SKRect(0, by, w, by + h * 0.045f));
+                p.Wash(beam, Palette.Mix(Palette.Timber, Palette.Ink, 0.4f), Palette.Mix(Palette.Timber, Palette.Ink, 0.65f));
+                p.Outline(beam, 0.8f);
+            }
+            foreach (var lx in new[] { 0.6f, 0.85f })
+            {
+                Objects.Lantern(p, w * lx, h * 0.3f, h * 0.1f, true);
             }
         }
         using var floor = new SKPath();
@@ -201,9 +232,63 @@ public static class PicturePainter
                 lightY = h * 0.05f;
             }
         }
+        if (m.Has("shelves"))
+        {
+            Shelves(p, w * 0.05f, w * 0.62f, h * 0.08f, s.Horizon - h * 0.05f);
+        }
+        if (m.Has("counter"))
+        {
+            Counter(p, w * 0.1f, w * 0.7f, s.Horizon + h * 0.12f, h * 0.22f);
+        }
+        if (m.Has("casks"))
+        {
+            Casks(p, w * 0.05f, w * 0.45f, s.Horizon + h * 0.02f, h * 0.18f);
+        }
+        if (m.Has("pillar"))
+        {
+            Pillar(p, w * 0.7f, s.Horizon + h * 0.05f, h * 0.12f);
+        }
+        if (m.Has("water"))
+        {
+            FloodedFloor(p, w, h, s.Horizon);
+        }
+        if (m.Has("boat"))
+        {
+            new Scene(p, Hour.Night).Skiff(w * 0.65f, s.Horizon + h * 0.12f, w * 0.32f, false);
+        }
+        if (m.Has("hanging-lantern"))
+        {
+            Objects.Lantern(p, w * 0.5f, h * 0.3f, h * 0.16f, true);
+            lightX = w * 0.5f;
+            lightY = h * 0.3f;
+        }
+        if (m.Has("crowd"))
+        {
+            // The back of a full room: heads and shoulders of drinkers along the far benches.
+            var crowd = new Scene(p, Hour.Night) { LightX = s.LightX };
+            for (var k = 0; k < 6; k++)
+            {
+                var cx = w * (0.5f + k * 0.085f) + p.Rng.Range(-1, 1) * w * 0.01f;
+                crowd.Figure(cx, s.Horizon + h * 0.02f, h * p.Rng.Range(0.3f, 0.36f), p.Rng.Chance(0.5f) ? FigureKind.Worker : FigureKind.Traveller, false,
+                    p.Rng.Pick(new[] { Palette.Wool, Palette.Timber, Palette.RiverDeep, Palette.Wine }));
+            }
+        }
         if (m.Has("room") || m.Has("table"))
         {
             Table(p, w * 0.62f, s.Horizon + h * 0.1f, w * 0.3f, h * 0.2f);
+        }
+        if (m.Has("mugs"))
+        {
+            foreach (var mx in new[] { 0.53f, 0.6f, 0.7f })
+            {
+                using var mug = new SKPath();
+                mug.AddRoundRect(new SKRect(w * mx, s.Horizon + h * 0.02f, w * mx + w * 0.028f, s.Horizon + h * 0.075f), w * 0.005f, w * 0.005f);
+                p.Wash(mug, Palette.Mix(Palette.Stone, Palette.PaperLight, 0.3f), Palette.StoneDark);
+                using var handle = new SKPath();
+                handle.AddArc(new SKRect(w * mx + w * 0.022f, s.Horizon + h * 0.03f, w * mx + w * 0.04f, s.Horizon + h * 0.062f), -90, 180);
+                p.Canvas.DrawPath(handle, p.Pen(p.Line * 0.8f, Palette.Ink));
+                p.Outline(mug, 0.6f);
+            }
         }
         var obj = m.Features.FirstOrDefault(f => f.StartsWith("object-", StringComparison.Ordinal))?["object-".Length..];
         if (obj is not null)
@@ -265,7 +350,8 @@ public static class PicturePainter
         var w = height * 0.9f;
         using var chimney = new SKPath();
         chimney.AddRect(new SKRect(x - w / 2, floorY - height, x + w / 2, floorY));
-        p.Wash(chimney, Palette.Mix(Palette.Stone, Palette.PaperLight, 0.1f), Palette.StoneDark);
+        p.Wash(chimney, Palette.Mix(Palette.StoneDark, Palette.NightDeep, 0.3f), Palette.Mix(Palette.Stone, Palette.Timber, 0.35f));
+        StoneCourses(p, chimney, height * 0.1f);
         using var mouth = new SKPath();
         mouth.MoveTo(x - w * 0.35f, floorY);
         mouth.LineTo(x - w * 0.35f, floorY - height * 0.4f);
@@ -343,6 +429,20 @@ public static class PicturePainter
         else
         {
             p.Wash(back, Palette.PaperLight, Palette.PaperShade);
+        }
+        if (m.Has("planks"))
+        {
+            // A weathered board wall: vertical planks with their seams and nail heads.
+            p.Wash(back, Palette.Mix(Palette.Timber, Palette.Dusk, 0.35f), Palette.Mix(Palette.Timber, Palette.Ink, 0.5f));
+            using var seams = new SKPath();
+            for (var x = w / 9; x < w; x += w / 9)
+            {
+                seams.MoveTo(x, 0);
+                seams.LineTo(x, h);
+            }
+            p.Canvas.DrawPath(seams, p.Pen(p.Line * 1.2f, Palette.Alpha(Palette.Ink, 0.7f)));
+            p.Hatch(back, 88, p.Line * 5, Palette.Ink, 0.15f);
+            p.Glow(w * 0.3f, h * 0.2f, w * 0.6f, Palette.Amber, 0.35f);
         }
         if (m.Has("tower-room"))
         {

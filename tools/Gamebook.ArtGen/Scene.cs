@@ -31,6 +31,9 @@ public sealed partial class Scene
     /// <summary>Where the main light stands, left or right: forms are shaded on the other side.</summary>
     public float LightX { get; set; } = 0.25f;
 
+    /// <summary>False when clouds hide the moon (a storm).</summary>
+    public bool ShowMoon { get; set; } = true;
+
     private SKCanvas C => P.Canvas;
     private float W => P.Width;
     private float H => P.Height;
@@ -47,7 +50,7 @@ public sealed partial class Scene
     /// <summary>Darkens a colour for the hour (night scenes are blue and dim, lights excepted).</summary>
     public SKColor Lit(SKColor c) => Hour switch
     {
-        Hour.Night => Palette.Mix(c, Palette.NightDeep, 0.55f),
+        Hour.Night => Palette.Mix(c, Palette.NightDeep, 0.45f),
         Hour.Dusk => Palette.Mix(c, Palette.Dusk, 0.3f),
         Hour.Dawn => Palette.Mix(c, Palette.DuskGlow, 0.12f),
         _ => c,
@@ -75,8 +78,11 @@ public sealed partial class Scene
                 break;
             default:
                 P.Sky(Palette.NightDeep, Palette.Night, Palette.Mix(Palette.Night, Palette.Dusk, 0.45f));
-                Stars(70, 0.5f);
-                Moon(W * (1 - LightX) * 0.9f + W * 0.05f, H * 0.2f, MathF.Min(W, H) * 0.07f);
+                Stars(ShowMoon ? 70 : 0, 0.5f);
+                if (ShowMoon)
+                {
+                    Moon(W * (1 - LightX) * 0.9f + W * 0.05f, H * 0.2f, MathF.Min(W, H) * 0.07f);
+                }
                 break;
         }
     }

@@ -30,9 +30,14 @@ public sealed class DataFolderLock : IDisposable
         ArgumentException.ThrowIfNullOrEmpty(folder);
         try
         {
-            Directory.CreateDirectory(folder);
+            PrivateFiles.CreateFolder(folder);
             // An exclusive share on this platform is an exclusive lock on the open file, which another open fails to get.
-            var file = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
+            if (!OperatingSystem.IsWindows())
+            {
+                options.UnixCreateMode = PrivateFiles.FileMode;
+            }
+            var file = new FileStream(Path.Combine(folder, FileName), options);
             reason = null;
             return new DataFolderLock(folder, file);
         }

@@ -5,7 +5,7 @@ namespace Gamebook.Engine.Platform;
 /// <summary>
 /// Resources in a folder on disk. Paths use "/" and are relative; an absolute path, an empty, "." or ".." segment,
 /// a backslash, a colon or a control character makes a path absent, and so does anything whose full path is not
-/// inside the root. Names match exactly, else ignoring case (the books were written against a store that ignores
+/// inside the root, symbolic links resolved. Names match exactly, else ignoring case (the books were written against a store that ignores
 /// it). Results, absent ones included, are cached. A common-art fallback, when given, supplies each file under
 /// "_Common/" that the folder itself lacks (a book folder that brings only its own book still has the app's art).
 /// </summary>
@@ -187,7 +187,8 @@ public sealed class FolderResources : IResourceStore
     private bool IsInsideRoot(string file)
     {
         var full = Path.GetFullPath(file);
-        return full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        // A symbolic link inside the folder may lead anywhere on the disk: what it leads to must lie inside the root too.
+        return full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) && PathLinks.StaysInside(root, full);
     }
 
     private static T? Read<T>(string file, Func<string, T> read) where T : class

@@ -154,15 +154,16 @@ public sealed partial class UISystem
                         var text = e.Key == UIKey.Paste ? Clipboard?.Invoke() : null;
                         Guard.Run(() => keyField.HandleKey(e.Key, text), "editing key");
                     }
-                    else if (Focused is { } leaving && e.Key != UIKey.Space)
+                    else if (Focused is { } leaving && e.Key is UIKey.Tab or UIKey.BackTab or UIKey.Up or UIKey.Down)
                     {
                         // The field lets go of the keyboard; the focus moves on from where it stands.
                         selection = leaving;
                         Focus(null);
                         Guard.Run(() => NavigateKey(e.Key), "navigation key");
                     }
-                    else if (Focused is null)
+                    else if (Focused is null || e.Key is UIKey.PageUp or UIKey.PageDown)
                     {
+                        // Paging scrolls while a field keeps the keyboard; Space was typed as a character.
                         Guard.Run(() => NavigateKey(e.Key), "navigation key");
                     }
                     break;

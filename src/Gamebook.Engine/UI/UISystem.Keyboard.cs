@@ -119,8 +119,10 @@ public sealed partial class UISystem
         return view.Content?.AnchoredPosition != before;
     }
 
-    private void Press(Selectable widget)
+    /// <summary>Presses <paramref name="widget"/> as a tap on it would (a field takes the keyboard), wherever it stands.</summary>
+    public void Press(Selectable widget)
     {
+        ArgumentNullException.ThrowIfNull(widget);
         if (widget is InputField field)
         {
             Focus(field);

@@ -78,7 +78,11 @@ public partial class BookController
             AnalyticsHelper.EndOfTheStory(page.Label, ending.Success);
         }
 
-        manager.SetPreviousLabel(previousPage?.Label ?? "");
+        // A game started from a status (a new one, or one continued from a save) enters its own paragraph
+        // first: the paragraph before it is the one the status remembers, not whatever this book showed last.
+        var status = manager.GetCurrentStatus();
+        var resumes = manager.State == State.STARTING && status?.CurrentLabel == page.Label;
+        manager.SetPreviousLabel(resumes ? status?.PreviousLabel ?? "" : previousPage?.Label ?? "");
         manager.SetCurrentLabel(page.Label);
         manager.UpdateHistory();
 
@@ -114,7 +118,11 @@ public partial class BookController
             return;
         }
 
-        if (NextLabel(page, meta) is { } jump)
+        if (!TryNextLabel(manager, page, meta, out var next))
+        {
+            return;
+        }
+        if (next is { } jump)
         {
             if (entryDepth >= MaxJumpDepth)
             {
@@ -180,24 +188,6 @@ public partial class BookController
         {
             manager.SetFooterShown(false);
         }
-    }
-
-    // The first rule that yields a label: an after-change jump, a conditional jump, the book's automation jump
-    // (only towards another paragraph). Evaluated on the state all the changes left.
-    private static string? NextLabel(Page page, Meta? meta)
-    {
-        var label = ModifierHelper.NextLabel(page, false);
-        if (!string.IsNullOrEmpty(label))
-        {
-            return label;
-        }
-        label = IfThenElseRouterHelper.NextLabel(page.IfThenElseRouters, false);
-        if (!string.IsNullOrEmpty(label))
-        {
-            return label;
-        }
-        label = IfThenElseRouterHelper.NextLabel(meta?.AutomationsRouters, true);
-        return !string.IsNullOrEmpty(label) && label != page.Label ? label : null;
     }
 
     private static bool IsInventoryAddition(Modifier modifier) =>

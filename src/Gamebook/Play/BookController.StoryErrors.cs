@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gamebook.Story.Model;
+using Gamebook.Story.Model.Meta;
 using Gamebook.Story.Rules;
 
 namespace Gamebook.Play;
@@ -30,13 +31,26 @@ public partial class BookController
     public static string ChangeText(IfThenElseModifier change)
     {
         ArgumentNullException.ThrowIfNull(change);
-        var condition = change.ifRequirement;
-        var text = "if " + Word(condition.EntityType) + " " + condition.name + " " + condition.rule.ToString().ToLowerInvariant()
-            + " " + condition.reference + " then " + ChangeText(change.thenModifier);
+        var text = "if " + ConditionText(change.ifRequirement) + " then " + ChangeText(change.thenModifier);
         return change.elseModifier is { } otherwise ? text + " else " + ChangeText(otherwise) : text;
     }
 
+    /// <summary>A conditional jump as the book writes it: "if ... then #label else #label".</summary>
+    public static string JumpText(IfThenElseRouter jump)
+    {
+        ArgumentNullException.ThrowIfNull(jump);
+        var text = "if " + ConditionText(jump.ifRequirement) + " then #" + jump.LabelThen;
+        return string.IsNullOrEmpty(jump.LabelElse) ? text : text + " else #" + jump.LabelElse;
+    }
+
+    /// <summary>A condition as the book writes it: entity, key, rule and reference ("personaggio strength maggiore 2").</summary>
+    public static string ConditionText(Requirement? condition) =>
+        condition is null ? "" : Word(condition.EntityType) + " " + condition.name + " " + condition.rule.ToString().ToLowerInvariant() + " " + condition.reference;
+
     private static string Word(EntityType type) => type.ToString().ToLowerInvariant();
+
+    /// <summary>True for the errors that a book's text raises in the rules: a story error, never the program's.</summary>
+    public static bool IsStoryError(Exception error) => error is InvalidOperationException or FormatException or OverflowException;
 
     // True when the change ran; a story error is reported and false returned when it failed.
     private static bool TryChange(GameManager manager, string label, string? choiceText, string change, Action apply)
@@ -46,11 +60,48 @@ public partial class BookController
             apply();
             return true;
         }
-        catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException)
+        catch (Exception e) when (IsStoryError(e))
         {
             manager.RunTimeErrorMessage(StoryErrorLine(label, choiceText, change, e));
             return false;
         }
+    }
+
+    // The first rule that yields a label: an after-change jump, a conditional jump, the book's automation jump
+    // (only towards another paragraph), evaluated on the state all the changes left. False (after the story
+    // error) when a condition could not be checked and the entry must end there.
+    private static bool TryNextLabel(GameManager manager, Page page, Meta? meta, out string? next)
+    {
+        var rules = new List<(string Text, IfThenElseRouter Jump, bool Automation)>();
+        foreach (var modifier in page.Modifiers)
+        {
+            if (modifier.AfterModifierRouter is { } after)
+            {
+                rules.Add((ChangeText(modifier) + " " + JumpText(after), after, false));
+            }
+        }
+        rules.AddRange(page.IfThenElseRouters.Select(j => (JumpText(j), j, false)));
+        rules.AddRange((meta?.AutomationsRouters ?? new List<IfThenElseRouter>()).Select(j => (JumpText(j), j, true)));
+        next = null;
+        foreach (var (text, jump, automation) in rules)
+        {
+            string? label = null;
+            if (!TryChange(manager, page.Label, null, text, () => label = jump.GetNext(automation)))
+            {
+                return false;
+            }
+            if (string.IsNullOrEmpty(label))
+            {
+                continue;
+            }
+            // The book's automations jump only towards another paragraph.
+            if (!automation || label != page.Label)
+            {
+                next = label;
+            }
+            return true;
+        }
+        return true;
     }
 
     // The tapped choice's change, the paragraph's changes and its conditional and automation changes, in this

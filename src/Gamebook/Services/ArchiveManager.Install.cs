@@ -15,7 +15,7 @@ public partial class ArchiveManager
     {
         try
         {
-            Directory.CreateDirectory(archiveDirectory);
+            PrivateFiles.CreateFolder(archiveDirectory);
             Log.Info(LogPrefix + "Writing file on disk " + zipArchivePath);
             Files.WriteAllBytes(zipArchivePath, zip);
             Log.Info(LogPrefix + "Uncompressing in " + DestinationUzippedFiles);

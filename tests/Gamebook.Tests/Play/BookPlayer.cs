@@ -22,6 +22,9 @@ internal sealed class BookPlayer
         World = new World(new ManualClock());
         Textures = new MemoryTextureSource();
         Textures.Add(ScreenAssets.PlaceholderPix, 64, 48);
+        // The map at its own size, so that its pins stand where the book puts them.
+        Textures.Add("Book/Map/isle", 800, 1000);
+        Textures.Add("Book/Map/pin", 96, 96);
         ScreenAssets.Textures = Textures;
         MetaParser.SpriteLoader = ((ITextureSource)Textures).LoadSprite;
         Scene = GameSceneBuilder.Build(World, new GameSceneSettings

@@ -16,6 +16,7 @@ public sealed class StoryErrorTests : StaticsTestBase
     [InlineData("Badge", "Story error in paragraph 4: distintivo brave +1: Not used")]
     [InlineData("Operand", "Story error in paragraph 5: personaggio luck +{{blackboard-trace}}: Unexpected")]
     [InlineData("Condition", "Story error in paragraph 6: if personaggio luck maggiore 0 then blackboard wind +1: La chiave wind non esiste")]
+    [InlineData("Jump", "Story error in paragraph 8: if personaggio strength maggiore 2 then #7: Character characteristic not found! strength")]
     public void A_failing_change_is_one_story_error_line_and_the_choices_stay_usable(string choice, string line)
     {
         var app = new ScreensHarness("play/storyerrors").Started();
@@ -30,5 +31,17 @@ public sealed class StoryErrorTests : StaticsTestBase
         app.Click(app.ButtonOf("Fine"));
         Assert.Equal("7", app.Label);
         Assert.Equal("Seven.", app.View.BookText!.Text);
+    }
+
+    [Fact]
+    public void A_choice_whose_requirement_cannot_be_checked_is_drawn_untappable_beside_the_others()
+    {
+        var app = new ScreensHarness("play/storyerrors").Started();
+
+        Assert.Contains("Story error in paragraph 1, choice \"Locked\": the requirement personaggio strength maggiore 2: Character characteristic not found! strength",
+            LogSink.Messages(LogLevel.Error));
+        Assert.False(app.ButtonOf("Locked").GetComponent<Gamebook.Engine.UI.Button>()!.Interactable);
+        app.Click(app.ButtonOf("Fine"));
+        Assert.Equal("7", app.Label);
     }
 }

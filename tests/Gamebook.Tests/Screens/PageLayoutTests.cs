@@ -195,8 +195,10 @@ public sealed class PageLayoutTests : StaticsTestBase
         scene.Step();
     }
 
+    private List<string> Outside() => Outside(ui);
+
     // The buttons and texts whose visible part (inside the viewports around them) lies partly on the page and partly past its edges.
-    private List<string> Outside()
+    internal static List<string> Outside(UISystem ui)
     {
         var page = ui.PageRect;
         var found = new List<string>();

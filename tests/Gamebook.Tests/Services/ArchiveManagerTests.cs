@@ -3,6 +3,7 @@ using System.Text;
 using Gamebook.Engine.Platform;
 using Gamebook.Engine.Scene;
 using Gamebook.Services;
+using Gamebook.Services.Http;
 
 namespace Gamebook.Tests.Services;
 
@@ -90,6 +91,11 @@ public sealed class ArchiveManagerTests : ServiceTestBase
         Assert.False(File.Exists(Installed + "/old-only.txt"));
         Assert.Equal(new[] { Installed }, Directory.GetDirectories(ArchiveFolder).Select(d => d.Replace('\\', '/')));
         Assert.Empty(Directory.GetFiles(ArchiveFolder));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(PrivateFiles.FolderMode, File.GetUnixFileMode(Installed));
+            Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(Installed + "/Chapter.txt"));
+        }
 
         // The next start reads the recorded version.
         new ArchiveManager().InitAllVars();
@@ -233,6 +239,31 @@ public sealed class ArchiveManagerTests : ServiceTestBase
         Assert.Equal(new[] { "/check-for-new-archive" }, Requests.Select(r => r.Path));
         AssertOldStays();
         Assert.DoesNotContain(LogSink.Entries, e => e.Message.Contains('\n', StringComparison.Ordinal) && e.Message.Contains("forged", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("redirect to ftp", "Redirect refused, from ")]
+    [InlineData("redirect to a plain http machine", "Redirect refused, from ")]
+    [InlineData("an archive past the cap", "The answer is larger than the archive limit of 4096 bytes")]
+    public async Task A_download_refused_by_its_redirect_or_size_reports_it_and_the_old_book_stays(string why, string error)
+    {
+        InstallOld("2");
+        ServiceHttp.Limits = new ReplyLimits { Archive = 4096 };
+        Respond = seen => (seen.Path, why) switch
+        {
+            ("/check-for-new-archive", _) => Reply.Json("{\"archiveUrl\":\"" + Url("/files/7.zip") + "\"}"),
+            (_, "redirect to ftp") => Reply.Redirect("ftp://127.0.0.1/7.zip"),
+            (_, "redirect to a plain http machine") => Reply.Redirect("http://example.com/7.zip", 307),
+            _ => new Reply(200, new byte[8192], Chunked: true),
+        };
+
+        Wake();
+        await Settle();
+
+        var outcome = Assert.Single(outcomes);
+        Assert.False(outcome.success, why);
+        Assert.StartsWith(error, outcome.errorMessage);
+        AssertOldStays();
     }
 
     [Theory]

@@ -10,8 +10,8 @@ using Gamebook.Screens.Templates;
 namespace Gamebook.Screens.Dialogs;
 
 /// <summary>
-/// What the window shows when the book itself cannot be read, so that nothing can be played: a plain page
-/// that says so, gives the reader the read's own message, and a button that quits.
+/// What the window shows when the book cannot be played at all (its built-in text cannot be read, or another
+/// window has it open): a plain page that says so, gives the reader the reason, and a button that quits.
 /// </summary>
 public sealed class BookErrorScreen : Component
 {
@@ -21,6 +21,9 @@ public sealed class BookErrorScreen : Component
     /// <summary>The template: a page over the whole canvas with the title, the reason and a quit button.</summary>
     public static readonly Template Template = new("BookErrorScreen", Build);
 
+    /// <summary>The title label.</summary>
+    public TextLabel? TitleTxt { get; set; }
+
     /// <summary>The label that carries the reason.</summary>
     public TextLabel? ReasonTxt { get; set; }
 
@@ -28,10 +31,10 @@ public sealed class BookErrorScreen : Component
     public Button? QuitBtn { get; set; }
 
     /// <summary>
-    /// Shows the screen with <paramref name="reason"/> over everything under the "UICanvas" object; returns it,
-    /// or null (after a log line) when the app has no such object.
+    /// Shows the screen with <paramref name="reason"/> (and <paramref name="title"/>, else <see cref="Title"/>) over
+    /// everything under the "UICanvas" object; returns it, or null (after a log line) when the app has no such object.
     /// </summary>
-    public static BookErrorScreen? Show(World world, string reason)
+    public static BookErrorScreen? Show(World world, string reason, string? title = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(reason);
@@ -44,6 +47,7 @@ public sealed class BookErrorScreen : Component
         // Above the splash and anything else the start-up left showing.
         screen.GameObject.SetSiblingIndex(canvas.Children.Count - 1);
         screen.ReasonTxt!.Text = reason;
+        screen.TitleTxt!.Text = title ?? Title;
         return screen;
     }
 
@@ -58,6 +62,7 @@ public sealed class BookErrorScreen : Component
         var screen = root.AddComponent<BookErrorScreen>();
 
         var title = UiKit.Label(root, "Title", Title, 58f, UiKit.Ink, TextAlignment.Center, FontStyle.Bold);
+        screen.TitleTxt = title;
         UiKit.Place(title.GameObject, new Vector2(0.5f, 1f), new Vector2(900f, 200f), new Vector2(0f, -120f), new Vector2(0.5f, 1f));
         screen.ReasonTxt = UiKit.Label(root, "Reason", "", 40f, UiKit.Ink, TextAlignment.Top);
         UiKit.Stretch(screen.ReasonTxt.GameObject, 90f, 380f, 90f, 380f);

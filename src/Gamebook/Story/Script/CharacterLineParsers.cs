@@ -10,9 +10,12 @@ namespace Gamebook.Story.Script;
 // because each is a pattern (or two) with its test and the change it makes.
 
 /// <summary>"@personaggio inizio" or "@character start" (blanks optional) and the id, alone on the line.</summary>
-public static class StartParser
+public static partial class StartParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:personaggio\s*inizio|character\s*start)\s*(\w+)\s*$");
+    [GeneratedRegex(@"^\s*@(?:personaggio\s*inizio|character\s*start)\s*(\w+)\s*$", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
 
     public static bool IsCharStart(string line) => RegExDb.IsMatch(pattern, line);
 
@@ -21,10 +24,12 @@ public static class StartParser
 }
 
 /// <summary>"@bio", a field word and its value.</summary>
-public static class BioParser
+public static partial class BioParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(
-        @"^\s*@bio\s+(nome|name|nick|classe|class|motto|anni|age|sesso|sex|altezza|height|peso|weight)\s+(.*)");
+    [GeneratedRegex(@"^\s*@bio\s+(nome|name|nick|classe|class|motto|anni|age|sesso|sex|altezza|height|peso|weight)\s+(.*)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
 
     public static bool IsCharBio(string line) => RegExDb.IsMatch(pattern, line);
 
@@ -50,10 +55,16 @@ public static class BioParser
 }
 
 /// <summary>The story block: "@bio storia inizio" or "@bio story start" up to "@bio storia fine" or "@bio story end".</summary>
-public static class BioHistoryParser
+public static partial class BioHistoryParser
 {
-    private static readonly Regex start = RegExDb.CompileLinear(@"^\s*@(?:bio\s*storia\s*inizio|bio\s*story\s*start)");
-    private static readonly Regex end = RegExDb.CompileLinear(@"^\s*@(?:bio\s*storia\s*fine|bio\s*story\s*end)");
+    [GeneratedRegex(@"^\s*@(?:bio\s*storia\s*inizio|bio\s*story\s*start)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex StartPattern();
+
+    private static readonly Regex start = StartPattern();
+    [GeneratedRegex(@"^\s*@(?:bio\s*storia\s*fine|bio\s*story\s*end)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex EndPattern();
+
+    private static readonly Regex end = EndPattern();
 
     public static bool IsCharBioHistoryStart(string line) => RegExDb.IsMatch(start, line);
 
@@ -88,20 +99,27 @@ public static class CharacteristicParser
 {
     public const string Rank = "rank";
 
-    private static readonly Regex pattern = RegExDb.Compile(
-        @"^\s*@(?:caratteristica|characteristic)\s*(\w+)\s*([a-zA-Z]{2,3})?\s*([+-]?[0-9]+)(?:@([0-9]+))?\s*(rank)?");
-
-    public static bool IsCharStat(string line) => RegExDb.IsMatch(pattern, line);
+    public static bool IsCharStat(string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        return Read(line, out _);
+    }
 
     /// <summary>Appends the stat; a number beyond 32 bits is reported and the line skipped.</summary>
     public static void AddCharacterStat(Character character, string line)
     {
-        var match = RegExDb.Match(pattern, line);
-        var value = ScriptWords.TryInt32(match.Groups[3].Value);
-        int? max = null;
-        if (match.Groups[4].Success)
+        ArgumentNullException.ThrowIfNull(character);
+        ArgumentNullException.ThrowIfNull(line);
+        if (!Read(line, out var stat))
         {
-            max = ScriptWords.TryInt32(match.Groups[4].Value);
+            return;
+        }
+        var span = line.AsSpan();
+        var value = ScriptWords.TryInt32(span[stat.Value].ToString());
+        int? max = null;
+        if (stat.HasMax)
+        {
+            max = ScriptWords.TryInt32(span[stat.Max].ToString());
             if (max is null)
             {
                 value = null;
@@ -112,21 +130,140 @@ public static class CharacteristicParser
             CharacterParser.Validator?.AddError(ReaderMessages.NumberOutOfRange + line);
             return;
         }
-        var hasRank = string.Equals(match.Groups[5].Value, Rank, StringComparison.Ordinal);
-        character.Stats.Add(new CharacterStat(match.Groups[1].Value, match.Groups[2].Value, v, hasRank, max));
+        var hasRank = span[stat.Rank] is Rank;
+        character.Stats.Add(new CharacterStat(TextPool.Get(span[stat.Name]), TextPool.Get(span[stat.ShortName]), v, hasRank, max));
+    }
+
+    /// <summary>Where the parts of a stat line stand; an absent part is an empty range.</summary>
+    internal readonly record struct StatLine(Range Name, Range ShortName, Range Value, Range Max, bool HasMax, Range Rank);
+
+    /// <summary>
+    /// <c>^\s*@(?:caratteristica|characteristic)\s*(\w+)\s*([a-zA-Z]{2,3})?\s*([+-]?[0-9]+)(?:@([0-9]+))?\s*(rank)?</c>
+    /// (ignoring case) read by hand, with the captures that pattern gives, in linear time. The name
+    /// gives back word characters from its end, as backtracking does, until a short name and a
+    /// number, or a number alone, follow; at each end only the longest run of blanks can work, as a
+    /// shorter one leaves a blank where a letter or digit must stand.
+    /// </summary>
+    internal static bool Read(ReadOnlySpan<char> line, out StatLine stat)
+    {
+        stat = default;
+        var scan = new LineScan(line);
+        if (!scan.Command(true, "caratteristica", "characteristic"))
+        {
+            return false;
+        }
+        scan.SkipSpaces();
+        var nameStart = scan.At;
+        if (!scan.Word(out _))
+        {
+            return false;
+        }
+        var wordEnd = scan.At;
+        for (var nameEnd = wordEnd; nameEnd > nameStart; nameEnd--)
+        {
+            var at = nameEnd == wordEnd ? Blanks(line, nameEnd) : nameEnd;
+            for (var letters = 3; letters >= 2; letters--)
+            {
+                if (Letters(line, at, letters) && NumberAt(line, Blanks(line, at + letters)))
+                {
+                    stat = Rest(line, nameStart..nameEnd, at..(at + letters), Blanks(line, at + letters));
+                    return true;
+                }
+            }
+            if (NumberAt(line, at))
+            {
+                stat = Rest(line, nameStart..nameEnd, default, at);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // Past the blanks at from.
+    private static int Blanks(ReadOnlySpan<char> line, int from)
+    {
+        var scan = new LineScan(line, from);
+        scan.SkipSpaces();
+        return scan.At;
+    }
+
+    // [a-zA-Z]{count} ignoring case (the Kelvin sign is a "k") at from.
+    private static bool Letters(ReadOnlySpan<char> line, int from, int count)
+    {
+        if (line.Length - from < count)
+        {
+            return false;
+        }
+        foreach (var c in line.Slice(from, count))
+        {
+            if (!char.IsAsciiLetter(c) && c != '\u212A')
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    // [+-]?[0-9]+ at from.
+    private static bool NumberAt(ReadOnlySpan<char> line, int from) =>
+        from < line.Length && (char.IsAsciiDigit(line[from])
+            || (line[from] is '+' or '-' && from + 1 < line.Length && char.IsAsciiDigit(line[from + 1])));
+
+    // The number at from and what may follow it: "@" and a maximum, blanks, "rank".
+    private static StatLine Rest(ReadOnlySpan<char> line, Range name, Range shortName, int from)
+    {
+        var scan = new LineScan(line, from);
+        scan.SignedNumber(out var value);
+        Range max = default;
+        var hasMax = false;
+        var beforeMax = scan.At;
+        if (scan.Char('@') && scan.Digits(out max))
+        {
+            hasMax = true;
+        }
+        else
+        {
+            scan.At = beforeMax;
+            max = default;
+        }
+        scan.SkipSpaces();
+        var rankStart = scan.At;
+        var rank = scan.Literal(Rank) ? rankStart..scan.At : default;
+        return new StatLine(name, shortName, value, max, hasMax, rank);
     }
 }
 
 /// <summary>The combat block: a line holding "@combat-standard start" (or "inizio") up to one holding "@combat-standard end" (or "fine").</summary>
-public static class CharCombatStandardParser
+public static partial class CharCombatStandardParser
 {
-    private static readonly Regex start = RegExDb.CompileLinear(@"@combat-standard\s+(?:inizio|start)");
-    private static readonly Regex end = RegExDb.CompileLinear(@"@combat-standard\s+(?:fine|end)");
-    private static readonly Regex life = RegExDb.CompileLinear(@"@(?:vita|life)\s+(\w+)");
-    private static readonly Regex attack = RegExDb.CompileLinear(@"@(?:attacco|attack)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?");
-    private static readonly Regex defence = RegExDb.CompileLinear(@"@(?:difesa|defence)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?");
-    private static readonly Regex damage = RegExDb.CompileLinear(@"@(?:danno|damage)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?");
-    private static readonly Regex armor = RegExDb.CompileLinear(@"@(?:armatura|armor)\s+([0-9]+)");
+    [GeneratedRegex(@"@combat-standard\s+(?:inizio|start)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex StartPattern();
+
+    private static readonly Regex start = StartPattern();
+    [GeneratedRegex(@"@combat-standard\s+(?:fine|end)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex EndPattern();
+
+    private static readonly Regex end = EndPattern();
+    [GeneratedRegex(@"@(?:vita|life)\s+(\w+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex LifePattern();
+
+    private static readonly Regex life = LifePattern();
+    [GeneratedRegex(@"@(?:attacco|attack)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex AttackPattern();
+
+    private static readonly Regex attack = AttackPattern();
+    [GeneratedRegex(@"@(?:difesa|defence)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex DefencePattern();
+
+    private static readonly Regex defence = DefencePattern();
+    [GeneratedRegex(@"@(?:danno|damage)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex DamagePattern();
+
+    private static readonly Regex damage = DamagePattern();
+    [GeneratedRegex(@"@(?:armatura|armor)\s+([0-9]+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex ArmorPattern();
+
+    private static readonly Regex armor = ArmorPattern();
 
     public static bool IsCharCombatStandardStart(string line) => RegExDb.IsMatch(start, line);
 
@@ -194,9 +331,12 @@ public static class CharCombatStandardParser
 }
 
 /// <summary>"@personaggio fine" or "@character end" and an id, alone on the line.</summary>
-public static class EndParser
+public static partial class EndParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:personaggio\s*fine|character\s*end)\s*(\w+)\s*$");
+    [GeneratedRegex(@"^\s*@(?:personaggio\s*fine|character\s*end)\s*(\w+)\s*$", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
 
     public static bool IsCharEnd(string line) => RegExDb.IsMatch(pattern, line);
 }

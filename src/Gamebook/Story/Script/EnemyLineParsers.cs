@@ -7,9 +7,12 @@ namespace Gamebook.Story.Script;
 // are optional. They share this file because each is a pattern with its test and getter.
 
 /// <summary>"@nemico inizio" or "@enemy start" and the id, alone on the line.</summary>
-public static class EnemyStartParser
+public static partial class EnemyStartParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:nemico\s*inizio|enemy\s*start)\s*(\w+)\s*$");
+    [GeneratedRegex(@"^\s*@(?:nemico\s*inizio|enemy\s*start)\s*(\w+)\s*$", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
 
     public static bool IsEnemyStart(string line) => RegExDb.IsMatch(pattern, line);
 
@@ -18,9 +21,12 @@ public static class EnemyStartParser
 }
 
 /// <summary>"@nome" or "@name" and the text in the first pair of brackets.</summary>
-public static class EnemyNameParser
+public static partial class EnemyNameParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:nome|name)\s*\[(.*?)\]");
+    [GeneratedRegex(@"^\s*@(?:nome|name)\s*\[(.*?)\]", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
 
     public static bool IsEnemyName(string line) => RegExDb.IsMatch(pattern, line);
 
@@ -28,9 +34,12 @@ public static class EnemyNameParser
 }
 
 /// <summary>"@pix" and a picture name of word characters.</summary>
-public static class EnemyPixNameParser
+public static partial class EnemyPixNameParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@pix\s*(\w+)");
+    [GeneratedRegex(@"^\s*@pix\s*(\w+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
 
     public static bool IsEnemyPixName(string line) => RegExDb.IsMatch(pattern, line);
 
@@ -38,9 +47,12 @@ public static class EnemyPixNameParser
 }
 
 /// <summary>"@vita" or "@life" and a whole number.</summary>
-public static class EnemyLifeParser
+public static partial class EnemyLifeParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:vita|life)\s*([0-9]+)");
+    [GeneratedRegex(@"^\s*@(?:vita|life)\s*([0-9]+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
 
     public static bool IsEnemyLife(string line) => RegExDb.IsMatch(pattern, line);
 
@@ -49,9 +61,12 @@ public static class EnemyLifeParser
 }
 
 /// <summary>"@attacco" or "@attack" and a dice expression.</summary>
-public static class EnemyAttackParser
+public static partial class EnemyAttackParser
 {
-    private static readonly Regex pattern = EnemyDice.Pattern("attacco|attack");
+    [GeneratedRegex(@"^\s*@(?:attacco|attack)\s*([0-9]+)d([0-9]+)([-+]?[0-9]+)?", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
 
     public static bool IsEnemyAttack(string line) => RegExDb.IsMatch(pattern, line);
 
@@ -60,9 +75,12 @@ public static class EnemyAttackParser
 }
 
 /// <summary>"@difesa" or "@defence" and a dice expression.</summary>
-public static class EnemyDefenceParser
+public static partial class EnemyDefenceParser
 {
-    private static readonly Regex pattern = EnemyDice.Pattern("difesa|defence");
+    [GeneratedRegex(@"^\s*@(?:difesa|defence)\s*([0-9]+)d([0-9]+)([-+]?[0-9]+)?", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
 
     public static bool IsEnemyDefence(string line) => RegExDb.IsMatch(pattern, line);
 
@@ -70,9 +88,12 @@ public static class EnemyDefenceParser
 }
 
 /// <summary>"@danno" or "@damage" and a dice expression.</summary>
-public static class EnemyDamageParser
+public static partial class EnemyDamageParser
 {
-    private static readonly Regex pattern = EnemyDice.Pattern("danno|damage");
+    [GeneratedRegex(@"^\s*@(?:danno|damage)\s*([0-9]+)d([0-9]+)([-+]?[0-9]+)?", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
 
     public static bool IsEnemyDamage(string line) => RegExDb.IsMatch(pattern, line);
 
@@ -80,9 +101,12 @@ public static class EnemyDamageParser
 }
 
 /// <summary>"@armatura" or "@armor" and a whole number.</summary>
-public static class EnemyArmorParser
+public static partial class EnemyArmorParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:armatura|armor)\s*([0-9]+)");
+    [GeneratedRegex(@"^\s*@(?:armatura|armor)\s*([0-9]+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
 
     public static bool IsEnemyArmor(string line) => RegExDb.IsMatch(pattern, line);
 
@@ -90,17 +114,18 @@ public static class EnemyArmorParser
 }
 
 /// <summary>"@nemico fine" or "@enemy end" and an id, alone on the line.</summary>
-public static class EnemyEndParser
+public static partial class EnemyEndParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:nemico\s*fine|enemy\s*end)\s*(\w+)\s*$");
+    [GeneratedRegex(@"^\s*@(?:nemico\s*fine|enemy\s*end)\s*(\w+)\s*$", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
 
     public static bool IsEnemyEnd(string line) => RegExDb.IsMatch(pattern, line);
 }
 
 internal static class EnemyDice
 {
-    public static Regex Pattern(string keywords) => RegExDb.CompileLinear(@"^\s*@(?:" + keywords + @")\s*([0-9]+)d([0-9]+)([-+]?[0-9]+)?");
-
     public static DiceGroup? Read(Regex pattern, string line) => DiceFromGroups(RegExDb.Match(pattern, line), 1);
 
     /// <summary>The dice group from three consecutive captures (count, faces, optional modifier), or null when a number does not fit 32 bits.</summary>

@@ -288,6 +288,22 @@ internal ref struct LineScan
         return true;
     }
 
+    /// <summary>
+    /// <c>(\w+(?:-\w+)*)</c>, greedy in every part, which is exact wherever the next step cannot
+    /// begin with a word character or "-".
+    /// </summary>
+    public bool WordRun(out Range run)
+    {
+        var start = At;
+        if (!WordRun())
+        {
+            run = start..start;
+            return false;
+        }
+        run = start..At;
+        return true;
+    }
+
     // "(?:{{)?\w+(?:-\w+)*(?:}})?" from the cursor. When "{{" is not followed by a word the
     // optional braces give way, and the word would have to start at "{": no name.
     private bool LabelName()

@@ -12,56 +12,77 @@ namespace Gamebook.Story.Script;
 // is a pattern with its test and getter; the meta reader decides what a read value does.
 
 /// <summary>"@titolo" or "@title" and the text up to the last closing bracket.</summary>
-public static class TitleParser
+public static partial class TitleParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:titolo|title)\s+\[(.*)\]");
+    [GeneratedRegex(@"^\s*@(?:titolo|title)\s+\[(.*)\]", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsTitle(string line) => RegExDb.IsMatch(pattern, line);
     public static string GetTitle(string line) => RegExDb.Text(pattern, line, 1);
 }
 
 /// <summary>"@autore" or "@author" and a bracketed text.</summary>
-public static class AuthorParser
+public static partial class AuthorParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:autore|author)\s+\[(.*)\]");
+    [GeneratedRegex(@"^\s*@(?:autore|author)\s+\[(.*)\]", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsAuthor(string line) => RegExDb.IsMatch(pattern, line);
     public static string GetAuthor(string line) => RegExDb.Text(pattern, line, 1);
 }
 
 /// <summary>"@language english" or "@language italian".</summary>
-public static class LanguageParser
+public static partial class LanguageParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@language\s+(english|italian)");
+    [GeneratedRegex(@"^\s*@language\s+(english|italian)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsLanguage(string line) => RegExDb.IsMatch(pattern, line);
     public static Language GetLanguage(string line) => ScriptWords.FromString<Language>(RegExDb.Text(pattern, line, 1), null);
 }
 
 /// <summary>"@illustratore" or "@illustrator" and a bracketed text.</summary>
-public static class GraphicCreditsParser
+public static partial class GraphicCreditsParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:illustratore|illustrator)\s+\[(.*)\]");
+    [GeneratedRegex(@"^\s*@(?:illustratore|illustrator)\s+\[(.*)\]", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsGraphicCredits(string line) => RegExDb.IsMatch(pattern, line);
     public static string GetGraphicCredits(string line) => RegExDb.Text(pattern, line, 1);
 }
 
 /// <summary>"@musica" or "@music" and a bracketed text.</summary>
-public static class MusicCreditsParser
+public static partial class MusicCreditsParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:musica|music)\s+\[(.*)\]");
+    [GeneratedRegex(@"^\s*@(?:musica|music)\s+\[(.*)\]", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsMusicCredits(string line) => RegExDb.IsMatch(pattern, line);
     public static string GetMusicCredits(string line) => RegExDb.Text(pattern, line, 1);
 }
 
 /// <summary>"@history"; anything after it is ignored.</summary>
-public static class HistoryParser
+public static partial class HistoryParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@history");
+    [GeneratedRegex(@"^\s*@history", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsHistory(string line) => RegExDb.IsMatch(pattern, line);
 }
 
 /// <summary>"@combat-standard" and the combat mode word.</summary>
-public static class CombatStandardModeParser
+public static partial class CombatStandardModeParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@combat-standard\s+(attacco-difesa|attack-defence|kestrand|simultaneo|simultaneous)");
+    [GeneratedRegex(@"^\s*@combat-standard\s+(attacco-difesa|attack-defence|kestrand|simultaneo|simultaneous)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsCombatStandardMode(string line) => RegExDb.IsMatch(pattern, line);
 
     public static CombatStatus.CombatEnum GetCombatStandardMode(string line) =>
@@ -74,9 +95,12 @@ public static class CombatStandardModeParser
 }
 
 /// <summary>"@rank", a bracketed name and a signed value (blanks optional).</summary>
-public static class RankParser
+public static partial class RankParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@rank\s*\[(.*)\]\s*([+-]?[0-9]+)");
+    [GeneratedRegex(@"^\s*@rank\s*\[(.*)\]\s*([+-]?[0-9]+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsRank(string line) => RegExDb.IsMatch(pattern, line);
 
     /// <summary>The rank, or null when its value does not fit 32 bits.</summary>
@@ -89,26 +113,38 @@ public static class RankParser
 }
 
 /// <summary>"@options font_scelte_normal" or "@options font_choice_normal".</summary>
-public static class OptionParser
+public static partial class OptionParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@options\s+(font_scelte_normal|font_choice_normal)");
+    [GeneratedRegex(@"^\s*@options\s+(font_scelte_normal|font_choice_normal)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsOption(string line) => RegExDb.IsMatch(pattern, line);
     public static Options GetOption(string line) => Options.CHOICE_FONT_NORMAL;
 }
 
 /// <summary>"@blackboard-chiave" or "@blackboard-id" and a key that ends the line.</summary>
-public static class BlackboardParser
+public static partial class BlackboardParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:blackboard-chiave|blackboard-id)\s+(\w+)$");
+    [GeneratedRegex(@"^\s*@(?:blackboard-chiave|blackboard-id)\s+(\w+)$", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsBlackboardKey(string line) => RegExDb.IsMatch(pattern, line);
     public static string GetBlackboardKey(string line) => RegExDb.Text(pattern, line, 1);
 }
 
 /// <summary>"@whiteboard-chiave" or "@whiteboard-id" and a key; "@whiteboard-titolo" or "@whiteboard-title" and a bracketed title.</summary>
-public static class WhiteboardParser
+public static partial class WhiteboardParser
 {
-    private static readonly Regex key = RegExDb.CompileLinear(@"^\s*@(?:whiteboard-chiave|whiteboard-id)\s+(\w+)");
-    private static readonly Regex label = RegExDb.CompileLinear(@"^\s*@(?:whiteboard-titolo|whiteboard-title)\s+\[(.*)\]");
+    [GeneratedRegex(@"^\s*@(?:whiteboard-chiave|whiteboard-id)\s+(\w+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex KeyPattern();
+
+    private static readonly Regex key = KeyPattern();
+    [GeneratedRegex(@"^\s*@(?:whiteboard-titolo|whiteboard-title)\s+\[(.*)\]", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex LabelPattern();
+
+    private static readonly Regex label = LabelPattern();
     public static bool IsWhiteboardKey(string line) => RegExDb.IsMatch(key, line);
     public static string GetWhiteboardKey(string line) => RegExDb.Text(key, line, 1);
     public static bool IsWhiteboardLabel(string line) => RegExDb.IsMatch(label, line);
@@ -118,17 +154,51 @@ public static class WhiteboardParser
 /// <summary>"@immagine-chiave" or "@image-id", a hyphenated key, a bracketed title and an optional "nascondi" or "hide".</summary>
 public static class MetaPixParser
 {
-    private static readonly Regex pattern = RegExDb.Compile(@"^\s*@(?:immagine-chiave|image-id)\s+(\w+(?:-\w+)*)\s+\[(.*)\]\s*(nascondi|hide)?\s*$");
-    public static bool IsMetaPix(string line) => RegExDb.IsMatch(pattern, line);
+    public static bool IsMetaPix(string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        Span<Range> groups = stackalloc Range[3];
+        return Read(line, groups);
+    }
 
     /// <summary>The declared picture; hidden from the gallery only by the lower-case word; its sprite is looked up under <paramref name="pixDir"/>.</summary>
     public static MetaPix GetMetaPix(string line, string? pixDir)
     {
-        var match = RegExDb.Match(pattern, line);
-        var texts = RegExDb.Texts(pattern, match);
-        var key = texts[1];
-        var hide = texts[3] is "nascondi" or "hide";
-        return new MetaPix(key, texts[2], GetSprite(pixDir, key, "<b>[PIX]</b> " + key + " not found in Pix folder, a placeholder will be used."), hide);
+        ArgumentNullException.ThrowIfNull(line);
+        Span<Range> groups = stackalloc Range[3];
+        Read(line, groups);
+        var key = TextPool.Get(line.AsSpan()[groups[0]]);
+        var hide = line.AsSpan()[groups[2]] is "nascondi" or "hide";
+        return new MetaPix(key, TextPool.Get(line.AsSpan()[groups[1]]),
+            GetSprite(pixDir, key, "<b>[PIX]</b> " + key + " not found in Pix folder, a placeholder will be used."), hide);
+    }
+
+    /// <summary>
+    /// <c>^\s*@(?:immagine-chiave|image-id)\s+(\w+(?:-\w+)*)\s+\[(.*)\]\s*(nascondi|hide)?\s*$</c> (ignoring case)
+    /// read by hand into groups 1 to 3 (at 0 to 2), with the captures that pattern gives, in linear time:
+    /// the tail after the title never reads past a "]", so trying the closing brackets from the right stays linear.
+    /// </summary>
+    internal static bool Read(ReadOnlySpan<char> line, Span<Range> groups)
+    {
+        groups.Clear();
+        var scan = new LineScan(line);
+        if (!scan.Command(true, "immagine-chiave", "image-id") || !scan.Spaces() || !scan.WordRun(out var key) || !scan.Spaces()
+            || !scan.BracketThen(true, groups.Slice(1, 2), HideTail))
+        {
+            return false;
+        }
+        groups[0] = key;
+        return true;
+    }
+
+    // \s*(nascondi|hide)?\s*$ from just after the title's "]".
+    private static bool HideTail(ReadOnlySpan<char> line, int at, Span<Range> groups)
+    {
+        var scan = new LineScan(line, at);
+        scan.SkipSpaces();
+        var word = scan.At;
+        groups[1] = scan.OneOf(true, "nascondi", "hide") >= 0 ? word..scan.At : default;
+        return scan.End();
     }
 
     /// <summary>The picture at the folder followed by the key; none without a folder; a missing one is warned about with <paramref name="warning"/>.</summary>
@@ -148,9 +218,12 @@ public static class MetaPixParser
 }
 
 /// <summary>"@gesture-id", an id and a bracketed name.</summary>
-public static class MetaGestureParser
+public static partial class MetaGestureParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@gesture-id\s+(\w+)\s+\[(.*)\]");
+    [GeneratedRegex(@"^\s*@gesture-id\s+(\w+)\s+\[(.*)\]", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsMetaGesture(string line) => RegExDb.IsMatch(pattern, line);
 
     public static MetaGesture GetMetaGesture(string line)
@@ -162,9 +235,12 @@ public static class MetaGestureParser
 }
 
 /// <summary>"@sfx-id" and an id alone on the line.</summary>
-public static class MetaSfxParser
+public static partial class MetaSfxParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:sfx-id)\s+(\w+)\s*$");
+    [GeneratedRegex(@"^\s*@(?:sfx-id)\s+(\w+)\s*$", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsMetaSfx(string line) => RegExDb.IsMatch(pattern, line);
 
     public static MetaSfx GetMetaSfx(string line, string? sfxDir)
@@ -175,9 +251,12 @@ public static class MetaSfxParser
 }
 
 /// <summary>"@music-id" and an id alone on the line.</summary>
-public static class MetaMusicParser
+public static partial class MetaMusicParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:music-id)\s+(\w+)\s*$");
+    [GeneratedRegex(@"^\s*@(?:music-id)\s+(\w+)\s*$", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsMetaMusic(string line) => RegExDb.IsMatch(pattern, line);
 
     public static MetaMusic GetMetaMusic(string line, string? musicDir)
@@ -188,9 +267,12 @@ public static class MetaMusicParser
 }
 
 /// <summary>"@distintivo-chiave" or "@badge-id", an id, a bracketed name, a signed value and an optional bracketed description.</summary>
-public static class BadgeParser
+public static partial class BadgeParser
 {
-    private static readonly Regex pattern = RegExDb.CompileLinear(@"^\s*@(?:distintivo-chiave|badge-id)\s+(\w+)\s+\[(.*)\]\s+([-+]?[0-9]+)(?:\s+\[(.*)\])?");
+    [GeneratedRegex(@"^\s*@(?:distintivo-chiave|badge-id)\s+(\w+)\s+\[(.*)\]\s+([-+]?[0-9]+)(?:\s+\[(.*)\])?", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex Pattern();
+
+    private static readonly Regex pattern = Pattern();
     public static bool IsBadge(string line) => RegExDb.IsMatch(pattern, line);
 
     /// <summary>The declared badge, or null when its value does not fit 32 bits.</summary>
@@ -205,11 +287,20 @@ public static class BadgeParser
 }
 
 /// <summary>The map lines: "@map-id" and an id; "@map-location" with map, id, title, label and coordinates; "@map-pin" with map and pin picture.</summary>
-public static class MetaMapParser
+public static partial class MetaMapParser
 {
-    private static readonly Regex map = RegExDb.CompileLinear(@"^\s*@map-id\s+(\w+)");
-    private static readonly Regex location = RegExDb.CompileLinear(@"^\s*@map-location\s+(\w+)\s+(\w+)\s+\[(.*)\]\s+" + RegExDb.Paragraph + @"\s+([0-9]+)\s+([0-9]+)");
-    private static readonly Regex pin = RegExDb.CompileLinear(@"^\s*@map-pin\s+(\w+)\s+(\w+)");
+    [GeneratedRegex(@"^\s*@map-id\s+(\w+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex MapPattern();
+
+    private static readonly Regex map = MapPattern();
+    [GeneratedRegex(@"^\s*@map-location\s+(\w+)\s+(\w+)\s+\[(.*)\]\s+" + RegExDb.Paragraph + @"\s+([0-9]+)\s+([0-9]+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex LocationPattern();
+
+    private static readonly Regex location = LocationPattern();
+    [GeneratedRegex(@"^\s*@map-pin\s+(\w+)\s+(\w+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex PinPattern();
+
+    private static readonly Regex pin = PinPattern();
 
     public static bool IsMap(string line) => RegExDb.IsMatch(map, line);
     public static string GetMap(string line) => RegExDb.Text(map, line, 1);
@@ -247,12 +338,20 @@ public static class MetaMapParser
 }
 
 /// <summary>The inventory lines: its creation, items, item effects and item requirements.</summary>
-public static class InventoryParser
+public static partial class InventoryParser
 {
-    private static readonly Regex create = RegExDb.CompileLinear(@"^\s*@create-inventory\s+capacity\s+([0-9]+)");
-    private static readonly Regex item = RegExDb.Compile(@"^\s*@item\s+(\w+)\s+([0-9]+)\s+\[(.*)\]\s+\[(.*)\]\s+\[(.*)\]\s+(weapon|armor|item)\s*(?:e([0-9]+))?");
-    private static readonly Regex action = RegExDb.CompileLinear(@"^\s*@(item-use|item-equip|item-disequip)\s+(\w+)\s+(.*)");
-    private static readonly Regex canReq = RegExDb.CompileLinear(@"^\s*@(item-can-use|item-can-equip|item-can-disequip)\s+(\w+)\s+(.*)");
+    [GeneratedRegex(@"^\s*@create-inventory\s+capacity\s+([0-9]+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex CreatePattern();
+
+    private static readonly Regex create = CreatePattern();
+    [GeneratedRegex(@"^\s*@(item-use|item-equip|item-disequip)\s+(\w+)\s+(.*)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex ActionPattern();
+
+    private static readonly Regex action = ActionPattern();
+    [GeneratedRegex(@"^\s*@(item-can-use|item-can-equip|item-can-disequip)\s+(\w+)\s+(.*)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
+    private static partial Regex CanReqPattern();
+
+    private static readonly Regex canReq = CanReqPattern();
 
     public static bool IsCreateInventory(string line) => RegExDb.IsMatch(create, line);
 
@@ -262,21 +361,143 @@ public static class InventoryParser
             ? new Container(Meta.InventoryId, Meta.InventoryId, Meta.InventoryId, null, capacity)
             : null;
 
-    public static bool IsItem(string line) => RegExDb.IsMatch(item, line);
+    public static bool IsItem(string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        Span<Range> groups = stackalloc Range[7];
+        return ReadItem(line, groups, out _);
+    }
 
     /// <summary>The item, or null when its quantity or encumbrance does not fit its field.</summary>
     public static Element? GetItem(string line)
     {
-        var match = RegExDb.Match(item, line);
-        var quantity = ScriptWords.TryInt32(match.Groups[2].Value);
-        var encumbrance = match.Groups[7].Success ? ScriptWords.TryInt16(match.Groups[7].Value) : (short)0;
+        ArgumentNullException.ThrowIfNull(line);
+        Span<Range> groups = stackalloc Range[7];
+        if (!ReadItem(line, groups, out var hasEncumbrance))
+        {
+            return null;
+        }
+        var quantity = ScriptWords.TryInt32(Text(line, groups[1]));
+        var encumbrance = hasEncumbrance ? ScriptWords.TryInt16(Text(line, groups[6])) : (short)0;
         if (quantity is null || encumbrance is null)
         {
             return null;
         }
-        var type = ScriptWords.FromString<ItemType>(match.Groups[6].Value, null);
-        return new Element(match.Groups[1].Value, match.Groups[3].Value, match.Groups[4].Value, match.Groups[5].Value, type, null, encumbrance.Value, quantity.Value, null);
+        var type = ScriptWords.FromString<ItemType>(Text(line, groups[5]), null);
+        return new Element(Text(line, groups[0]), Text(line, groups[2]), Text(line, groups[3]), Text(line, groups[4]), type, null,
+            encumbrance.Value, quantity.Value, null);
     }
+
+    /// <summary>
+    /// <c>^\s*@item\s+(\w+)\s+([0-9]+)\s+\[(.*)\]\s+\[(.*)\]\s+\[(.*)\]\s+(weapon|armor|item)\s*(?:e([0-9]+))?</c>
+    /// (ignoring case) read by hand into groups 1 to 7 (at 0 to 6), with the captures that pattern
+    /// gives, in linear time. Each text is greedy, so the last text closes at the last "]" that the
+    /// type word follows, the middle one at the last "] [" before that, the first at the last
+    /// "] [" before the middle one: one pass from the right for each.
+    /// </summary>
+    internal static bool ReadItem(ReadOnlySpan<char> line, Span<Range> groups, out bool hasEncumbrance)
+    {
+        hasEncumbrance = false;
+        groups.Clear();
+        var scan = new LineScan(line);
+        if (!scan.Command(true, "item") || !scan.Spaces() || !scan.Word(out var id) || !scan.Spaces()
+            || !scan.Digits(out var quantity) || !scan.Spaces() || !scan.Char('['))
+        {
+            return false;
+        }
+        var first = scan.At;
+        // A text cannot hold a line feed where the blanks between them can: such a line (never met
+        // in a book, whose lines are split at line feeds) goes to the pattern itself.
+        if (line[first..].Contains('\n'))
+        {
+            return ReadItemByPattern(line, groups, out hasEncumbrance);
+        }
+        var lastClose = -1;
+        var typeStart = 0;
+        var typeEnd = 0;
+        for (var close = LineScan.LastClose(line, first, line.Length); close >= 0; close = LineScan.LastClose(line, first, close))
+        {
+            var after = new LineScan(line, close + 1);
+            if (!after.Spaces())
+            {
+                continue;
+            }
+            var start = after.At;
+            if (after.OneOf(true, "weapon", "armor", "item") >= 0)
+            {
+                lastClose = close;
+                typeStart = start;
+                typeEnd = after.At;
+                break;
+            }
+        }
+        if (lastClose < 0)
+        {
+            return false;
+        }
+        var middleClose = LastOpening(line, first, lastClose, out var lastOpen);
+        if (middleClose < 0)
+        {
+            return false;
+        }
+        var firstClose = LastOpening(line, first, middleClose, out var middleOpen);
+        if (firstClose < 0)
+        {
+            return false;
+        }
+        groups[0] = id;
+        groups[1] = quantity;
+        groups[2] = first..firstClose;
+        groups[3] = middleOpen..middleClose;
+        groups[4] = lastOpen..lastClose;
+        groups[5] = typeStart..typeEnd;
+        var tail = new LineScan(line, typeEnd);
+        tail.SkipSpaces();
+        if (tail.Literal("e") && tail.Digits(out var encumbrance))
+        {
+            groups[6] = encumbrance;
+            hasEncumbrance = true;
+        }
+        return true;
+    }
+
+    private static string Text(string line, Range range) => TextPool.Get(line.AsSpan()[range]);
+
+    // The last "]" at or after from, followed by blanks and "[", whose next text starts at or before
+    // limit: where it stands (-1 when none), and in textStart where that next text starts.
+    private static int LastOpening(ReadOnlySpan<char> line, int from, int limit, out int textStart)
+    {
+        textStart = 0;
+        for (var close = LineScan.LastClose(line, from, limit); close >= 0; close = LineScan.LastClose(line, from, close))
+        {
+            var after = new LineScan(line, close + 1);
+            if (after.Spaces() && after.Char('[') && after.At <= limit)
+            {
+                textStart = after.At;
+                return close;
+            }
+        }
+        return -1;
+    }
+
+    private static bool ReadItemByPattern(ReadOnlySpan<char> line, Span<Range> groups, out bool hasEncumbrance)
+    {
+        var match = itemPattern.Value.Match(line.ToString());
+        hasEncumbrance = match.Success && match.Groups[7].Success;
+        if (!match.Success)
+        {
+            return false;
+        }
+        for (var g = 1; g <= 7; g++)
+        {
+            var group = match.Groups[g];
+            groups[g - 1] = group.Success ? group.Index..(group.Index + group.Length) : default;
+        }
+        return true;
+    }
+
+    private static readonly Lazy<Regex> itemPattern = new(() =>
+        RegExDb.Compile(@"^\s*@item\s+(\w+)\s+([0-9]+)\s+\[(.*)\]\s+\[(.*)\]\s+\[(.*)\]\s+(weapon|armor|item)\s*(?:e([0-9]+))?"));
 
     /// <summary>An effect line whose clause is a change line or a conditional change.</summary>
     public static bool IsItemAction(string line)

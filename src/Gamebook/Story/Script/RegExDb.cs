@@ -64,7 +64,18 @@ public static class RegExDb
     public const string Dice = "([0-9]+)d([0-9]+)" + PlusMinusVal + "?";
 
     /// <summary>How long a backtracking pattern may search one line before the line counts as not matched.</summary>
-    public static readonly TimeSpan MatchTimeout = TimeSpan.FromMilliseconds(250);
+    public static readonly TimeSpan MatchTimeout = TimeSpan.FromMilliseconds(LinearTimeoutMilliseconds);
+
+    /// <summary><see cref="MatchTimeout"/> in milliseconds, for patterns built at compile time.</summary>
+    internal const int LinearTimeoutMilliseconds = 250;
+
+    /// <summary>
+    /// The options of the reader patterns built at compile time (<c>[GeneratedRegex]</c>): culture-invariant,
+    /// ignoring case, on the backtracking engine under <see cref="LinearTimeoutMilliseconds"/>. Only for
+    /// patterns that backtrack in linear time, as for <see cref="CompileLinear"/>; a reader builds them
+    /// at compile time so that the start of the app neither parses nor interprets them.
+    /// </summary>
+    internal const RegexOptions Linear = RegexOptions.IgnoreCase | RegexOptions.CultureInvariant;
 
     /// <summary>
     /// Compiles a reader pattern: culture-invariant, ignoring case unless <paramref name="ignoreCase"/>

@@ -333,6 +333,16 @@ public sealed class SheetTests : StaticsTestBase
         Assert.Equal("", BoardText.FirstCharToUpper(null));
     }
 
+    [Theory]
+    [InlineData(Language.ENGLISH, "ansel_marr_is_missing", "Ansel Marr Is Missing")]
+    [InlineData(Language.ITALIAN, "isola_di_ghiaccio", "Isola Di Ghiaccio")]
+    public void Board_texts_take_the_casing_of_the_books_language_on_a_turkish_device(Language language, string key, string shown)
+    {
+        using var scope = new CultureScope("tr-TR");
+        Gamebook.Play.MetaController.Meta = new Meta { Language = language };
+        Assert.Equal(shown, BoardText.WhiteboardForm(key));
+    }
+
     private static List<InventoryItemView> Rows(InventoryView view) =>
         view.Items!.Children.Where(c => !c.IsDestroyed).Select(c => c.GetComponent<InventoryItemView>()!).ToList();
 

@@ -98,23 +98,7 @@ public sealed class PatternEquivalenceTests
     public void The_hand_reader_finds_what_the_plain_pattern_finds(string name, string plain, string example, string keyword)
     {
         var reference = Plain(plain);
-        var random = new Random(4711);
-        var lines = new List<string> { example, example.Replace("] [", "] [x] [", StringComparison.Ordinal) };
-        lines.AddRange(Tricky);
-        for (var i = 0; i < 4000; i++)
-        {
-            // Half the lines follow the example's shape with pieces spliced in, half are pieces alone.
-            var line = new StringBuilder(i % 2 == 0 ? keyword + " " : example[..random.Next(example.Length)]);
-            for (var n = random.Next(2, 14); n > 0; n--)
-            {
-                line.Append(Pieces[random.Next(Pieces.Length)]);
-            }
-            if (i % 4 != 1)
-            {
-                line.Append(example[random.Next(example.Length)..]);
-            }
-            lines.Add(line.ToString());
-        }
+        var lines = Lines(example, keyword, Pieces, Tricky);
         var matched = 0;
         foreach (var line in lines)
         {
@@ -124,6 +108,110 @@ public sealed class PatternEquivalenceTests
         }
         // The random lines must reach the hard cases, not only fail early.
         Assert.True(matched > lines.Count / 20, name + ": only " + matched + " lines matched");
+    }
+
+    // The definition texts' lines read by hand: the pictures', the items' and the stats' (the
+    // patterns that must not backtrack, so they were the non-backtracking engine's).
+    public static TheoryData<string, string, string, string> DefinitionCases => new()
+    {
+        {
+            "picture id", @"^\s*@(?:immagine-chiave|image-id)\s+(\w+(?:-\w+)*)\s+\[(.*)\]\s*(nascondi|hide)?\s*$",
+            "@image-id village-square [Greyhollow] at dusk] hide", "@immagine-chiave"
+        },
+        {
+            "item", @"^\s*@item\s+(\w+)\s+([0-9]+)\s+\[(.*)\]\s+\[(.*)\]\s+\[(.*)\]\s+(weapon|armor|item)\s*(?:e([0-9]+))?",
+            "@item key 0 [Iron key] [Iron keys] [A small iron key, warm] to the touch] item e1", "@ITEM"
+        },
+        {
+            "characteristic", @"^\s*@(?:caratteristica|characteristic)\s*(\w+)\s*([a-zA-Z]{2,3})?\s*([+-]?[0-9]+)(?:@([0-9]+))?\s*(rank)?",
+            "@characteristic life LF 10@10 rank", "@caratteristica"
+        },
+    };
+
+    private static readonly string[] DefinitionPieces =
+    {
+        " ", "  ", "\t", "\n", "\u00A0", "[", "]", "] [", "]  [", "] \n[", "a", "b c", "x-y", "x-", "-", "_", "è", "\u212A", "K",
+        "weapon", "ARMOR", "item", " item", "e", "e12", "E3", "e-1", "hide", "HIDE", "nascondi", "LF", "lf", "abc", "abcd", "10", "@10", "@", "@x",
+        "rank", "RANK", "+", "-5", "+7", "x1", "1x", "12345678901",
+    };
+
+    private static readonly string[] DefinitionTricky =
+    {
+        "@image-id a [b] hide] nascondi",
+        "@image-id a [b] hide x]",
+        "@image-id a-b- [b]",
+        "@image-id a [b]\nhide",
+        "@item a 1 [b] [c] [d] item] [e] [f] weapon e3",
+        "@item a 1 [b] [c] [d] itemweapon e",
+        "@item a 1 [b]\n[c] [d] item",
+        "@item a 1 [b] [c] [d\n] item",
+        "@item a 1 [b] [c] [d] item\ne4",
+        "@characteristic lifeLF10",
+        "@characteristic life LF10@x rank",
+        "@characteristic lifeabc 10",
+        "@characteristic life ab 10 RANKED",
+        "@characteristic life  \t 10",
+        "@characteristic life LFx 10",
+        "@characteristic life +x",
+        "@characteristic 12",
+        "@characteristic1",
+        "@characteristic life \u212A\u212A 5",
+    };
+
+    [Theory]
+    [MemberData(nameof(DefinitionCases))]
+    public void The_definition_readers_find_what_their_patterns_find(string name, string plain, string example, string keyword)
+    {
+        var reference = new Regex(plain, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
+        var lines = Lines(example, keyword, DefinitionPieces, DefinitionTricky);
+        var matched = 0;
+        foreach (var line in lines)
+        {
+            var match = reference.Match(line);
+            var expected = match.Success ? string.Join("|", match.Groups.Values.Skip(1).Select(g => g.Index + ":" + g.Value)) : "no match";
+            var groups = new Range[7];
+            bool found;
+            switch (name)
+            {
+                case "picture id":
+                    found = MetaPixParser.Read(line, groups.AsSpan(0, 3));
+                    Array.Resize(ref groups, 3);
+                    break;
+                case "item":
+                    found = InventoryParser.ReadItem(line, groups, out _);
+                    break;
+                default:
+                    found = CharacteristicParser.Read(line, out var stat);
+                    groups = [stat.Name, stat.ShortName, stat.Value, stat.Max, stat.Rank];
+                    break;
+            }
+            Assert.Equal(expected, found ? Show(line, groups) : "no match");
+            matched += match.Success ? 1 : 0;
+        }
+        Assert.True(matched > lines.Count / 20, name + ": only " + matched + " lines matched");
+    }
+
+    // The example, a few tricky lines, and 4,000 lines put together at random from the pieces.
+    private static List<string> Lines(string example, string keyword, string[] pieces, string[] tricky)
+    {
+        var random = new Random(4711);
+        var lines = new List<string> { example, example.Replace("] [", "] [x] [", StringComparison.Ordinal) };
+        lines.AddRange(tricky);
+        for (var i = 0; i < 4000; i++)
+        {
+            // Half the lines follow the example's shape with pieces spliced in, half are pieces alone.
+            var line = new StringBuilder(i % 2 == 0 ? keyword + " " : example[..random.Next(example.Length)]);
+            for (var n = random.Next(2, 14); n > 0; n--)
+            {
+                line.Append(pieces[random.Next(pieces.Length)]);
+            }
+            if (i % 4 != 1)
+            {
+                line.Append(example[random.Next(example.Length)..]);
+            }
+            lines.Add(line.ToString());
+        }
+        return lines;
     }
 
     [Theory]
