@@ -26,7 +26,7 @@ public sealed class ScreenStage
         ["gesture"] = ["start"],
         ["score"] = ["start"],
         ["map"] = ["fit", "zoom"],
-        ["navigator"] = ["start", "scrolled"],
+        ["navigator"] = ["start", "scrolled", "chosen"],
         ["settings"] = ["start", "toast"],
         ["credits"] = ["start"],
         ["gallery"] = ["viewer", "grid"],
@@ -169,9 +169,21 @@ public sealed class ScreenStage
             case "navigator":
                 yield return PressAndWait("SettingsButton");
                 yield return PressAndWait("NavigatorButton");
-                if (state == "scrolled")
+                if (state is "scrolled" or "chosen")
                 {
                     yield return PressAndWait("Dropdown");
+                }
+                if (state == "chosen")
+                {
+                    // The list's 13th entry, past the first screenful.
+                    if (game.World.Roots.SelectMany(Descendants).FirstOrDefault(o => o.Name.StartsWith("Item 12:", StringComparison.Ordinal)) is { } item)
+                    {
+                        var list = item.Parent!;
+                        UIObjects.RectOf(list).AnchoredPosition += new System.Numerics.Vector2(0f, UIObjects.RectOf(item).Rect.Height * 8f);
+                        yield return Frames(5);
+                        ui.Click(UIObjects.RectOf(item).WorldRect.Center);
+                    }
+                    yield return Frames(20);
                 }
                 yield break;
             case "settings":
