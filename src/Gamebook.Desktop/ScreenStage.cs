@@ -3,6 +3,7 @@ using Gamebook.Engine.Platform;
 using Gamebook.Engine.Scene;
 using Gamebook.Engine.UI;
 using Gamebook.Play;
+using Gamebook.Screens.Gallery;
 using Gamebook.Story.Model;
 using Gamebook.Story.Model.Meta;
 
@@ -25,7 +26,7 @@ public sealed class ScreenStage
         ["gesture"] = ["start"],
         ["score"] = ["start"],
         ["map"] = ["fit", "zoom"],
-        ["navigator"] = ["start", "scrolled"],
+        ["navigator"] = ["start", "scrolled", "chosen"],
         ["settings"] = ["start", "toast"],
         ["credits"] = ["start"],
         ["gallery"] = ["viewer", "grid"],
@@ -99,7 +100,17 @@ public sealed class ScreenStage
                 yield return PressAndWait("PixGallery");
                 if (state == "viewer")
                 {
-                    yield return PressAndWait("Thumbnail");
+                    yield return Until(() => Find("Thumbnail") is not null);
+                    yield return Frames(30);
+                    // The first picture already unlocked: a locked one opens nothing.
+                    var open = game.World.Roots.SelectMany(Descendants)
+                        .Select(o => o.GetComponent<Thumbnail>())
+                        .FirstOrDefault(t => t is { Locker.Enabled: false });
+                    if (open is not null)
+                    {
+                        ui.Click(UIObjects.RectOf(open.GameObject).WorldRect.Center);
+                    }
+                    yield return Frames(20);
                 }
                 yield break;
             case "combat":
@@ -158,9 +169,21 @@ public sealed class ScreenStage
             case "navigator":
                 yield return PressAndWait("SettingsButton");
                 yield return PressAndWait("NavigatorButton");
-                if (state == "scrolled")
+                if (state is "scrolled" or "chosen")
                 {
                     yield return PressAndWait("Dropdown");
+                }
+                if (state == "chosen")
+                {
+                    // The list's 13th entry, past the first screenful.
+                    if (game.World.Roots.SelectMany(Descendants).FirstOrDefault(o => o.Name.StartsWith("Item 12:", StringComparison.Ordinal)) is { } item)
+                    {
+                        var list = item.Parent!;
+                        UIObjects.RectOf(list).AnchoredPosition += new System.Numerics.Vector2(0f, UIObjects.RectOf(item).Rect.Height * 8f);
+                        yield return Frames(5);
+                        ui.Click(UIObjects.RectOf(item).WorldRect.Center);
+                    }
+                    yield return Frames(20);
                 }
                 yield break;
             case "settings":
@@ -277,6 +300,9 @@ public sealed class ScreenStage
         }
         return null;
     }
+
+    private static IEnumerable<GameObject> Descendants(GameObject obj) =>
+        obj.IsDestroyed || !obj.ActiveInHierarchy ? [] : obj.Children.SelectMany(Descendants).Prepend(obj);
 
     private static IEnumerator Frames(int count)
     {

@@ -115,6 +115,8 @@ public static class GalleryTemplates
         var image = imageObject.AddComponent<Image>();
         image.PreserveAspect = true;
         image.RaycastTarget = false;
+        // A picture the book does not ship shows the placeholder, never a blank white tile.
+        image.Sprite = ScreenAssets.LoadSprite(ScreenAssets.PlaceholderPix);
         var locker = Lock(root, new Vector2(90f, 90f)).GetComponent<Image>()!;
         UiKit.Place(locker.GameObject, new Vector2(1f, 0f), new Vector2(90f, 90f), new Vector2(-16f, 16f), new Vector2(1f, 0f));
         locker.Enabled = false;
