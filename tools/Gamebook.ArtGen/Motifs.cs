@@ -24,7 +24,7 @@ public static class Motifs
         ["causeway"] = new(Setting.Outdoor, Hour.Night, new[] { "sea-storm", "causeway", "lighthouse", "rain" }),
         ["skiff"] = new(Setting.Outdoor, Hour.Night, new[] { "sea", "skiff", "quay", "lighthouse" }),
         ["cave"] = new(Setting.Interior, Hour.Night, new[] { "cave", "casks", "boat", "hanging-lantern", "figure-coat" }),
-        ["tidewatch"] = new(Setting.Outdoor, Hour.Night, new[] { "sea-storm", "lighthouse-big" }),
+        ["tidewatch"] = new(Setting.Outdoor, Hour.Night, new[] { "sea-storm", "lighthouse-big", "figure-coat" }),
         ["lamproom"] = new(Setting.Closeup, Hour.Night, new[] { "tower-room" }, "lens"),
         ["margarethe"] = new(Setting.Outdoor, Hour.Dawn, new[] { "sea", "ship", "lighthouse-lit", "gulls" }),
         ["wreck"] = new(Setting.Outdoor, Hour.Night, new[] { "sea-storm", "teeth", "wreck", "rain" }),

@@ -41,6 +41,12 @@ public static partial class PicturePainter
         {
             s.Rocks(w * 0.2f, w * 0.85f, h * 0.98f, h * 0.22f, false);
             s.Lighthouse(w * 0.52f, h * 0.88f, h * 0.78f, lit, 0);
+            if (m.Has("figure"))
+            {
+                // Somebody walking the gallery, high up against the sky.
+                var galleryY = h * 0.88f - h * 0.78f * 0.74f - h * 0.78f * 0.025f;
+                s.Figure(w * 0.52f + h * 0.78f * 0.075f, galleryY, h * 0.78f * 0.09f, FigureKind.Coat, false, Palette.Smoke);
+            }
             using var ladder = new SKPath();
             var lx = w * 0.52f + h * 0.055f;
             ladder.MoveTo(lx, h * 0.88f);
@@ -139,7 +145,10 @@ public static partial class PicturePainter
                 s.Quay(w * 0.62f, w, h * 0.66f, h * 0.26f);
             }
         }
-        Figures(s, m, w, h, h * 0.94f, h * 0.34f);
+        if (!m.Has("lighthouse-big"))
+        {
+            Figures(s, m, w, h, h * 0.94f, h * 0.34f);
+        }
         if (m.Has("rain"))
         {
             s.Rain();
