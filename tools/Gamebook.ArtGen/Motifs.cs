@@ -20,7 +20,7 @@ public static class Motifs
         ["tavern"] = new(Setting.Interior, Hour.Night, new[] { "hearth", "beams", "crowd", "table", "mugs", "figure-worker", "figure-worker" }),
         ["noticeboard"] = new(Setting.Closeup, Hour.Dusk, new[] { "planks" }, "notice"),
         ["chapel"] = new(Setting.Outdoor, Hour.Night, new[] { "sea-storm", "chapel" }),
-        ["crypt"] = new(Setting.Interior, Hour.Night, new[] { "vault", "niches", "pillar", "water" }),
+        ["crypt"] = new(Setting.Interior, Hour.Night, new[] { "vault", "niches", "pillar", "bound", "water" }),
         ["causeway"] = new(Setting.Outdoor, Hour.Night, new[] { "sea-storm", "causeway", "lighthouse", "rain" }),
         ["skiff"] = new(Setting.Outdoor, Hour.Night, new[] { "sea", "skiff", "quay", "lighthouse" }),
         ["cave"] = new(Setting.Interior, Hour.Night, new[] { "cave", "casks", "boat", "hanging-lantern", "figure-coat" }),

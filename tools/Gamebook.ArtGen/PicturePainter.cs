@@ -266,6 +266,18 @@ public static partial class PicturePainter
         if (m.Has("pillar"))
         {
             Pillar(p, w * 0.7f, s.Horizon + h * 0.05f, h * 0.12f);
+            if (m.Has("bound"))
+            {
+                // Someone tied to the pillar, the cord across the body.
+                var figure = new Scene(p, Hour.Night) { LightX = 0.3f };
+                figure.Figure(w * 0.7f, s.Horizon + h * 0.06f, h * 0.42f, FigureKind.Elder);
+                using var cord = new SKPath();
+                cord.MoveTo(w * 0.7f - h * 0.09f, s.Horizon - h * 0.2f);
+                cord.LineTo(w * 0.7f + h * 0.09f, s.Horizon - h * 0.17f);
+                cord.MoveTo(w * 0.7f - h * 0.09f, s.Horizon - h * 0.1f);
+                cord.LineTo(w * 0.7f + h * 0.09f, s.Horizon - h * 0.13f);
+                c.DrawPath(cord, p.Pen(p.Line * 1.3f, Palette.Brass));
+            }
         }
         if (m.Has("water"))
         {
