@@ -15,7 +15,7 @@ public static class Motifs
         ["tower"] = new(Setting.Outdoor, Hour.Night, new[] { "hills", "tower-big", "forest" }),
         ["lamp"] = new(Setting.Closeup, Hour.Night, new[] { "tower-room" }, "lantern"),
 
-        ["harbour"] = new(Setting.Outdoor, Hour.Dusk, new[] { "sea", "harbour", "lighthouse", "gulls" }),
+        ["harbour"] = new(Setting.Outdoor, Hour.Dusk, new[] { "sea", "harbour", "mailboat", "lighthouse", "gulls" }),
         ["chandlery"] = new(Setting.Interior, Hour.Dusk, new[] { "shelves", "counter", "hanging-lantern", "figure-elder" }),
         ["tavern"] = new(Setting.Interior, Hour.Night, new[] { "hearth", "beams", "crowd", "table", "mugs", "figure-worker", "figure-worker" }),
         ["noticeboard"] = new(Setting.Closeup, Hour.Dusk, new[] { "planks" }, "notice"),

@@ -128,12 +128,13 @@ public static partial class PicturePainter
             s.Village(w * 0.0f, w * 0.5f, h * 0.72f, h * 0.22f, m.Hour != Hour.Day);
             s.Skiff(w * 0.72f, h * 0.9f, w * 0.16f, false);
             s.Skiff(w * 0.48f, h * 0.97f, w * 0.2f, false);
-            using var masts = new SKPath();
-            masts.MoveTo(w * 0.66f, h * 0.86f);
-            masts.LineTo(w * 0.67f, h * 0.52f);
-            p.Canvas.DrawPath(masts, p.Pen(p.Line * 0.9f, Palette.Ink));
         }
-        if (m.Has("ship"))
+        if (m.Has("mailboat"))
+        {
+            // The mail boat coming in past the quay's end.
+            s.Ship(w * 0.6f, h * 0.63f, w * 0.15f, m.Hour != Hour.Day);
+        }
+        if (m.Features.Contains("ship"))
         {
             s.Ship(w * 0.4f, h * 0.72f, w * 0.36f, m.Hour != Hour.Day);
         }
