@@ -69,6 +69,7 @@ public static class CoverPainter
         shore.LineTo(0, h);
         shore.Close();
         p.Wash(shore, s.Lit(Palette.Moss), s.Lit(Palette.Mix(Palette.Pine, Palette.Ink, 0.4f)));
+        s.Grass(shore, 40);
         p.Outline(shore, 0.8f);
         s.Village(w * 0.0f, w * 0.4f, h * 0.94f, h * 0.07f, true);
         s.Quay(0, w * 0.45f, h * 0.955f, h * 0.05f);

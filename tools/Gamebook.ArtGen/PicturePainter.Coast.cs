@@ -99,6 +99,7 @@ public static partial class PicturePainter
             headland.LineTo(0, h);
             headland.Close();
             p.Wash(headland, s.Lit(Palette.Meadow), s.Lit(Palette.Mix(Palette.Pine, Palette.Ink, 0.3f)));
+            s.Grass(headland, 90);
             p.Outline(headland, 0.9f);
             s.RuinedChapel(w * 0.36f, h * 0.8f, h * 0.45f);
         }
@@ -123,6 +124,7 @@ public static partial class PicturePainter
             shore.LineTo(0, h * 0.72f);
             shore.Close();
             p.Wash(shore, s.Lit(Palette.Meadow), s.Lit(Palette.Moss));
+            s.Grass(shore, 30);
             p.Outline(shore, 0.7f);
             s.Quay(0, w * 0.6f, h * 0.72f, h * 0.1f);
             s.Village(w * 0.0f, w * 0.5f, h * 0.72f, h * 0.22f, m.Hour != Hour.Day);

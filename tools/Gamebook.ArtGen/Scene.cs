@@ -185,6 +185,34 @@ public sealed partial class Scene
         return ridge;
     }
 
+    /// <summary>Tufts of grass inked over a piece of land, thicker toward the viewer.</summary>
+    public void Grass(SKPath land, int count = 70)
+    {
+        var b = land.Bounds;
+        C.Save();
+        C.ClipPath(land, SKClipOperation.Intersect, true);
+        using var tufts = new SKPath();
+        for (var i = 0; i < count; i++)
+        {
+            var x = P.Rng.Range(b.Left, b.Right);
+            var y = P.Rng.Range(b.Top + b.Height * 0.15f, b.Bottom);
+            var t = (y - b.Top) / MathF.Max(1, b.Height);
+            var len = H * (0.008f + 0.025f * t);
+            for (var k = -1; k <= 1; k++)
+            {
+                tufts.MoveTo(x + k * len * 0.25f, y);
+                tufts.QuadTo(x + k * len * 0.3f, y - len * 0.6f, x + k * len * 0.55f + len * 0.1f, y - len);
+            }
+        }
+        // Pale blades catching the light, each with a dark stroke beside it.
+        C.DrawPath(tufts, P.Pen(P.Line * 0.7f, Palette.Alpha(Lit(Palette.Mix(Palette.Meadow, Palette.PaperLight, 0.45f)), 0.6f), 0.6f));
+        C.Save();
+        C.Translate(P.Line * 0.8f, 0);
+        C.DrawPath(tufts, P.Pen(P.Line * 0.45f, Palette.Alpha(Palette.Ink, 0.4f), 0.6f));
+        C.Restore();
+        C.Restore();
+    }
+
     /// <summary>The ground from the horizon down, with a slight rise toward the viewer.</summary>
     public void Ground(SKColor color)
     {
@@ -195,6 +223,7 @@ public sealed partial class Scene
         g.LineTo(0, H);
         g.Close();
         P.Wash(g, Far(color, 0.25f), Lit(Palette.Mix(color, Palette.Ink, 0.35f)));
+        Grass(g);
         P.Outline(TopEdge(g), 0.5f);
     }
 
