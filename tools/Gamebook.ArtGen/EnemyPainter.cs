@@ -21,11 +21,11 @@ public static class EnemyPainter
         }
         else if (Any("mate", "bandit", "thief", "guard", "soldier", "knight", "man", "woman", "robber", "brigand", "sailor", "pirate", "bartle"))
         {
-            Man(p, s, w, false);
+            Man(p, w, false);
         }
         else if (Any("wrecker", "captain", "smuggler", "lord"))
         {
-            Man(p, s, w, true);
+            Man(p, w, true);
         }
         else
         {
@@ -34,7 +34,7 @@ public static class EnemyPainter
         p.Finish(0.7f);
     }
 
-    private static void Man(Plate p, Scene s, float w, bool tall)
+    private static void Man(Plate p, float w, bool tall)
     {
         var coat = tall ? Palette.Mix(Palette.Smoke, Palette.Night, 0.3f) : Palette.Mix(Palette.Timber, Palette.Wine, 0.3f);
         var height = tall ? w * 0.92f : w * 0.8f;
@@ -129,7 +129,6 @@ public static class EnemyPainter
             p.Wash(fist, Palette.Skin, Palette.Mix(Palette.Skin, Palette.Ink, 0.4f));
             p.Outline(fist, 0.7f);
         }
-        _ = s;
     }
 
     private static SKPath Poly(float w, params float[] xy)

@@ -54,7 +54,7 @@ public static partial class PicturePainter
         p.Outline(mouth, 1.1f);
     }
 
-    private static void Niches(Plate p, float w, float h, float floorY)
+    private static void Niches(Plate p, float w, float h)
     {
         for (var row = 0; row < 2; row++)
         {
@@ -75,13 +75,11 @@ public static partial class PicturePainter
                 p.Outline(niche, 0.7f);
             }
         }
-        _ = floorY;
     }
 
     private static void Shelves(Plate p, float x0, float x1, float top, float bottom)
     {
         var rows = 4;
-        var s = new Scene(p, Hour.Night);
         for (var r = 0; r < rows; r++)
         {
             var y = top + (bottom - top) * (r + 1) / rows;
@@ -123,7 +121,6 @@ public static partial class PicturePainter
                 x += bw + sh * p.Rng.Range(0.08f, 0.2f);
             }
         }
-        _ = s;
     }
 
     private static void Counter(Plate p, float x0, float x1, float top, float height)

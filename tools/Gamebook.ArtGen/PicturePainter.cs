@@ -155,7 +155,7 @@ public static partial class PicturePainter
         }
         if (m.Has("niches"))
         {
-            Niches(p, w, h, s.Horizon);
+            Niches(p, w, h);
         }
         if (vault && !m.Has("niches"))
         {
@@ -226,7 +226,7 @@ public static partial class PicturePainter
         if (m.Has("window"))
         {
             lightX = w * 0.72f;
-            ArchedWindow(p, s, w * 0.72f, h * 0.1f, w * 0.16f, h * 0.5f);
+            ArchedWindow(p, w * 0.72f, h * 0.1f, w * 0.16f, h * 0.5f);
             lightY = h * 0.35f;
         }
         if (m.Has("hearth"))
@@ -351,7 +351,7 @@ public static partial class PicturePainter
         p.Canvas.DrawPath(lines, pen);
     }
 
-    private static void ArchedWindow(Plate p, Scene s, float x, float top, float width, float height)
+    private static void ArchedWindow(Plate p, float x, float top, float width, float height)
     {
         using var win = new SKPath();
         win.MoveTo(x - width / 2, top + height);
@@ -373,7 +373,6 @@ public static partial class PicturePainter
         p.Canvas.DrawPath(bars, p.Pen(p.Line * 1.2f, Palette.Ink));
         p.Canvas.DrawPath(win, p.Pen(p.Line * 4f, Palette.Mix(Palette.Stone, Palette.PaperLight, 0.2f), 0.5f));
         p.Outline(win, 1.1f);
-        _ = s;
     }
 
     private static void Hearth(Plate p, float x, float floorY, float height)

@@ -227,14 +227,13 @@ public sealed partial class Scene
         P.Outline(TopEdge(g), 0.5f);
     }
 
+    // The curved top edge of the ground path: its first point and first cubic.
     private static SKPath TopEdge(SKPath ground)
     {
         var p = new SKPath();
-        var b = ground.Bounds;
         var pts = ground.Points;
         p.MoveTo(pts[0]);
         p.CubicTo(pts[1], pts[2], pts[3]);
-        _ = b;
         return p;
     }
 
