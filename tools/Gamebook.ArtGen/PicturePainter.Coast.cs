@@ -3,8 +3,8 @@ using SkiaSharp;
 namespace Gamebook.ArtGen;
 
 /// <summary>
-/// Scenes by the sea. Elements: sea (sea-storm), lighthouse (-lit, -far, -big), rocks, teeth, wreck,
-/// skiff, ship, quay, harbour, chapel, causeway, gulls, rain, plus the figures of any scene.
+/// Scenes by the sea. Elements: sea (sea-storm), lighthouse (-lit, -big), rocks, teeth, wreck,
+/// skiff, ship, mailboat, quay, harbour, chapel, causeway, gulls, rain, plus the figures of any scene.
 /// </summary>
 public static partial class PicturePainter
 {

@@ -4,9 +4,11 @@ namespace Gamebook.ArtGen;
 
 /// <summary>
 /// Paints a paragraph picture (or any full scene) from its motif. Outdoor elements: hills, forest,
-/// road, river, stones, bridge, village, tower, mill, well, figure-KIND, wraith; a "-lit" or
-/// "-big" suffix lights or enlarges a building. Interior elements: stair, hearth, vault, door,
-/// window, room, lamp, table, object-NAME, figures and wraith.
+/// road, river, stones, bridge, village, tower, mill, well, figure-KIND, wraith; a "-lit", "-dark" or
+/// "-big" suffix lights, darkens or enlarges a building (scenes by the sea: see the Coast part).
+/// Interior elements: stair, hearth, vault, cave, niches, door, window, room, beams, crowd, table,
+/// mugs, shelves, counter, casks, pillar, bound, water, boat, hanging-lantern, object-NAME, figures,
+/// wraith. Close-ups: the motif's object on a ledge, before planks or the lamp room's glazing (tower-room).
 /// </summary>
 public static partial class PicturePainter
 {
