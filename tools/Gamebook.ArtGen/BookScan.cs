@@ -29,7 +29,8 @@ public static partial class BookScan
 
         var title = meta.Select(l => TitleLine().Match(l)).FirstOrDefault(m => m.Success)?.Groups[1].Value ?? "The Book";
         jobs.Add(new ArtJob(ArtKind.Cover, BookDir + "UI/cover", 540, 960, "cover", title));
-        jobs.Add(new ArtJob(ArtKind.CoverTitle, BookDir + "UI/cover-title", 520, 220, "cover-title", title));
+        // The cover shows its title at native size in a 900 by 400 box of its 1080-wide layout: drawn to fill it.
+        jobs.Add(new ArtJob(ArtKind.CoverTitle, BookDir + "UI/cover-title", 900, 380, "cover-title", title));
         jobs.Add(new ArtJob(ArtKind.ScoreIcon, BookDir + "Icons/icon-adaptive", 256, 256, "icon", title));
 
         // Pictures: declared ones, and any the chapter names without declaring (the player shows a
