@@ -22,7 +22,7 @@ public static class Motifs
         ["chapel"] = new(Setting.Outdoor, Hour.Night, new[] { "sea-storm", "chapel" }),
         ["crypt"] = new(Setting.Interior, Hour.Night, new[] { "vault", "niches", "pillar", "bound", "water" }),
         ["causeway"] = new(Setting.Outdoor, Hour.Night, new[] { "sea-storm", "causeway", "lighthouse", "rain" }),
-        ["skiff"] = new(Setting.Outdoor, Hour.Night, new[] { "sea", "skiff", "quay", "lighthouse" }),
+        ["skiff"] = new(Setting.Outdoor, Hour.Night, new[] { "sea", "skiff", "quay", "jory", "lighthouse" }),
         ["cave"] = new(Setting.Interior, Hour.Night, new[] { "cave", "casks", "boat", "hanging-lantern", "figure-coat" }),
         ["tidewatch"] = new(Setting.Outdoor, Hour.Night, new[] { "sea-storm", "lighthouse-big", "figure-coat" }),
         ["lamproom"] = new(Setting.Closeup, Hour.Night, new[] { "tower-room" }, "lens"),

@@ -146,6 +146,18 @@ public static partial class PicturePainter
             if (m.Has("quay"))
             {
                 s.Quay(w * 0.62f, w, h * 0.66f, h * 0.26f);
+                if (m.Has("jory"))
+                {
+                    // Old Jory on the harbour wall, mending a pot by his lantern.
+                    s.Figure(w * 0.8f, h * 0.665f, h * 0.26f, FigureKind.Worker, false, Palette.Wool);
+                    Objects.Lantern(p, w * 0.88f, h * 0.62f, h * 0.08f, true);
+                    using var pot = new SKPath();
+                    pot.AddArc(new SKRect(w * 0.7f, h * 0.6f, w * 0.76f, h * 0.7f), 180, 180);
+                    pot.Close();
+                    p.Wash(pot, Palette.Mix(Palette.Timber, Palette.Amber, 0.2f), Palette.Timber);
+                    p.Hatch(pot, 90, p.Line * 2.5f, Palette.Ink, 0.6f);
+                    p.Outline(pot, 0.7f);
+                }
             }
         }
         if (!m.Has("lighthouse-big"))
