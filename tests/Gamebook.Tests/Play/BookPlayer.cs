@@ -141,10 +141,6 @@ internal sealed class BookPlayer
         World.Step();
     }
 
-    /// <summary>The texts drawn in the last frame.</summary>
-    public IReadOnlyList<string> DrawnTexts() =>
-        Ui.Frame.Commands.Where(c => c.Kind == DrawCommandKind.Text).Select(c => c.Text ?? "").ToList();
-
     /// <summary>The live object tree with texts, for the message of a failing step.</summary>
     public string Dump()
     {
