@@ -9,8 +9,10 @@ namespace Gamebook.Engine.RaylibBackend;
 /// <summary>
 /// The four faces loaded through raylib with the characters the texts need, at a few pixel sizes
 /// (a text is drawn from the smallest loaded size at or above its own, scaled down). Measures with
-/// the very advances it draws with, so a layout and its drawing agree. A character seen for the
-/// first time is added and the faces reload; raylib would otherwise draw "?" for anything past ASCII.
+/// the very advances it draws with, so a layout and its drawing agree. The faces start with
+/// printable ASCII (and the texts added through <see cref="AddText"/>): a character seen for the
+/// first time is added, with the rest of its text, and the faces reload once; raylib would otherwise
+/// draw "?" for anything past ASCII. So an atlas holds the characters in use, not whole alphabets.
 /// Needs the window: faces load lazily at the first measure or draw.
 /// </summary>
 public sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
@@ -31,7 +33,7 @@ public sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
     public RaylibFonts(FontFileSet files, FontCharacters? characters = null)
     {
         this.files = files ?? throw new ArgumentNullException(nameof(files));
-        this.characters = characters ?? new FontCharacters();
+        this.characters = characters ?? FontCharacters.Ascii();
     }
 
     /// <summary>How many times the faces were loaded again for new characters (for logs and checks).</summary>
@@ -60,13 +62,12 @@ public sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
     public float MeasureWidth(ReadOnlySpan<char> text, FontStyle style, float size)
     {
         var face = FaceFor(style, size);
+        EnsureText(text, ref face, style, size);
         var sum = 0f;
         var i = 0;
         while (i < text.Length)
         {
-            var cp = NextCodepoint(text, ref i);
-            cp = Ensure(cp, ref face, style, size);
-            sum += face.Advance(cp);
+            sum += face.Advance(NextCodepoint(text, ref i));
         }
         return sum * size / face.Size;
     }
@@ -76,10 +77,7 @@ public sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
     {
         var face = FaceFor(style, size);
         // Load any new character before drawing, so the atlas never changes in the middle of a run.
-        for (var i = 0; i < text.Length;)
-        {
-            Ensure(NextCodepoint(text, ref i), ref face, style, size);
-        }
+        EnsureText(text, ref face, style, size);
         var scale = size / face.Size;
         var x = position.X;
         var y = position.Y + size * (LineHeightFactor - 1f) / 2f;
@@ -108,6 +106,29 @@ public sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
         var status = System.Text.Rune.DecodeFromUtf16(text[i..], out var rune, out var consumed);
         i += Math.Max(consumed, 1);
         return status == System.Buffers.OperationStatus.Done ? rune.Value : 0xFFFD;
+    }
+
+    // Every character of the text that the faces lack is added, and the faces reload once.
+    private void EnsureText(ReadOnlySpan<char> text, ref Face face, FontStyle style, float size)
+    {
+        var added = false;
+        for (var i = 0; i < text.Length;)
+        {
+            if (text[i] is >= ' ' and <= '~')
+            {
+                // Printable ASCII is always loaded.
+                i++;
+                continue;
+            }
+            var codepoint = NextCodepoint(text, ref i);
+            added |= characters.Add(codepoint);
+        }
+        if (added)
+        {
+            Invalidate();
+            Reloads++;
+            face = FaceFor(style, size);
+        }
     }
 
     private int Ensure(int codepoint, ref Face face, FontStyle style, float size)

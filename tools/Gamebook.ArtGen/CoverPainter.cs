@@ -74,7 +74,7 @@ public static class CoverPainter
         s.Quay(0, w * 0.45f, h * 0.955f, h * 0.05f);
         // The lighthouse rock and the light.
         s.Rocks(w * 0.62f, w * 1.05f, h * 0.9f, h * 0.09f, false);
-        s.Lighthouse(w * 0.87f, h * 0.86f, h * 0.44f, true, 0);
+        s.Lighthouse(w * 0.885f, h * 0.86f, h * 0.44f, true, 0);
         s.Skiff(w * 0.58f, h * 0.97f, w * 0.14f, true);
         p.Finish(1f, 0.6f);
     }

@@ -15,16 +15,16 @@ public static class Motifs
         ["tower"] = new(Setting.Outdoor, Hour.Night, new[] { "hills", "tower-big", "forest" }),
         ["lamp"] = new(Setting.Closeup, Hour.Night, new[] { "tower-room" }, "lantern"),
 
-        ["harbour"] = new(Setting.Outdoor, Hour.Dusk, new[] { "sea", "harbour", "lighthouse", "gulls" }),
+        ["harbour"] = new(Setting.Outdoor, Hour.Dusk, new[] { "sea", "harbour", "mailboat", "lighthouse", "gulls" }),
         ["chandlery"] = new(Setting.Interior, Hour.Dusk, new[] { "shelves", "counter", "hanging-lantern", "figure-elder" }),
         ["tavern"] = new(Setting.Interior, Hour.Night, new[] { "hearth", "beams", "crowd", "table", "mugs", "figure-worker", "figure-worker" }),
         ["noticeboard"] = new(Setting.Closeup, Hour.Dusk, new[] { "planks" }, "notice"),
         ["chapel"] = new(Setting.Outdoor, Hour.Night, new[] { "sea-storm", "chapel" }),
-        ["crypt"] = new(Setting.Interior, Hour.Night, new[] { "vault", "niches", "pillar", "water" }),
+        ["crypt"] = new(Setting.Interior, Hour.Night, new[] { "vault", "niches", "pillar", "bound", "water" }),
         ["causeway"] = new(Setting.Outdoor, Hour.Night, new[] { "sea-storm", "causeway", "lighthouse", "rain" }),
         ["skiff"] = new(Setting.Outdoor, Hour.Night, new[] { "sea", "skiff", "quay", "lighthouse" }),
         ["cave"] = new(Setting.Interior, Hour.Night, new[] { "cave", "casks", "boat", "hanging-lantern", "figure-coat" }),
-        ["tidewatch"] = new(Setting.Outdoor, Hour.Night, new[] { "sea-storm", "lighthouse-big" }),
+        ["tidewatch"] = new(Setting.Outdoor, Hour.Night, new[] { "sea-storm", "lighthouse-big", "figure-coat" }),
         ["lamproom"] = new(Setting.Closeup, Hour.Night, new[] { "tower-room" }, "lens"),
         ["margarethe"] = new(Setting.Outdoor, Hour.Dawn, new[] { "sea", "ship", "lighthouse-lit", "gulls" }),
         ["wreck"] = new(Setting.Outdoor, Hour.Night, new[] { "sea-storm", "teeth", "wreck", "rain" }),
@@ -73,8 +73,8 @@ public static class Motifs
         ("well", "well"), ("forest", "forest"), ("wood", "forest"), ("trees", "forest"), ("grove", "forest"), ("orchard", "forest"),
         ("hill", "hills"), ("vale", "hills"), ("valley", "hills"), ("moor", "hills"), ("field", "hills"), ("meadow", "hills"), ("pass", "hills"),
         ("road", "road"), ("path", "road"), ("lane", "road"), ("way", "road"), ("gate", "road"),
-        ("woman", "figure-elder"), ("keeper", "figure-elder"), ("old", "figure-elder"), ("widow", "figure-elder"), ("grandmother", "figure-elder"),
-        ("miller", "figure-worker"), ("smith", "figure-worker"), ("man", "figure-worker"), ("trader", "figure-worker"), ("pedlar", "figure-worker"), ("peddler", "figure-worker"),
+        ("woman", "figure-elder"), ("keeper", "figure-elder"), ("widow", "figure-elder"), ("grandmother", "figure-elder"),
+        ("miller", "figure-worker"), ("smith", "figure-worker"), ("fisherman", "figure-worker"), ("trader", "figure-worker"), ("pedlar", "figure-worker"), ("peddler", "figure-worker"),
         ("traveller", "figure-traveller"), ("wanderer", "figure-traveller"), ("stranger", "figure-traveller"),
         ("child", "figure-child"), ("boy", "figure-child"), ("girl", "figure-child"), ("guard", "figure-guard"), ("soldier", "figure-guard"),
         ("shadow", "wraith"), ("ghost", "wraith"), ("wraith", "wraith"), ("spirit", "wraith"), ("smoke", "wraith"),
@@ -123,7 +123,8 @@ public static class Motifs
             features.Insert(0, "sea");
         }
         var obj = ObjectFor(words);
-        if (features.Count == 0 && obj is not null)
+        // A title about a thing ("an old iron key") is a close-up, even when a person is named with it.
+        if (obj is not null && features.All(f => f.StartsWith("figure", StringComparison.Ordinal)))
         {
             return new Motif(Setting.Closeup, hour, new[] { "table" }, obj);
         }

@@ -41,6 +41,12 @@ public static partial class PicturePainter
         {
             s.Rocks(w * 0.2f, w * 0.85f, h * 0.98f, h * 0.22f, false);
             s.Lighthouse(w * 0.52f, h * 0.88f, h * 0.78f, lit, 0);
+            if (m.Has("figure"))
+            {
+                // Somebody walking the gallery, high up against the sky.
+                var galleryY = h * 0.88f - h * 0.78f * 0.74f - h * 0.78f * 0.025f;
+                s.Figure(w * 0.52f + h * 0.78f * 0.075f, galleryY, h * 0.78f * 0.09f, FigureKind.Coat, false, Palette.Smoke);
+            }
             using var ladder = new SKPath();
             var lx = w * 0.52f + h * 0.055f;
             ladder.MoveTo(lx, h * 0.88f);
@@ -122,12 +128,13 @@ public static partial class PicturePainter
             s.Village(w * 0.0f, w * 0.5f, h * 0.72f, h * 0.22f, m.Hour != Hour.Day);
             s.Skiff(w * 0.72f, h * 0.9f, w * 0.16f, false);
             s.Skiff(w * 0.48f, h * 0.97f, w * 0.2f, false);
-            using var masts = new SKPath();
-            masts.MoveTo(w * 0.66f, h * 0.86f);
-            masts.LineTo(w * 0.67f, h * 0.52f);
-            p.Canvas.DrawPath(masts, p.Pen(p.Line * 0.9f, Palette.Ink));
         }
-        if (m.Has("ship"))
+        if (m.Has("mailboat"))
+        {
+            // The mail boat coming in past the quay's end.
+            s.Ship(w * 0.6f, h * 0.63f, w * 0.15f, m.Hour != Hour.Day);
+        }
+        if (m.Features.Contains("ship"))
         {
             s.Ship(w * 0.4f, h * 0.72f, w * 0.36f, m.Hour != Hour.Day);
         }
@@ -139,7 +146,10 @@ public static partial class PicturePainter
                 s.Quay(w * 0.62f, w, h * 0.66f, h * 0.26f);
             }
         }
-        Figures(s, m, w, h, h * 0.94f, h * 0.34f);
+        if (!m.Has("lighthouse-big"))
+        {
+            Figures(s, m, w, h, h * 0.94f, h * 0.34f);
+        }
         if (m.Has("rain"))
         {
             s.Rain();

@@ -19,18 +19,39 @@ public static partial class PicturePainter
             }
             p.Canvas.DrawPath(strata, p.Pen(p.Line * 0.8f, Palette.Alpha(Palette.Ink, 0.45f), 1.5f));
         }
-        // The cave mouth: a ragged opening on the sea, a paler night beyond.
+        // The cave mouth: a ragged opening on the sea, the night and the moonlit water beyond.
         using var mouth = new SKPath();
-        mouth.MoveTo(w * 0.7f, floorY);
-        mouth.CubicTo(w * 0.68f, h * 0.35f, w * 0.78f, h * 0.18f, w * 0.86f, h * 0.22f);
-        mouth.CubicTo(w * 0.95f, h * 0.28f, w * 0.97f, h * 0.5f, w * 0.96f, floorY);
+        var seedM = (uint)p.Rng.Int(1, 100000);
+        var mx = w * 0.8f;
+        var steps = 30;
+        mouth.MoveTo(w * 0.63f, floorY);
+        for (var i = 0; i <= steps; i++)
+        {
+            var a = MathF.PI * i / steps;
+            var r = 0.85f + 0.3f * Rng.Fbm(i * 0.35f, 1, seedM, 2);
+            mouth.LineTo(mx - MathF.Cos(a) * w * 0.17f * r, floorY - MathF.Sin(a) * (floorY - h * 0.32f) * r);
+        }
+        mouth.LineTo(w * 0.97f, floorY);
         mouth.Close();
-        p.Wash(mouth, Palette.Mix(Palette.Night, Palette.Dusk, 0.3f), Palette.Mix(Palette.Night, Palette.River, 0.35f));
+        p.Wash(mouth, Palette.Mix(Palette.Night, Palette.Dusk, 0.3f), Palette.Mix(Palette.Night, Palette.River, 0.3f));
         p.Canvas.Save();
         p.Canvas.ClipPath(mouth, SKClipOperation.Intersect, true);
-        new Scene(p, Hour.Night).Stars(10, 0.45f);
+        new Scene(p, Hour.Night).Stars(12, 0.45f);
+        using var sea = new SKPath();
+        sea.AddRect(new SKRect(0, floorY - h * 0.17f, w, floorY));
+        p.Wash(sea, Palette.Mix(Palette.RiverDeep, Palette.Night, 0.3f), Palette.Mix(Palette.RiverDeep, Palette.Ink, 0.4f));
+        using var glints = new SKPath();
+        for (var k = 0; k < 10; k++)
+        {
+            var gy = floorY - h * p.Rng.Range(0.01f, 0.16f);
+            var gx = mx + w * p.Rng.Range(-0.1f, 0.1f);
+            glints.MoveTo(gx, gy);
+            glints.LineTo(gx + w * 0.02f, gy);
+        }
+        p.Canvas.DrawPath(glints, p.Pen(p.Line * 0.7f, Palette.Alpha(Palette.PaperLight, 0.6f)));
         p.Canvas.Restore();
-        p.Outline(mouth, 1.2f);
+        p.Canvas.DrawPath(mouth, p.Pen(p.Line * 3f, Palette.Alpha(Palette.Ink, 0.6f), 2f));
+        p.Outline(mouth, 1.1f);
     }
 
     private static void Niches(Plate p, float w, float h, float floorY)

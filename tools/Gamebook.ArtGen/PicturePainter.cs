@@ -189,14 +189,33 @@ public static partial class PicturePainter
         }
         using var floor = new SKPath();
         floor.AddRect(new SKRect(0, s.Horizon, w, h));
-        p.Wash(floor, Palette.Mix(Palette.Timber, Palette.NightDeep, 0.35f), Palette.Mix(Palette.Timber, Palette.Ink, 0.6f));
-        using var boards = new SKPath();
-        for (var k = -6; k <= 6; k++)
+        if (m.Has("cave") || vault)
         {
-            boards.MoveTo(w / 2 + k * w * 0.04f, s.Horizon);
-            boards.LineTo(w / 2 + k * w * 0.16f, h);
+            // A floor of shingle or flags: stone, with pebbles growing larger toward the viewer.
+            p.Wash(floor, Palette.Mix(Palette.Stone, Palette.NightDeep, 0.45f), Palette.Mix(Palette.StoneDark, Palette.Ink, 0.4f));
+            using var pebbles = new SKPath();
+            for (var k = 0; k < 160; k++)
+            {
+                var py = p.Rng.Range(s.Horizon, h);
+                var t = (py - s.Horizon) / (h - s.Horizon);
+                var pr = w * (0.002f + 0.008f * t) * p.Rng.Range(0.6f, 1.3f);
+                var px = p.Rng.Range(0, w);
+                pebbles.AddOval(new SKRect(px - pr * 1.4f, py - pr * 0.7f, px + pr * 1.4f, py + pr * 0.7f));
+            }
+            p.Fill(pebbles, Palette.Alpha(Palette.Mix(Palette.Stone, Palette.PaperLight, 0.2f), 0.5f));
+            c.DrawPath(pebbles, p.Pen(p.Line * 0.4f, Palette.Alpha(Palette.Ink, 0.5f), 0.5f));
         }
-        c.DrawPath(boards, p.Pen(p.Line * 0.5f, Palette.Alpha(Palette.Ink, 0.45f)));
+        else
+        {
+            p.Wash(floor, Palette.Mix(Palette.Timber, Palette.NightDeep, 0.35f), Palette.Mix(Palette.Timber, Palette.Ink, 0.6f));
+            using var boards = new SKPath();
+            for (var k = -6; k <= 6; k++)
+            {
+                boards.MoveTo(w / 2 + k * w * 0.04f, s.Horizon);
+                boards.LineTo(w / 2 + k * w * 0.16f, h);
+            }
+            c.DrawPath(boards, p.Pen(p.Line * 0.5f, Palette.Alpha(Palette.Ink, 0.45f)));
+        }
         using var skirting = new SKPath();
         skirting.MoveTo(0, s.Horizon);
         skirting.LineTo(w, s.Horizon);
@@ -247,6 +266,18 @@ public static partial class PicturePainter
         if (m.Has("pillar"))
         {
             Pillar(p, w * 0.7f, s.Horizon + h * 0.05f, h * 0.12f);
+            if (m.Has("bound"))
+            {
+                // Someone tied to the pillar, the cord across the body.
+                var figure = new Scene(p, Hour.Night) { LightX = 0.3f };
+                figure.Figure(w * 0.7f, s.Horizon + h * 0.06f, h * 0.42f, FigureKind.Elder);
+                using var cord = new SKPath();
+                cord.MoveTo(w * 0.7f - h * 0.09f, s.Horizon - h * 0.2f);
+                cord.LineTo(w * 0.7f + h * 0.09f, s.Horizon - h * 0.17f);
+                cord.MoveTo(w * 0.7f - h * 0.09f, s.Horizon - h * 0.1f);
+                cord.LineTo(w * 0.7f + h * 0.09f, s.Horizon - h * 0.13f);
+                c.DrawPath(cord, p.Pen(p.Line * 1.3f, Palette.Brass));
+            }
         }
         if (m.Has("water"))
         {

@@ -20,6 +20,16 @@ public sealed class FontCharacters
         codepoints.Add(0xFFFD);
     }
 
+    /// <summary>Printable ASCII and the replacement character only: a start that grows with the texts met.</summary>
+    public static FontCharacters Ascii()
+    {
+        var set = new FontCharacters();
+        set.codepoints.Clear();
+        set.AddRange(0x20, 0x7E);
+        set.codepoints.Add(0xFFFD);
+        return set;
+    }
+
     public int Count => codepoints.Count;
 
     public bool Contains(int codepoint) => codepoints.Contains(codepoint);

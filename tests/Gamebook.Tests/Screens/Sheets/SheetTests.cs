@@ -2,6 +2,7 @@ using Gamebook.Engine.Platform;
 using Gamebook.Engine.Rendering;
 using Gamebook.Engine.UI;
 using Gamebook.Engine.UI.Text;
+using Gamebook.Screens;
 using Gamebook.Screens.Dialogs;
 using Gamebook.Screens.Sheets;
 using Gamebook.Story.Model.AV_Map;
@@ -35,6 +36,36 @@ public sealed class SheetTests : StaticsTestBase
         // Inventory, badges, notes (by the whiteboard's own title); no maps in this book.
         Assert.Equal(new[] { "Inventario", "Distintivi", "Diario" }, SheetsApp.Texts(view.ExtrasGrid));
         Assert.All(view.DonateButtons, b => Assert.False(b.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_stat_icon_the_book_has_shows_in_its_own_colours_and_a_missing_one_keeps_the_template_fill()
+    {
+        using var book = new SheetsApp();
+        ScreenAssets.Textures = new Combat.FakeTextures("Book/UI/Footer/life");
+
+        var view = book.Open<CharacterSheetStatsView>(VIEW.CHARACTER_STATS);
+
+        var icons = view.StatGrid!.Children.Select(row => row.GetComponentInChildren<Image>(true)!).ToList();
+        Assert.Equal("Book/UI/Footer/life", icons[0].Sprite?.Texture.Name);
+        Assert.Equal(Color.White, icons[0].Color);
+        Assert.Null(icons[1].Sprite);
+        Assert.NotEqual(Color.White, icons[1].Color);
+    }
+
+    [Fact]
+    public void The_footer_avatar_the_book_has_shows_in_its_own_colours()
+    {
+        using var book = new SheetsApp();
+        var avatar = book.Footer.AvatarView!;
+        var fill = avatar.ImageView!.Color;
+        ScreenAssets.Textures = new Combat.FakeTextures("Book/UI/Footer/eroe-avatar");
+
+        avatar.Render("eroe");
+
+        Assert.Equal("Book/UI/Footer/eroe-avatar", avatar.ImageView.Sprite?.Texture.Name);
+        Assert.Equal(Color.White, avatar.ImageView.Color);
+        Assert.NotEqual(Color.White, fill);
     }
 
     [Fact]
