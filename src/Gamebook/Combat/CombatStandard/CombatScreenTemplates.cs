@@ -169,15 +169,25 @@ public static class CombatScreenTemplates
         combat.OnClick.AddListener(commands.OnCombatButtonClick);
         commands.CombatButton = combat;
 
-        var (custom1, _) = UiKit.StyledButton(obj, "CustomButton1", "", 40f, ButtonStyle.Secondary);
+        var (custom1, custom1Label) = UiKit.StyledButton(obj, "CustomButton1", "", 40f, ButtonStyle.Secondary);
+        FitLabel(custom1Label);
         UiKit.Place(custom1.GameObject, new Vector2(0f, 0.5f), new Vector2(250f, 130f), new Vector2(30f, 0f));
         custom1.OnClick.AddListener(commands.OnCustomButtonClick1);
         commands.CustomButton1 = custom1;
 
-        var (custom2, _) = UiKit.StyledButton(obj, "CustomButton2", "", 40f, ButtonStyle.Secondary);
+        var (custom2, custom2Label) = UiKit.StyledButton(obj, "CustomButton2", "", 40f, ButtonStyle.Secondary);
+        FitLabel(custom2Label);
         UiKit.Place(custom2.GameObject, new Vector2(1f, 0.5f), new Vector2(250f, 130f), new Vector2(-30f, 0f));
         custom2.OnClick.AddListener(commands.OnCustomButtonClick2);
         commands.CustomButton2 = custom2;
+    }
+
+    // A book's own button text shrinks to its button rather than spilling out of it.
+    private static void FitLabel(TextLabel label)
+    {
+        label.AutoSize = true;
+        label.FontSizeMax = label.FontSize;
+        label.FontSizeMin = 22f;
     }
 
     private static void BuildFooter(GameObject screen)
