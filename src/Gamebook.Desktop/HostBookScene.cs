@@ -106,19 +106,4 @@ public sealed class HostBookScene(GameScene game) : IDesktopScene
             }
         }
     }
-
-    private sealed class CopyInto(Func<DrawList?> target) : IRenderer
-    {
-        public void Render(DrawList frame)
-        {
-            if (target() is not { } list)
-            {
-                return;
-            }
-            foreach (var command in frame.Commands)
-            {
-                list.Add(command);
-            }
-        }
-    }
 }

@@ -52,19 +52,4 @@ public sealed class NoticeScene(string title, string reason) : IDesktopScene
             ui.Layout();
         }
     }
-
-    private sealed class CopyInto(Func<DrawList?> target) : IRenderer
-    {
-        public void Render(DrawList frame)
-        {
-            if (target() is not { } list)
-            {
-                return;
-            }
-            foreach (var command in frame.Commands)
-            {
-                list.Add(command);
-            }
-        }
-    }
 }
