@@ -27,6 +27,9 @@ public sealed class DesktopHost : IDisposable
     private readonly DrawList drawList = new();
     private readonly IDesktopScene scene;
     private readonly DesktopContext context;
+    private readonly RollingFileLogSink? fileLog;
+    private readonly DataFolderLock? folderLock;
+    private readonly int exitCode;
     private int frame;
 
     public DesktopHost(DesktopOptions options)
@@ -36,11 +39,30 @@ public sealed class DesktopHost : IDisposable
         var root = Environment.GetEnvironmentVariable("GAMEBOOK_RESOURCES") is { Length: > 0 } folder ? folder : null;
         if (root is not null)
         {
-            Resources.Store = new FolderResources(root);
+            Resources.Store = Resources.ForFolder(root);
         }
         // The window and the cover carry the book's own name when its app information gives one.
         var productName = AppInfoSO.Load()?.AppName is { Length: > 0 } bookName ? bookName : "Gamebook";
         AppIdentity.Current = AppIdentity.Create(AppId, "1.0.0", productName, options.DataDir);
+        string? busy = null;
+        if (!options.Widgets)
+        {
+            // Before anything reads the folder: a second player there would write its saves over this one's,
+            // so this start only says why it cannot play, and reads and writes nothing in the folder.
+            folderLock = DataFolderLock.TryAcquire(AppIdentity.Current.DataDirectory, out busy);
+            if (folderLock is null)
+            {
+                Log.Error(busy!);
+                exitCode = 1;
+            }
+        }
+        if (busy is null)
+        {
+            // From here on the log also goes to a rolling file in the data folder (which this creates, the
+            // user's only); a start turned away by the lock leaves the other player's log alone.
+            fileLog = RollingFileLogSink.InstallIn(AppIdentity.Current.DataDirectory);
+            Log.Info("Log file: " + fileLog.CurrentPath);
+        }
         world = new World(new SystemClock());
         window = new RaylibWindow(productName, world.TargetFrameRate);
         var bookUi = Resources.TryGetPath("Book/UI", out var uiFolder) && Directory.Exists(uiFolder) ? uiFolder : null;
@@ -58,6 +80,10 @@ public sealed class DesktopHost : IDisposable
         if (options.Widgets)
         {
             scene = new WidgetGallery();
+        }
+        else if (busy is not null)
+        {
+            scene = new NoticeScene("This book is already open", busy);
         }
         else
         {
@@ -96,7 +122,7 @@ public sealed class DesktopHost : IDisposable
             // Whatever ended the loop, the quit path runs (once): saves and preferences are written.
             world.RequestQuit();
         }
-        return 0;
+        return exitCode;
     }
 
     private void ReadInput()
@@ -117,6 +143,7 @@ public sealed class DesktopHost : IDisposable
         {
             window.ToggleFullScreen();
         }
+        window.KeepMinimumSize();
         if (input.Escape)
         {
             world.SignalBackKey();
@@ -149,5 +176,10 @@ public sealed class DesktopHost : IDisposable
         textures.Dispose();
         fonts.Dispose();
         window.Dispose();
+        folderLock?.Dispose();
+        if (fileLog is not null)
+        {
+            Log.RemoveSink(fileLog);
+        }
     }
 }

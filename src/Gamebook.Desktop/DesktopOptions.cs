@@ -29,11 +29,12 @@ public sealed record DesktopOptions
     /// <summary>The options as the README lists them, printed by <c>--help</c> and after a wrong option.</summary>
     public const string Usage =
         """
-        Usage: Gamebook.Desktop [--author] [--widgets] [--data-dir PATH] [--frames N] [--screenshot PATH] [--font PATH]
+        Usage: Gamebook.Desktop [--author] [--widgets] [--screen NAME [STATE]] [--data-dir PATH] [--frames N] [--screenshot PATH] [--font PATH]
 
           --author           author mode: the settings offer the author screen and the page navigator
                              (with a preference file of its own)
           --widgets          a gallery of the interface widgets instead of the book
+          --screen NAME [STATE]  a developer's aid: open one screen at once, in one of its states
           --data-dir PATH    where saves, preferences, logs and analytics records go
                              (default $XDG_DATA_HOME/gamebook, else ~/.local/share/gamebook; also GAMEBOOK_DATA_DIR)
           --frames N         run N frames, then quit
@@ -42,7 +43,7 @@ public sealed record DesktopOptions
           -h, --help         print this and quit
 
         Keys: Tab, Shift+Tab and the arrows move the focus; Enter or Space presses; Page Up, Page Down,
-        Home, End and the arrows scroll; 1 to 9 choose; F11 or Alt+Enter switch full screen; Escape quits.
+        Home, End and the arrows scroll; 1 to 9 choose; F11 or Alt+Enter switch full screen; Escape saves and quits.
         """;
 
     /// <summary>Reads the arguments; an unknown option or a missing or bad value gives an error text instead.</summary>

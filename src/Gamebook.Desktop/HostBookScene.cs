@@ -82,7 +82,11 @@ public sealed class HostBookScene(GameScene game) : IDesktopScene
         {
             return;
         }
-        ui.Click(UIObjects.RectOf(buttons[index]).WorldRect.Center);
+        // Pressed as the keyboard presses, so a choice below the fold counts too; one under a dialog does not.
+        if (buttons[index].GetComponent<Selectable>() is { } button && ui.FocusOrder().Contains(button))
+        {
+            ui.Press(button);
+        }
     }
 
     // The fonts carry Latin letters from the start; a book in other letters gets its own once it is read.
@@ -99,21 +103,6 @@ public sealed class HostBookScene(GameScene game) : IDesktopScene
             foreach (var choice in page.Choices)
             {
                 context.Fonts.AddText(choice.Text);
-            }
-        }
-    }
-
-    private sealed class CopyInto(Func<DrawList?> target) : IRenderer
-    {
-        public void Render(DrawList frame)
-        {
-            if (target() is not { } list)
-            {
-                return;
-            }
-            foreach (var command in frame.Commands)
-            {
-                list.Add(command);
             }
         }
     }

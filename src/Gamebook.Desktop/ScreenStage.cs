@@ -3,6 +3,7 @@ using Gamebook.Engine.Platform;
 using Gamebook.Engine.Scene;
 using Gamebook.Engine.UI;
 using Gamebook.Play;
+using Gamebook.Screens.Gallery;
 using Gamebook.Story.Model;
 using Gamebook.Story.Model.Meta;
 
@@ -25,7 +26,7 @@ public sealed class ScreenStage
         ["gesture"] = ["start"],
         ["score"] = ["start"],
         ["map"] = ["fit", "zoom"],
-        ["navigator"] = ["start", "scrolled"],
+        ["navigator"] = ["start", "scrolled", "chosen"],
         ["settings"] = ["start", "toast"],
         ["credits"] = ["start"],
         ["gallery"] = ["viewer", "grid"],
@@ -78,25 +79,42 @@ public sealed class ScreenStage
 
     private IEnumerator Run()
     {
+        // One seed for every run, so that dice, rounds and wheels land the same way each time.
+        RandomSource.Shared = new RandomSource(15);
         yield return Until(() => game.IsBookLoaded && Find("StartButton") is not null);
         yield return Frames(5);
-        if (name == "gallery")
-        {
-            yield return PressAndWait("GalleryButton");
-            if (state == "viewer")
-            {
-                yield return Until(() => Find("Thumbnail") is not null);
-                yield return PressAndWait("Thumbnail");
-            }
-            yield break;
-        }
         game.NewGame();
         yield return Until(() => game.GameManager.State == State.STARTED && Find("ChoiceButton") is not null);
-        yield return Frames(20);
+        // The reading screen fades in and takes taps only once it is shown.
+        yield return Frames(60);
+        // Past the opening: a character chosen and the story's first places on the map.
+        yield return Enter(FirstLabelWithCharacterCreation());
+        yield return Enter(FirstLabelAfterCharacterCreation());
         switch (name)
         {
+            case "gallery":
+                // The paragraphs seen so far have unlocked their pictures; the gallery opens from the cover.
+                yield return PressAndWait("SettingsButton");
+                yield return PressAndWait("CoverButton");
+                yield return PressAndWait("GalleryButton");
+                yield return PressAndWait("PixGallery");
+                if (state == "viewer")
+                {
+                    yield return Until(() => Find("Thumbnail") is not null);
+                    yield return Frames(30);
+                    // The first picture already unlocked: a locked one opens nothing.
+                    var open = game.World.Roots.SelectMany(Descendants)
+                        .Select(o => o.GetComponent<Thumbnail>())
+                        .FirstOrDefault(t => t is { Locker.Enabled: false });
+                    if (open is not null)
+                    {
+                        ui.Click(UIObjects.RectOf(open.GameObject).WorldRect.Center);
+                    }
+                    yield return Frames(20);
+                }
+                yield break;
             case "combat":
-                yield return Choose("9", 0);
+                yield return ChooseFirst<CombatStandardChoice>();
                 yield return Until(() => Find("CombatButton") is not null);
                 yield return Frames(45);
                 if (state == "start")
@@ -108,13 +126,14 @@ public sealed class ScreenStage
                     Press("CombatButton");
                     yield break;
                 }
-                while (true)
+                while (Find("CombatButton") is not null)
                 {
                     Press("CombatButton");
                     yield return Frames(10);
                 }
+                yield break;
             case "dice":
-                yield return Choose("6", 0);
+                yield return ChooseFirst<MinigameDiceChoice>();
                 yield return Until(() => Find("RollButton") is not null);
                 yield return Frames(15);
                 if (state != "start")
@@ -123,7 +142,7 @@ public sealed class ScreenStage
                 }
                 yield break;
             case "spinner":
-                yield return Choose("11", 0);
+                yield return ChooseFirst<MinigameSpinnerChoice>();
                 yield return Until(() => Find("SpinButton") is not null);
                 yield return Frames(15);
                 if (state == "turning")
@@ -132,15 +151,12 @@ public sealed class ScreenStage
                 }
                 yield break;
             case "gesture":
-                game.BookController.CreateMinigameGesture(
-                    new MinigameGestureChoice { Attempts = 3, FailLabel = "1" },
-                    _ => { });
+                yield return ChooseFirst<MinigameGestureChoice>();
                 yield break;
             case "score":
-                yield return Choose("16", 0);
+                yield return ChooseFirst<EndOfTheStory>(e => e.HasRank);
                 yield break;
             case "map":
-                game.BookController.SetPage("2");
                 yield return Until(() => Find("MapButton") is not null);
                 yield return Frames(70);
                 yield return PressAndWait("MapButton");
@@ -153,9 +169,21 @@ public sealed class ScreenStage
             case "navigator":
                 yield return PressAndWait("SettingsButton");
                 yield return PressAndWait("NavigatorButton");
-                if (state == "scrolled")
+                if (state is "scrolled" or "chosen")
                 {
                     yield return PressAndWait("Dropdown");
+                }
+                if (state == "chosen")
+                {
+                    // The list's 13th entry, past the first screenful.
+                    if (game.World.Roots.SelectMany(Descendants).FirstOrDefault(o => o.Name.StartsWith("Item 12:", StringComparison.Ordinal)) is { } item)
+                    {
+                        var list = item.Parent!;
+                        UIObjects.RectOf(list).AnchoredPosition += new System.Numerics.Vector2(0f, UIObjects.RectOf(item).Rect.Height * 8f);
+                        yield return Frames(5);
+                        ui.Click(UIObjects.RectOf(item).WorldRect.Center);
+                    }
+                    yield return Frames(20);
                 }
                 yield break;
             case "settings":
@@ -170,33 +198,59 @@ public sealed class ScreenStage
                 yield return PressAndWait("CreditsButton");
                 yield break;
             case "dialog":
-                game.BookController.SetPage("2");
                 yield return Frames(70);
                 if (state == "toast")
                 {
                     game.GameManager.RunTimeMessage("A message of the game");
                 }
-                yield return Choose("12", 0);
+                yield return ChooseFirst<InputTextChoice>();
                 yield break;
         }
     }
 
-    private IEnumerator Choose(string label, int index)
+    // Enters the paragraph with the first choice of kind T (in label order) and taps that choice.
+    private IEnumerator ChooseFirst<T>(Func<T, bool>? where = null) where T : Choice
     {
-        game.BookController.SetPage(label);
-        yield return Frames(20);
-        var choices = game.VisibleChoices();
-        if (index < choices.Count)
+        foreach (var page in game.BookController.Pages.Values.OrderBy(p => p.Label, LabelOrder))
         {
-            game.Choose(choices[index].Choice);
+            if (page.Choices.OfType<T>().FirstOrDefault(c => c.GetType() == typeof(T) && (where?.Invoke(c) ?? true)) is { } choice)
+            {
+                yield return Enter(page.Label);
+                game.Choose(choice);
+                yield return Frames(5);
+                yield break;
+            }
         }
-        yield return Frames(5);
+        Log.Warning($"Screen stage: the book has no {typeof(T).Name}");
     }
+
+    private IEnumerator Enter(string? label)
+    {
+        if (label is not null)
+        {
+            game.BookController.SetPage(label);
+        }
+        yield return Frames(20);
+    }
+
+    // The first paragraph that a character-creation choice leads away from: the game's opening is over there.
+    private string? FirstLabelAfterCharacterCreation() =>
+        game.BookController.Pages.Values.SelectMany(p => p.Choices).OfType<CharacterCreationChoice>().FirstOrDefault()?.Next;
+
+    // The paragraph that holds the first character-creation choice: it has set the character.
+    private string? FirstLabelWithCharacterCreation() =>
+        game.BookController.Pages.Values.OrderBy(p => p.Label, LabelOrder)
+            .FirstOrDefault(p => p.Choices.Any(c => c is CharacterCreationChoice))?.Label;
+
+    private static readonly IComparer<string> LabelOrder = Comparer<string>.Create((a, b) =>
+        int.TryParse(a, out var x) && int.TryParse(b, out var y) ? x.CompareTo(y) : string.CompareOrdinal(a, b));
 
     private IEnumerator PressAndWait(string objectName)
     {
-        yield return Until(() => Find(objectName) is not null);
-        yield return Frames(3);
+        // A toast over the header takes the taps under it until it has gone.
+        yield return Until(() => Find(objectName) is not null && Find("Toast") is null);
+        // Screens and panels fade and slide in before they take taps.
+        yield return Frames(30);
         Press(objectName);
         yield return Frames(20);
     }
@@ -205,7 +259,13 @@ public sealed class ScreenStage
     {
         if (Find(objectName) is { } obj)
         {
-            ui.Click(UIObjects.RectOf(obj).WorldRect.Center);
+            var at = UIObjects.RectOf(obj).WorldRect.Center;
+            Log.Info($"Screen stage: press {objectName} at {at}");
+            ui.Click(at);
+        }
+        else
+        {
+            Log.Warning($"Screen stage: no {objectName} to press");
         }
     }
 
@@ -240,6 +300,9 @@ public sealed class ScreenStage
         }
         return null;
     }
+
+    private static IEnumerable<GameObject> Descendants(GameObject obj) =>
+        obj.IsDestroyed || !obj.ActiveInHierarchy ? [] : obj.Children.SelectMany(Descendants).Prepend(obj);
 
     private static IEnumerator Frames(int count)
     {

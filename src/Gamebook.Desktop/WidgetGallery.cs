@@ -54,20 +54,6 @@ public sealed partial class WidgetGallery : IDesktopScene
         }
     }
 
-    private sealed class CopyInto(Func<DrawList?> target) : IRenderer
-    {
-        public void Render(DrawList frame)
-        {
-            if (target() is not { } list)
-            {
-                return;
-            }
-            foreach (var command in frame.Commands)
-            {
-                list.Add(command);
-            }
-        }
-    }
 
     /// <summary>Shows the id of a link clicked in its label.</summary>
     private sealed class LinkProbe : Component

@@ -41,9 +41,11 @@ public static class RaylibInput
                 typed.Append(char.ConvertFromUtf32(c));
             }
         }
-        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        // A modifier counts while held and in the frame it is let go: a quick Shift+Tab often lets Shift go
+        // in the same frame as the Tab arrives.
+        var ctrl = Held(KeyboardKey.LeftControl) || Held(KeyboardKey.RightControl);
+        var shift = Held(KeyboardKey.LeftShift) || Held(KeyboardKey.RightShift);
+        var alt = Held(KeyboardKey.LeftAlt) || Held(KeyboardKey.RightAlt);
         var keys = new List<UIKey>();
         var pressed = new HashSet<KeyboardKey>();
         var escape = false;
@@ -52,6 +54,10 @@ public static class RaylibInput
         {
             var key = (KeyboardKey)k;
             pressed.Add(key);
+            // A modifier pressed and let go within the frame still holds for the keys after it.
+            ctrl |= key is KeyboardKey.LeftControl or KeyboardKey.RightControl;
+            shift |= key is KeyboardKey.LeftShift or KeyboardKey.RightShift;
+            alt |= key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
             Add(key, ctrl, shift, alt, keys, ref escape, ref fullScreen);
         }
         // Auto-repeats are not queued: a held key repeats through its repeat flag.
@@ -64,6 +70,8 @@ public static class RaylibInput
         }
         return new RawInput(Raylib.GetMousePosition(), Buttons(), Raylib.GetMouseWheelMoveV(), typed.ToString(), keys, escape, fullScreen);
     }
+
+    private static bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyReleased(key);
 
     /// <summary>The clipboard's text, or empty.</summary>
     public static string Clipboard() => Raylib.GetClipboardText_() ?? "";

@@ -60,6 +60,20 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
+    /// <summary>
+    /// Raises a window made smaller than the minimum back to it (the minimum is only a hint to the window
+    /// manager, and without one nothing keeps it); call once a frame.
+    /// </summary>
+    public void KeepMinimumSize()
+    {
+        if (IsFullScreen || Minimized || (Width >= WindowSizing.MinimumWidth && Height >= WindowSizing.MinimumHeight))
+        {
+            return;
+        }
+        var (width, height) = WindowSizing.Clamp(Width, Height);
+        Raylib.SetWindowSize(width, height);
+    }
+
     /// <summary>Seconds the last frame took (raylib waits to hold the target rate).</summary>
     public float FrameTime => Raylib.GetFrameTime();
 

@@ -29,7 +29,8 @@ public static partial class BookScan
 
         var title = meta.Select(l => TitleLine().Match(l)).FirstOrDefault(m => m.Success)?.Groups[1].Value ?? "The Book";
         jobs.Add(new ArtJob(ArtKind.Cover, BookDir + "UI/cover", 540, 960, "cover", title));
-        jobs.Add(new ArtJob(ArtKind.CoverTitle, BookDir + "UI/cover-title", 520, 220, "cover-title", title));
+        // The cover shows its title at native size in a 900 by 400 box of its 1080-wide layout: drawn to fill it.
+        jobs.Add(new ArtJob(ArtKind.CoverTitle, BookDir + "UI/cover-title", 900, 380, "cover-title", title));
         jobs.Add(new ArtJob(ArtKind.ScoreIcon, BookDir + "Icons/icon-adaptive", 256, 256, "icon", title));
 
         // Pictures: declared ones, and any the chapter names without declaring (the player shows a
@@ -148,6 +149,14 @@ public static partial class BookScan
                 }
                 enemy = null;
             }
+        }
+        // A book whose pictures are by the sea gets a cover by the sea.
+        var coast = jobs.Where(j => j.Kind == ArtKind.Picture).Count(j => Motifs.ForPicture(j).Has("sea"))
+            > jobs.Count(j => j.Kind == ArtKind.Picture) / 3;
+        if (coast)
+        {
+            var cover = jobs.FindIndex(j => j.Kind == ArtKind.Cover);
+            jobs[cover] = jobs[cover] with { Hints = new[] { "coast" } };
         }
         if (jobs.Any(j => j.Kind == ArtKind.Enemy))
         {

@@ -9,8 +9,13 @@ public static class CoverPainter
     /// The cover: the vale by night under the moon, the village's few lights below, and on its hill
     /// the tower with the lantern burning. The upper middle stays calm for the title and buttons.
     /// </summary>
-    public static void Cover(Plate p)
+    public static void Cover(Plate p, bool coast)
     {
+        if (coast)
+        {
+            CoastCover(p);
+            return;
+        }
         var w = (float)p.Width;
         var h = (float)p.Height;
         var s = new Scene(p, Hour.Night) { Horizon = h * 0.8f, LightX = 0.7f };
@@ -36,6 +41,42 @@ public static class CoverPainter
         s.Village(w * 0.05f, w * 0.5f, h * 0.95f, h * 0.06f, true);
         s.Forest(w * 0.55f, w * 0.7f, h * 0.99f, h * 0.06f, 0.1f);
         s.Figure(w * 0.62f, h * 0.995f, h * 0.06f, FigureKind.Traveller, true);
+        p.Finish(1f, 0.6f);
+    }
+
+    /// <summary>
+    /// The cover of a book by the sea: a stormy night over the water, the town's lights low on the
+    /// left, a ship's lantern far out, and on its rock at the right the lighthouse, its lamp burning
+    /// with a beam across the sky. The upper middle stays calm for the title and buttons.
+    /// </summary>
+    private static void CoastCover(Plate p)
+    {
+        var w = (float)p.Width;
+        var h = (float)p.Height;
+        var s = new Scene(p, Hour.Night) { Horizon = h * 0.78f, LightX = 0.85f };
+        p.Sky(Palette.NightDeep, Palette.Night, Palette.Mix(Palette.Night, Palette.Dusk, 0.5f), Palette.Mix(Palette.Dusk, Palette.DuskGlow, 0.3f));
+        s.Stars(70, 0.55f);
+        s.Moon(w * 0.2f, h * 0.1f, w * 0.06f);
+        p.Glow(w * 0.5f, h * 0.3f, w * 0.6f, Palette.Mix(Palette.AmberHot, Palette.Dusk, 0.5f), 0.3f);
+        s.Clouds(Palette.Mix(Palette.Smoke, Palette.Night, 0.4f), 0.55f);
+        s.Clouds(Palette.Mix(Palette.Dusk, Palette.Night, 0.3f), 0.4f);
+        s.Sea(h * 0.78f, false);
+        s.Ship(w * 0.3f, h * 0.8f, w * 0.12f, true);
+        // The town on its shore at the lower left, windows lit.
+        using var shore = new SKPath();
+        shore.MoveTo(0, h * 0.86f);
+        shore.CubicTo(w * 0.2f, h * 0.85f, w * 0.4f, h * 0.88f, w * 0.55f, h);
+        shore.LineTo(0, h);
+        shore.Close();
+        p.Wash(shore, s.Lit(Palette.Moss), s.Lit(Palette.Mix(Palette.Pine, Palette.Ink, 0.4f)));
+        s.Grass(shore, 40);
+        p.Outline(shore, 0.8f);
+        s.Village(w * 0.0f, w * 0.4f, h * 0.94f, h * 0.07f, true);
+        s.Quay(0, w * 0.45f, h * 0.955f, h * 0.05f);
+        // The lighthouse rock and the light.
+        s.Rocks(w * 0.62f, w * 1.05f, h * 0.9f, h * 0.09f, false);
+        s.Lighthouse(w * 0.885f, h * 0.86f, h * 0.44f, true, 0);
+        s.Skiff(w * 0.58f, h * 0.97f, w * 0.14f, true);
         p.Finish(1f, 0.6f);
     }
 
@@ -128,6 +169,9 @@ public static class CoverPainter
         var m = new Motif(Setting.Interior, Hour.Night, new[] { "vault", "stair" });
         PicturePainter.Interior(p, m);
         p.Shade(p.Width / 2f, p.Height * 0.3f, p.Height * 0.6f, Palette.NightDeep, 0.5f);
+        // Dimmed as a whole, so the enemy in front of it stands out.
+        using var dim = new SKPaint { Color = Palette.Alpha(Palette.NightDeep, 0.35f) };
+        p.Canvas.DrawRect(p.Bounds, dim);
         p.Finish(1f, 0.7f);
     }
 }

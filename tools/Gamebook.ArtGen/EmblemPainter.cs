@@ -13,10 +13,15 @@ public static class EmblemPainter
         var cy = p.Height / 2f;
         var r = p.Width * 0.44f;
         Medallion(p, cx, cy, r, Palette.PaperLight, Palette.PaperShade);
-        if (obj is null || !Objects.Draw(p, obj, cx, cy, r * 1.3f))
+        using var face = new SKPath();
+        face.AddCircle(cx, cy, r * 0.98f);
+        p.Canvas.Save();
+        p.Canvas.ClipPath(face, SKClipOperation.Intersect, true);
+        if (obj is null || !Objects.Draw(p, obj, cx, cy, r * 1.45f))
         {
             Initial(p, job.Id, cx, cy, r);
         }
+        p.Canvas.Restore();
         p.Finish(0.8f);
     }
 
@@ -70,10 +75,15 @@ public static class EmblemPainter
         p.WashAlong(rim, new SKPoint(cx - r, cy - r), new SKPoint(cx + r, cy + r), Palette.BrassLight, Palette.Mix(Palette.Brass, Palette.Ink, 0.35f));
         p.Outline(rim, 0.9f);
         Medallion(p, cx, cy, r * 0.86f, Palette.PaperLight, Palette.Mix(Palette.PaperShade, Palette.Brass, 0.3f));
-        if (obj is null || !Objects.Draw(p, obj, cx, cy, r * 1.15f))
+        using var face = new SKPath();
+        face.AddCircle(cx, cy, r * 0.84f);
+        p.Canvas.Save();
+        p.Canvas.ClipPath(face, SKClipOperation.Intersect, true);
+        if (obj is null || !Objects.Draw(p, obj, cx, cy, r * 1.2f))
         {
             Initial(p, job.Title.Length > 0 ? job.Title : job.Id, cx, cy, r * 0.8f);
         }
+        p.Canvas.Restore();
         p.Finish(0.8f);
     }
 
@@ -92,10 +102,14 @@ public static class EmblemPainter
         pin.Close();
         using var shadow = new SKPaint { Color = Palette.Alpha(Palette.Ink, 0.35f), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2) };
         p.Canvas.DrawOval(new SKRect(cx - r * 0.5f, w * 0.92f, cx + r * 0.5f, w * 0.99f), shadow);
-        p.WashAlong(pin, new SKPoint(cx - r, cy - r), new SKPoint(cx + r, w), Palette.Mix(Palette.Ember, Palette.AmberHot, 0.25f), Palette.Wine);
+        // Drawn pale: the map viewer tints the pin by the place's state, and the tint multiplies.
+        p.WashAlong(pin, new SKPoint(cx - r, cy - r), new SKPoint(cx + r, w), SKColors.White, Palette.Mix(SKColors.White, Palette.PaperShade, 0.8f));
         using var dot = new SKPath();
         dot.AddCircle(cx, cy, r * 0.42f);
-        p.Wash(dot, Palette.AmberHot, Palette.Amber);
+        p.Wash(dot, Palette.Mix(Palette.Ink, Palette.Stone, 0.3f), Palette.Ink);
+        using var glint = new SKPath();
+        glint.AddCircle(cx - r * 0.12f, cy - r * 0.12f, r * 0.12f);
+        p.Fill(glint, SKColors.White);
         p.Outline(dot, 0.8f);
         p.Outline(pin, 1.4f);
         p.Finish(0.5f);
@@ -122,7 +136,12 @@ public static class EmblemPainter
         var c = p.Width / 2f;
         Medallion(p, c, c, p.Width * 0.46f, Palette.Mix(Palette.Night, Palette.Dusk, 0.4f), Palette.NightDeep);
         var obj = Motifs.ObjectFor(Motifs.Tokens(job.Words)) ?? "lantern";
-        Objects.Draw(p, obj, c, c, p.Width * 0.6f);
+        using var face = new SKPath();
+        face.AddCircle(c, c, p.Width * 0.44f);
+        p.Canvas.Save();
+        p.Canvas.ClipPath(face, SKClipOperation.Intersect, true);
+        Objects.Draw(p, obj, c, c + p.Width * 0.04f, p.Width * 0.78f);
+        p.Canvas.Restore();
         p.Finish(0.6f);
     }
 

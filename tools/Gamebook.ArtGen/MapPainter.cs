@@ -21,14 +21,32 @@ public static class MapPainter
 
         var s = new Scene(p, Hour.Day) { LightX = 0.2f };
         bool Clear(float x, float y, float r) => places.All(l => (l.X - x) * (l.X - x) + (l.Y - y) * (l.Y - y) > r * r);
+        var seaWords = new[] { "isle", "island", "harbour", "harbor", "quay", "sea", "coast", "cave", "causeway", "lighthouse", "tidewatch", "bay", "beach", "shore" };
+        var island = places.Concat(new[] { (job.Id, job.Title, X: 0f, Y: 0f) })
+            .Any(l => Motifs.Tokens((l.Id + " " + l.Title).ToLowerInvariant()).Any(t => seaWords.Contains(t)));
+        SKPath? land = null;
+        if (island)
+        {
+            land = Island(p, places.Select(l => (l.Id + " " + l.Title, l.X, l.Y)).ToList());
+            bool OnLand(float x, float y) => land.Contains(x, y);
+            Clear2 = (x, y, r) => Clear(x, y, r) && OnLand(x, y) && OnLand(x + r * 0.5f, y) && OnLand(x - r * 0.5f, y);
+        }
+        else
+        {
+            Clear2 = Clear;
+        }
 
-        // A river from the top to the bottom, bending toward any watery place.
+        // A river from the top to the bottom, bending toward any watery place (not on an island).
         var wet = places.Where(l => Motifs.Tokens((l.Id + " " + l.Title).ToLowerInvariant()).Any(t => t is "mill" or "river" or "ford" or "bridge" or "lake" or "stones" or "bank")).ToList();
         using var river = new SKPath();
         var rx = wet.Count > 0 ? wet.Average(l => l.X) + w * 0.08f : w * 0.62f;
         river.MoveTo(w * 0.85f, 0);
         river.CubicTo(w * 0.75f, h * 0.15f, rx + w * 0.1f, h * 0.1f, rx, (wet.Count > 0 ? wet.Average(l => l.Y) : h * 0.5f));
         river.CubicTo(rx - w * 0.15f, h * 0.75f, w * 0.2f, h * 0.8f, w * 0.15f, h);
+        if (island)
+        {
+            river.Reset();
+        }
         using var riverPaint = new SKPaint { Color = Palette.Alpha(Palette.River, 0.75f), Style = SKPaintStyle.Stroke, StrokeWidth = w * 0.03f, IsAntialias = true, StrokeCap = SKStrokeCap.Round };
         p.Canvas.DrawPath(river, riverPaint);
         using var riverEdge = new SKPaint { Color = Palette.Alpha(Palette.RiverDeep, 0.7f), Style = SKPaintStyle.Stroke, StrokeWidth = p.Line * 0.6f, IsAntialias = true };
@@ -41,7 +59,7 @@ public static class MapPainter
         {
             var x = rng.Range(w * 0.05f, w * 0.95f);
             var y = rng.Range(h * 0.12f, h * 0.9f);
-            if (!Clear(x, y, w * 0.14f))
+            if (!Clear2(x, y, w * 0.14f))
             {
                 continue;
             }
@@ -73,25 +91,131 @@ public static class MapPainter
         using var roadPaint = new SKPaint { Color = Palette.Alpha(Palette.InkSoft, 0.85f), Style = SKPaintStyle.Stroke, StrokeWidth = p.Line * 1.3f, PathEffect = dash, IsAntialias = true, StrokeCap = SKStrokeCap.Round };
         p.Canvas.DrawPath(roads, roadPaint);
 
-        using var labelFace = Fonts.SerifItalic();
-        using var labelFont = new SKFont(labelFace, w * 0.032f);
+        // The map viewer letters each place's name beside its pin, so the picture draws only the landmarks.
         foreach (var place in places)
         {
-            Landmark(p, s, place.Id + " " + place.Title, place.X, place.Y, w * 0.11f);
-            using var halo = new SKPaint { Color = Palette.Alpha(Palette.PaperLight, 0.75f), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = labelFont.Size * 0.25f, StrokeJoin = SKStrokeJoin.Round };
-            using var text = labelFont.GetTextPath(place.Title, new SKPoint(0, 0));
-            var tw = labelFont.MeasureText(place.Title);
-            var ty = place.Y + w * 0.09f;
-            var tx = Math.Clamp(place.X - tw / 2, w * 0.06f, w * 0.94f - tw);
-            text.Offset(tx, ty);
-            p.Canvas.DrawPath(text, halo);
-            p.Fill(text, Palette.Ink);
+            Landmark(p, s, place.Id + " " + place.Title, place.X, place.Y, w * 0.125f);
         }
 
-        Cartouche(p, Motifs.Maps.GetValueOrDefault(job.Id) ?? "The " + char.ToUpperInvariant(job.Id[0]) + job.Id[1..], places.All(l => l.Y > h * 0.18f));
-        Compass(p, w * 0.86f, h * 0.9f, w * 0.07f);
+        // The title and the compass go where they cover the fewest places: the title along the top or
+        // bottom edge, or in a corner; the compass in the emptiest corner left.
+        float Room(float cx, float cy, float rx, float ry) => places.Count == 0 ? float.MaxValue
+            : places.Min(l => MathF.Max(MathF.Abs(l.X - cx) / rx, MathF.Abs(l.Y - cy) / ry));
+        var spots = new[] { (X: w * 0.5f, Y: h * 0.075f, Wide: 0.7f), (X: w * 0.5f, Y: h * 0.93f, Wide: 0.7f), (X: w * 0.7f, Y: h * 0.075f, Wide: 0.48f), (X: w * 0.3f, Y: h * 0.075f, Wide: 0.48f), (X: w * 0.7f, Y: h * 0.93f, Wide: 0.48f), (X: w * 0.3f, Y: h * 0.93f, Wide: 0.48f) };
+        var spot = spots.OrderByDescending(c => MathF.Min(Room(c.X, c.Y, w * c.Wide * 0.5f + w * 0.06f, h * 0.12f), 1.5f)).ThenByDescending(c => c.Wide).First();
+        Cartouche(p, Motifs.Maps.GetValueOrDefault(job.Id) ?? "The " + char.ToUpperInvariant(job.Id[0]) + job.Id[1..], spot.X, spot.Y, spot.Wide);
+        var corners = new[] { (X: w * 0.86f, Y: h * 0.9f), (X: w * 0.14f, Y: h * 0.9f), (X: w * 0.86f, Y: h * 0.2f), (X: w * 0.14f, Y: h * 0.2f) }
+            .Where(c => MathF.Abs(c.X - spot.X) > w * spot.Wide * 0.5f + w * 0.06f || MathF.Abs(c.Y - spot.Y) > h * 0.15f).ToList();
+        var corner = corners.OrderByDescending(c => Room(c.X, c.Y, w * 0.1f, w * 0.1f)).First();
+        Compass(p, corner.X, corner.Y, w * 0.07f);
+        land?.Dispose();
         p.Finish(1.1f, 0.4f);
         p.Frame();
+    }
+
+    private static Func<float, float, float, bool> Clear2 { get; set; } = (_, _, _) => true;
+
+    /// <summary>
+    /// The sea over the whole sheet and an island round the places: a blob about each, joined, with
+    /// a ragged coast. Rocky places (a lighthouse, a cave) make their own islet; a causeway is a sand bar.
+    /// </summary>
+    private static SKPath Island(Plate p, List<(string Words, float X, float Y)> places)
+    {
+        var w = (float)p.Width;
+        var h = (float)p.Height;
+        using var sea = new SKPath();
+        sea.AddRect(p.Bounds);
+        p.Wash(sea, Palette.Mix(Palette.River, Palette.PaperLight, 0.55f), Palette.Mix(Palette.River, Palette.Paper, 0.45f));
+        var seaMarks = p.Pen(p.Line * 0.7f, Palette.Alpha(Palette.RiverDeep, 0.5f));
+        using var waves = new SKPath();
+        var rng = new Rng("waves");
+        for (var i = 0; i < 60; i++)
+        {
+            var x = rng.Range(0, w);
+            var y = rng.Range(0, h);
+            waves.MoveTo(x, y);
+            waves.QuadTo(x + w * 0.012f, y - w * 0.01f, x + w * 0.024f, y);
+            waves.QuadTo(x + w * 0.036f, y - w * 0.01f, x + w * 0.048f, y);
+        }
+        p.Canvas.DrawPath(waves, seaMarks);
+
+        bool Rocky(string words) => Motifs.Tokens(words.ToLowerInvariant()).Any(t => t is "tidewatch" or "lighthouse" or "cave" or "rock" or "reef" or "islet");
+        bool Sand(string words) => Motifs.Tokens(words.ToLowerInvariant()).Any(t => t is "causeway" or "sands" or "beach" or "bar");
+        SKPath Blob(float x, float y, float r, uint seed)
+        {
+            var b = new SKPath();
+            for (var k = 0; k <= 48; k++)
+            {
+                var a = k / 48f * MathF.PI * 2;
+                var rr = r * (0.8f + 0.45f * Rng.Fbm(MathF.Cos(a) * 1.3f + x * 0.01f, MathF.Sin(a) * 1.3f + y * 0.01f, seed, 3));
+                var px = x + MathF.Cos(a) * rr;
+                var py = y + MathF.Sin(a) * rr;
+                if (k == 0)
+                {
+                    b.MoveTo(px, py);
+                }
+                else
+                {
+                    b.LineTo(px, py);
+                }
+            }
+            b.Close();
+            return b;
+        }
+
+        var main = new SKPath();
+        var rock = new SKPath();
+        var sand = new SKPath();
+        var seed = 11u;
+        foreach (var (words, x, y) in places)
+        {
+            using var blob = Blob(x, y, Rocky(words) ? w * 0.13f : Sand(words) ? w * 0.08f : w * 0.17f, seed++);
+            var target = Rocky(words) ? rock : Sand(words) ? sand : main;
+            using var joined = target.Op(blob, SKPathOp.Union) ?? new SKPath(blob);
+            target.Reset();
+            target.AddPath(joined);
+        }
+        // The sand bar runs from each sandy place to its nearest land on both sides.
+        foreach (var (words, x, y) in places.Where(l => Sand(l.Words)))
+        {
+            var near = places.Where(l => !Sand(l.Words)).OrderBy(l => (l.X - x) * (l.X - x) + (l.Y - y) * (l.Y - y)).Take(2);
+            foreach (var n in near)
+            {
+                using var bar = new SKPath();
+                var dx = n.X - x;
+                var dy = n.Y - y;
+                var len = MathF.Sqrt(dx * dx + dy * dy);
+                var nx = -dy / len * w * 0.05f;
+                var ny = dx / len * w * 0.05f;
+                bar.MoveTo(x + nx, y + ny);
+                bar.LineTo(n.X + nx * 0.6f, n.Y + ny * 0.6f);
+                bar.LineTo(n.X - nx * 0.6f, n.Y - ny * 0.6f);
+                bar.LineTo(x - nx, y - ny);
+                bar.Close();
+                using var joined = sand.Op(bar, SKPathOp.Union) ?? new SKPath(bar);
+                sand.Reset();
+                sand.AddPath(joined);
+            }
+        }
+        // Ripple lines round every shore, then the land itself.
+        foreach (var (shape, colour) in new[] { (sand, Palette.Mix(Palette.Paper, Palette.Brass, 0.25f)), (main, Palette.Mix(Palette.Meadow, Palette.Paper, 0.55f)), (rock, Palette.Mix(Palette.Stone, Palette.Paper, 0.4f)) })
+        {
+            for (var k = 3; k >= 1; k--)
+            {
+                using var ripple = new SKPaint { Color = Palette.Alpha(Palette.RiverDeep, 0.12f * (4 - k)), Style = SKPaintStyle.Stroke, StrokeWidth = p.Line * (2 + k * 7), IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
+                p.Canvas.DrawPath(shape, ripple);
+            }
+            p.Wash(shape, colour, Palette.Mix(colour, Palette.PaperShade, 0.5f));
+            p.EdgeDarken(shape, Palette.Alpha(Palette.Sepia, 0.45f), w * 0.02f);
+            p.Outline(shape, 1.1f);
+        }
+        var all = main.Op(rock, SKPathOp.Union) ?? new SKPath(main);
+        using var withSand = all.Op(sand, SKPathOp.Union) ?? new SKPath(all);
+        all.Dispose();
+        main.Dispose();
+        rock.Dispose();
+        sand.Dispose();
+        return new SKPath(withSand);
     }
 
     private static void Hill(Plate p, float x, float y, float size)
@@ -113,7 +237,49 @@ public static class MapPainter
         using var patch = new SKPath();
         patch.AddOval(new SKRect(x - size * 0.7f, y - size * 0.15f, x + size * 0.7f, y + size * 0.25f));
         p.Fill(patch, Palette.Alpha(Palette.PaperShade, 0.6f));
-        if (Any("tower", "belfry", "bell", "spire", "lighthouse"))
+        if (Any("lighthouse", "tidewatch"))
+        {
+            var foot = y + size * 0.3f;
+            s.Lighthouse(x, foot, MathF.Min(size * 1.6f, (foot - p.Height * 0.035f) / 0.92f), true);
+        }
+        else if (Any("chapel", "church", "abbey", "shrine"))
+        {
+            s.RuinedChapel(x - size * 0.1f, y + size * 0.1f, size * 0.55f);
+        }
+        else if (Any("cave", "cavern", "grotto"))
+        {
+            using var rockFace = new SKPath();
+            rockFace.MoveTo(x - size * 0.6f, y + size * 0.15f);
+            rockFace.QuadTo(x - size * 0.3f, y - size * 0.7f, x + size * 0.1f, y - size * 0.55f);
+            rockFace.QuadTo(x + size * 0.6f, y - size * 0.4f, x + size * 0.6f, y + size * 0.15f);
+            rockFace.Close();
+            p.Wash(rockFace, Palette.Mix(Palette.Stone, Palette.PaperLight, 0.2f), Palette.StoneDark);
+            p.Hatch(rockFace, 60, p.Line * 2, Palette.Ink, 0.35f);
+            p.Outline(rockFace, 0.9f);
+            using var mouth = new SKPath();
+            mouth.MoveTo(x - size * 0.22f, y + size * 0.15f);
+            mouth.QuadTo(x, y - size * 0.55f, x + size * 0.22f, y + size * 0.15f);
+            mouth.Close();
+            p.Wash(mouth, Palette.Ink);
+            p.Outline(mouth, 0.8f);
+        }
+        else if (Any("harbour", "harbor", "quay", "port", "dock"))
+        {
+            s.Quay(x - size * 0.6f, x + size * 0.3f, y, size * 0.2f);
+            s.House(x - size * 0.2f, y, size * 0.45f, size * 0.5f, false);
+            s.Skiff(x + size * 0.45f, y + size * 0.25f, size * 0.55f, false);
+        }
+        else if (Any("causeway"))
+        {
+            for (var k = -2; k <= 2; k++)
+            {
+                using var slab = new SKPath();
+                slab.AddRoundRect(new SKRect(x - size * 0.12f, y + k * size * 0.18f - size * 0.06f, x + size * 0.12f, y + k * size * 0.18f + size * 0.06f), size * 0.03f, size * 0.03f);
+                p.Wash(slab, Palette.Mix(Palette.Stone, Palette.PaperLight, 0.3f), Palette.Stone);
+                p.Outline(slab, 0.6f);
+            }
+        }
+        else if (Any("tower", "belfry", "bell", "spire"))
         {
             s.Tower(x, y + size * 0.1f, size * 1.5f, true);
         }
@@ -137,7 +303,7 @@ public static class MapPainter
         {
             s.Bridge(x - size * 0.5f, x + size * 0.5f, y - size * 0.1f, size * 0.08f);
         }
-        else if (Any("village", "square", "town", "hamlet", "inn", "market", "street"))
+        else if (Any("village", "square", "town", "hamlet", "inn", "market", "street", "tavern", "anchor", "gull"))
         {
             s.House(x - size * 0.3f, y, size * 0.45f, size * 0.5f, false);
             s.House(x + size * 0.25f, y + size * 0.05f, size * 0.4f, size * 0.45f, false, 0, true);
@@ -153,19 +319,17 @@ public static class MapPainter
         }
     }
 
-    private static void Cartouche(Plate p, string title, bool top)
+    private static void Cartouche(Plate p, string title, float cx, float cy, float wide)
     {
         var w = (float)p.Width;
-        var h = (float)p.Height;
         using var face = Fonts.Serif(true);
         using var font = new SKFont(face, w * 0.055f);
-        while (font.MeasureText(title) > w * 0.7f)
+        while (font.MeasureText(title) > w * (wide - 0.1f))
         {
             font.Size *= 0.95f;
         }
         var tw = font.MeasureText(title);
-        var cy = top ? h * 0.075f : h * 0.93f;
-        var box = new SKRect(w / 2 - tw / 2 - w * 0.06f, cy - font.Size * 0.95f, w / 2 + tw / 2 + w * 0.06f, cy + font.Size * 0.55f);
+        var box = new SKRect(cx - tw / 2 - w * 0.04f, cy - font.Size * 0.95f, cx + tw / 2 + w * 0.04f, cy + font.Size * 0.55f);
         using var scroll = new SKPath();
         scroll.AddRoundRect(box, font.Size * 0.3f, font.Size * 0.3f);
         p.Wash(scroll, Palette.PaperLight, Palette.Paper);
@@ -175,7 +339,7 @@ public static class MapPainter
         ib.Inflate(-p.Line * 2.5f, -p.Line * 2.5f);
         inner.AddRoundRect(ib, font.Size * 0.22f, font.Size * 0.22f);
         p.Outline(inner, 0.5f, Palette.InkSoft);
-        p.Text(title, w / 2, cy, font, Palette.Wine);
+        p.Text(title, cx, cy, font, Palette.Wine);
     }
 
     private static void Compass(Plate p, float x, float y, float r)

@@ -14,12 +14,31 @@ public static class Motifs
         ["well"] = new(Setting.Outdoor, Hour.Night, new[] { "village-dark", "well", "figure-elder" }),
         ["tower"] = new(Setting.Outdoor, Hour.Night, new[] { "hills", "tower-big", "forest" }),
         ["lamp"] = new(Setting.Closeup, Hour.Night, new[] { "tower-room" }, "lantern"),
+
+        ["harbour"] = new(Setting.Outdoor, Hour.Dusk, new[] { "sea", "harbour", "mailboat", "lighthouse", "gulls" }),
+        ["chandlery"] = new(Setting.Interior, Hour.Dusk, new[] { "shelves", "counter", "hanging-lantern", "figure-elder" }),
+        ["tavern"] = new(Setting.Interior, Hour.Night, new[] { "hearth", "beams", "crowd", "table", "mugs", "figure-worker", "figure-worker" }),
+        ["noticeboard"] = new(Setting.Closeup, Hour.Dusk, new[] { "planks" }, "notice"),
+        ["chapel"] = new(Setting.Outdoor, Hour.Night, new[] { "sea-storm", "chapel" }),
+        ["crypt"] = new(Setting.Interior, Hour.Night, new[] { "vault", "niches", "pillar", "bound", "water" }),
+        ["causeway"] = new(Setting.Outdoor, Hour.Night, new[] { "sea-storm", "causeway", "lighthouse", "rain" }),
+        ["skiff"] = new(Setting.Outdoor, Hour.Night, new[] { "sea", "skiff", "quay", "jory", "lighthouse" }),
+        ["cave"] = new(Setting.Interior, Hour.Night, new[] { "cave", "casks", "boat", "hanging-lantern", "figure-coat" }),
+        ["tidewatch"] = new(Setting.Outdoor, Hour.Night, new[] { "sea-storm", "lighthouse-big", "figure-coat" }),
+        ["lamproom"] = new(Setting.Closeup, Hour.Night, new[] { "tower-room" }, "lens"),
+        ["margarethe"] = new(Setting.Outdoor, Hour.Dawn, new[] { "sea", "ship", "lighthouse-lit", "gulls" }),
+        ["wreck"] = new(Setting.Outdoor, Hour.Night, new[] { "sea-storm", "teeth", "wreck", "rain" }),
     };
 
     /// <summary>Badges: the emblem on each, by id (else from its words).</summary>
     public static readonly Dictionary<string, string> Badges = new(StringComparer.Ordinal)
     {
         ["keeper"] = "lantern",
+        ["lightkeeper"] = "lighthouse",
+        ["rescuer"] = "lifebuoy",
+        ["wreckbane"] = "falselight",
+        ["scholar"] = "sigils",
+        ["gambler"] = "die",
     };
 
     /// <summary>Stat icons by stat name (else from the words, else the stat's initial on a medallion).</summary>
@@ -27,32 +46,35 @@ public static class Motifs
     {
         ["life"] = "heart",
         ["courage"] = "flame",
+        ["strength"] = "anchor",
+        ["nerve"] = "flame",
+        ["wits"] = "eye",
     };
 
     /// <summary>Map titles by map id (else "The" and the id).</summary>
     public static readonly Dictionary<string, string> Maps = new(StringComparer.Ordinal)
     {
         ["vale"] = "The Vale of Greyhollow",
+        ["isle"] = "The Isle of Saltmere",
     };
 
     /// <summary>The cover title's small line under the title, by book title (none when absent).</summary>
-    public static readonly Dictionary<string, string> Subtitles = new(StringComparer.Ordinal)
-    {
-        ["The Lantern of Greyhollow"] = "a tale of light and promise",
-    };
+    public static readonly Dictionary<string, string> Subtitles = new(StringComparer.Ordinal);
 
     /// <summary>Word stems and the element or object they bring into a picture.</summary>
     private static readonly (string Word, string Feature)[] SceneWords =
     {
-        ("tower", "tower"), ("belfry", "tower"), ("bell", "tower"), ("lighthouse", "tower"), ("spire", "tower"),
+        ("sea", "sea"), ("harbour", "harbour"), ("harbor", "harbour"), ("quay", "harbour"), ("shore", "sea"), ("beach", "sea"), ("coast", "sea"), ("bay", "sea"),
+        ("lighthouse", "lighthouse"), ("ship", "ship"), ("brig", "ship"), ("boat", "skiff"), ("skiff", "skiff"), ("rocks", "rocks"), ("reef", "teeth"), ("wreck", "wreck"), ("storm", "sea-storm"), ("rain", "rain"),
+        ("gull", "gulls"), ("causeway", "causeway"), ("tower", "tower"), ("belfry", "tower"), ("bell", "tower"), ("lighthouse", "tower"), ("spire", "tower"),
         ("village", "village"), ("square", "village"), ("street", "village"), ("houses", "village"), ("town", "village"), ("hamlet", "village"),
         ("mill", "mill"), ("river", "river"), ("ford", "river"), ("bank", "river"), ("water", "river"), ("stream", "river"),
         ("stones", "stones"), ("stepping", "stones"), ("bridge", "bridge"),
         ("well", "well"), ("forest", "forest"), ("wood", "forest"), ("trees", "forest"), ("grove", "forest"), ("orchard", "forest"),
         ("hill", "hills"), ("vale", "hills"), ("valley", "hills"), ("moor", "hills"), ("field", "hills"), ("meadow", "hills"), ("pass", "hills"),
         ("road", "road"), ("path", "road"), ("lane", "road"), ("way", "road"), ("gate", "road"),
-        ("woman", "figure-elder"), ("keeper", "figure-elder"), ("old", "figure-elder"), ("widow", "figure-elder"), ("grandmother", "figure-elder"),
-        ("miller", "figure-worker"), ("smith", "figure-worker"), ("man", "figure-worker"), ("trader", "figure-worker"), ("pedlar", "figure-worker"), ("peddler", "figure-worker"),
+        ("woman", "figure-elder"), ("keeper", "figure-elder"), ("widow", "figure-elder"), ("grandmother", "figure-elder"),
+        ("miller", "figure-worker"), ("smith", "figure-worker"), ("fisherman", "figure-worker"), ("trader", "figure-worker"), ("pedlar", "figure-worker"), ("peddler", "figure-worker"),
         ("traveller", "figure-traveller"), ("wanderer", "figure-traveller"), ("stranger", "figure-traveller"),
         ("child", "figure-child"), ("boy", "figure-child"), ("girl", "figure-child"), ("guard", "figure-guard"), ("soldier", "figure-guard"),
         ("shadow", "wraith"), ("ghost", "wraith"), ("wraith", "wraith"), ("spirit", "wraith"), ("smoke", "wraith"),
@@ -63,6 +85,7 @@ public static class Motifs
 
     private static readonly (string Word, string Object)[] ObjectWords =
     {
+        ("tidewatch", "lighthouse"), ("lighthouse", "lighthouse"), ("anchor", "anchor"), ("sea", "anchor"), ("ship", "ship"), ("rope", "rope"), ("rescue", "lifebuoy"), ("sigil", "sigils"),
         ("lantern", "lantern"), ("lamp", "lantern"), ("light", "lantern"), ("key", "key"), ("candle", "candle"), ("book", "book"), ("journal", "book"),
         ("letter", "scroll"), ("note", "scroll"), ("scroll", "scroll"), ("map", "map"), ("coin", "coin"), ("gold", "coin"), ("silver", "coin"), ("purse", "coin"),
         ("sword", "sword"), ("blade", "sword"), ("knife", "sword"), ("shield", "shield"), ("oil", "drop"), ("flask", "drop"), ("potion", "drop"),
@@ -95,8 +118,13 @@ public static class Motifs
             : words.Any(w => w is "day" or "noon" or "market" or "sun" or "fair") ? Hour.Day
             : Hour.Dusk;
         var interior = features.Any(f => f is "stair" or "hearth" or "vault" or "door" or "room" or "window");
+        if (features.Any(f => f is "harbour" or "lighthouse" or "ship" or "skiff" or "rocks" or "teeth" or "wreck" or "causeway") && !features.Contains("sea") && !features.Contains("sea-storm"))
+        {
+            features.Insert(0, "sea");
+        }
         var obj = ObjectFor(words);
-        if (features.Count == 0 && obj is not null)
+        // A title about a thing ("an old iron key") is a close-up, even when a person is named with it.
+        if (obj is not null && features.All(f => f.StartsWith("figure", StringComparison.Ordinal)))
         {
             return new Motif(Setting.Closeup, hour, new[] { "table" }, obj);
         }
@@ -115,7 +143,7 @@ public static class Motifs
             features.AddRange(new[] { "hills", rng.Chance(0.5f) ? "forest" : "road" });
             features.Add(rng.Pick(new[] { "tower", "village", "mill", "well" }));
         }
-        if (!features.Contains("hills"))
+        if (!features.Contains("hills") && !features.Any(f => f.StartsWith("sea", StringComparison.Ordinal)))
         {
             features.Insert(0, "hills");
         }

@@ -6,13 +6,14 @@ namespace Gamebook.ArtGen;
 /// Single objects drawn at a centre and a size: the lantern, keys, candles, weapons, hearts and the
 /// rest. Scenes, badges and icons all use these, so a key looks the same wherever it appears.
 /// </summary>
-public static class Objects
+public static partial class Objects
 {
     /// <summary>The names that <see cref="Draw"/> knows.</summary>
     public static readonly string[] Names =
     {
         "lantern", "key", "candle", "book", "heart", "flame", "sword", "shield", "die", "eye", "star",
         "coin", "hand", "feather", "moon", "leaf", "bell", "scroll", "drop", "wheel", "crown", "cup", "tower", "brokenheart", "door", "map",
+        "anchor", "lifebuoy", "rope", "lighthouse", "falselight", "notice", "sigils", "lens", "lens-lit", "ship",
     };
 
     /// <summary>Draws the named object centred at (x, y), <paramref name="size"/> tall; false for an unknown name.</summary>
@@ -50,7 +51,7 @@ public static class Objects
                 return true;
             case "door": Door(p, x, y, size); return true;
             case "map": MapSheet(p, x, y, size); return true;
-            default: return false;
+            default: return DrawSea(p, name, x, y, size);
         }
     }
 

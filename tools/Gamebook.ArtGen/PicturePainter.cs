@@ -4,11 +4,13 @@ namespace Gamebook.ArtGen;
 
 /// <summary>
 /// Paints a paragraph picture (or any full scene) from its motif. Outdoor elements: hills, forest,
-/// road, river, stones, bridge, village, tower, mill, well, figure-KIND, wraith; a "-lit" or
-/// "-big" suffix lights or enlarges a building. Interior elements: stair, hearth, vault, door,
-/// window, room, lamp, table, object-NAME, figures and wraith.
+/// road, river, stones, bridge, village, tower, mill, well, figure-KIND, wraith; a "-lit", "-dark" or
+/// "-big" suffix lights, darkens or enlarges a building (scenes by the sea: see the Coast part).
+/// Interior elements: stair, hearth, vault, cave, niches, door, window, room, beams, crowd, table,
+/// mugs, shelves, counter, casks, pillar, bound, water, boat, hanging-lantern, object-NAME, figures,
+/// wraith. Close-ups: the motif's object on a ledge, before planks or the lamp room's glazing (tower-room).
 /// </summary>
-public static class PicturePainter
+public static partial class PicturePainter
 {
     public static void Paint(Plate p, Motif m, bool frame = true)
     {
@@ -19,6 +21,9 @@ public static class PicturePainter
                 break;
             case Setting.Closeup:
                 Closeup(p, m);
+                break;
+            case Setting.Outdoor when m.Has("sea"):
+                Coast(p, m);
                 break;
             default:
                 Outdoor(p, m);
@@ -37,6 +42,7 @@ public static class PicturePainter
         "worker" => FigureKind.Worker,
         "child" => FigureKind.Child,
         "guard" => FigureKind.Guard,
+        "coat" => FigureKind.Coat,
         _ => FigureKind.Traveller,
     };
 
@@ -141,8 +147,19 @@ public static class PicturePainter
         wall.AddRect(new SKRect(0, 0, w, s.Horizon));
         var stone = vault ? Palette.Mix(Palette.StoneDark, Palette.Night, 0.3f) : Palette.Mix(Palette.Stone, Palette.Timber, 0.25f);
         p.Wash(wall, Palette.Mix(stone, Palette.NightDeep, 0.7f), Palette.Mix(stone, Palette.NightDeep, 0.25f));
-        StoneCourses(p, wall, h * 0.06f);
-        if (vault)
+        if (m.Has("cave"))
+        {
+            CaveWalls(p, w, h, s.Horizon);
+        }
+        else
+        {
+            StoneCourses(p, wall, h * 0.06f);
+        }
+        if (m.Has("niches"))
+        {
+            Niches(p, w, h);
+        }
+        if (vault && !m.Has("niches"))
         {
             // Arches of a vaulted cellar.
             for (var k = 0; k < 3; k++)
@@ -156,16 +173,51 @@ public static class PicturePainter
                 p.Canvas.DrawPath(arch, p.Pen(p.Line * 2.2f, Palette.Alpha(Palette.Ink, 0.8f)));
             }
         }
+        if (m.Has("beams"))
+        {
+            // Ceiling beams across the top of the room, blackened by smoke.
+            for (var k = 0; k < 3; k++)
+            {
+                using var beam = new SKPath();
+                var by = h * (0.02f + k * 0.09f);
+                beam.AddRect(new SKRect(0, by, w, by + h * 0.045f));
+                p.Wash(beam, Palette.Mix(Palette.Timber, Palette.Ink, 0.4f), Palette.Mix(Palette.Timber, Palette.Ink, 0.65f));
+                p.Outline(beam, 0.8f);
+            }
+            foreach (var lx in new[] { 0.6f, 0.85f })
+            {
+                Objects.Lantern(p, w * lx, h * 0.3f, h * 0.1f, true);
+            }
+        }
         using var floor = new SKPath();
         floor.AddRect(new SKRect(0, s.Horizon, w, h));
-        p.Wash(floor, Palette.Mix(Palette.Timber, Palette.NightDeep, 0.35f), Palette.Mix(Palette.Timber, Palette.Ink, 0.6f));
-        using var boards = new SKPath();
-        for (var k = -6; k <= 6; k++)
+        if (m.Has("cave") || vault)
         {
-            boards.MoveTo(w / 2 + k * w * 0.04f, s.Horizon);
-            boards.LineTo(w / 2 + k * w * 0.16f, h);
+            // A floor of shingle or flags: stone, with pebbles growing larger toward the viewer.
+            p.Wash(floor, Palette.Mix(Palette.Stone, Palette.NightDeep, 0.45f), Palette.Mix(Palette.StoneDark, Palette.Ink, 0.4f));
+            using var pebbles = new SKPath();
+            for (var k = 0; k < 160; k++)
+            {
+                var py = p.Rng.Range(s.Horizon, h);
+                var t = (py - s.Horizon) / (h - s.Horizon);
+                var pr = w * (0.002f + 0.008f * t) * p.Rng.Range(0.6f, 1.3f);
+                var px = p.Rng.Range(0, w);
+                pebbles.AddOval(new SKRect(px - pr * 1.4f, py - pr * 0.7f, px + pr * 1.4f, py + pr * 0.7f));
+            }
+            p.Fill(pebbles, Palette.Alpha(Palette.Mix(Palette.Stone, Palette.PaperLight, 0.2f), 0.5f));
+            c.DrawPath(pebbles, p.Pen(p.Line * 0.4f, Palette.Alpha(Palette.Ink, 0.5f), 0.5f));
         }
-        c.DrawPath(boards, p.Pen(p.Line * 0.5f, Palette.Alpha(Palette.Ink, 0.45f)));
+        else
+        {
+            p.Wash(floor, Palette.Mix(Palette.Timber, Palette.NightDeep, 0.35f), Palette.Mix(Palette.Timber, Palette.Ink, 0.6f));
+            using var boards = new SKPath();
+            for (var k = -6; k <= 6; k++)
+            {
+                boards.MoveTo(w / 2 + k * w * 0.04f, s.Horizon);
+                boards.LineTo(w / 2 + k * w * 0.16f, h);
+            }
+            c.DrawPath(boards, p.Pen(p.Line * 0.5f, Palette.Alpha(Palette.Ink, 0.45f)));
+        }
         using var skirting = new SKPath();
         skirting.MoveTo(0, s.Horizon);
         skirting.LineTo(w, s.Horizon);
@@ -176,7 +228,7 @@ public static class PicturePainter
         if (m.Has("window"))
         {
             lightX = w * 0.72f;
-            ArchedWindow(p, s, w * 0.72f, h * 0.1f, w * 0.16f, h * 0.5f);
+            ArchedWindow(p, w * 0.72f, h * 0.1f, w * 0.16f, h * 0.5f);
             lightY = h * 0.35f;
         }
         if (m.Has("hearth"))
@@ -201,9 +253,75 @@ public static class PicturePainter
                 lightY = h * 0.05f;
             }
         }
+        if (m.Has("shelves"))
+        {
+            Shelves(p, w * 0.05f, w * 0.62f, h * 0.08f, s.Horizon - h * 0.05f);
+        }
+        if (m.Has("counter"))
+        {
+            Counter(p, w * 0.1f, w * 0.7f, s.Horizon + h * 0.12f, h * 0.22f);
+        }
+        if (m.Has("casks"))
+        {
+            Casks(p, w * 0.05f, w * 0.45f, s.Horizon + h * 0.02f, h * 0.18f);
+        }
+        if (m.Has("pillar"))
+        {
+            Pillar(p, w * 0.7f, s.Horizon + h * 0.05f, h * 0.12f);
+            if (m.Has("bound"))
+            {
+                // Someone tied to the pillar, the cord across the body.
+                var figure = new Scene(p, Hour.Night) { LightX = 0.3f };
+                figure.Figure(w * 0.7f, s.Horizon + h * 0.06f, h * 0.42f, FigureKind.Elder);
+                using var cord = new SKPath();
+                cord.MoveTo(w * 0.7f - h * 0.09f, s.Horizon - h * 0.2f);
+                cord.LineTo(w * 0.7f + h * 0.09f, s.Horizon - h * 0.17f);
+                cord.MoveTo(w * 0.7f - h * 0.09f, s.Horizon - h * 0.1f);
+                cord.LineTo(w * 0.7f + h * 0.09f, s.Horizon - h * 0.13f);
+                c.DrawPath(cord, p.Pen(p.Line * 1.3f, Palette.Brass));
+            }
+        }
+        if (m.Has("water"))
+        {
+            FloodedFloor(p, w, h, s.Horizon);
+        }
+        if (m.Has("boat"))
+        {
+            new Scene(p, Hour.Night).Skiff(w * 0.65f, s.Horizon + h * 0.12f, w * 0.32f, false);
+        }
+        if (m.Has("hanging-lantern"))
+        {
+            Objects.Lantern(p, w * 0.5f, h * 0.3f, h * 0.16f, true);
+            lightX = w * 0.5f;
+            lightY = h * 0.3f;
+        }
+        if (m.Has("crowd"))
+        {
+            // The back of a full room: heads and shoulders of drinkers along the far benches.
+            var crowd = new Scene(p, Hour.Night) { LightX = s.LightX };
+            for (var k = 0; k < 6; k++)
+            {
+                var cx = w * (0.5f + k * 0.085f) + p.Rng.Range(-1, 1) * w * 0.01f;
+                crowd.Figure(cx, s.Horizon + h * 0.02f, h * p.Rng.Range(0.3f, 0.36f), p.Rng.Chance(0.5f) ? FigureKind.Worker : FigureKind.Traveller, false,
+                    p.Rng.Pick(new[] { Palette.Wool, Palette.Timber, Palette.RiverDeep, Palette.Wine }));
+            }
+        }
         if (m.Has("room") || m.Has("table"))
         {
             Table(p, w * 0.62f, s.Horizon + h * 0.1f, w * 0.3f, h * 0.2f);
+        }
+        if (m.Has("mugs"))
+        {
+            foreach (var mx in new[] { 0.53f, 0.6f, 0.7f })
+            {
+                using var mug = new SKPath();
+                mug.AddRoundRect(new SKRect(w * mx, s.Horizon + h * 0.02f, w * mx + w * 0.028f, s.Horizon + h * 0.075f), w * 0.005f, w * 0.005f);
+                p.Wash(mug, Palette.Mix(Palette.Stone, Palette.PaperLight, 0.3f), Palette.StoneDark);
+                using var handle = new SKPath();
+                handle.AddArc(new SKRect(w * mx + w * 0.022f, s.Horizon + h * 0.03f, w * mx + w * 0.04f, s.Horizon + h * 0.062f), -90, 180);
+                p.Canvas.DrawPath(handle, p.Pen(p.Line * 0.8f, Palette.Ink));
+                p.Outline(mug, 0.6f);
+            }
         }
         var obj = m.Features.FirstOrDefault(f => f.StartsWith("object-", StringComparison.Ordinal))?["object-".Length..];
         if (obj is not null)
@@ -235,7 +353,7 @@ public static class PicturePainter
         p.Canvas.DrawPath(lines, pen);
     }
 
-    private static void ArchedWindow(Plate p, Scene s, float x, float top, float width, float height)
+    private static void ArchedWindow(Plate p, float x, float top, float width, float height)
     {
         using var win = new SKPath();
         win.MoveTo(x - width / 2, top + height);
@@ -257,7 +375,6 @@ public static class PicturePainter
         p.Canvas.DrawPath(bars, p.Pen(p.Line * 1.2f, Palette.Ink));
         p.Canvas.DrawPath(win, p.Pen(p.Line * 4f, Palette.Mix(Palette.Stone, Palette.PaperLight, 0.2f), 0.5f));
         p.Outline(win, 1.1f);
-        _ = s;
     }
 
     private static void Hearth(Plate p, float x, float floorY, float height)
@@ -265,7 +382,8 @@ public static class PicturePainter
         var w = height * 0.9f;
         using var chimney = new SKPath();
         chimney.AddRect(new SKRect(x - w / 2, floorY - height, x + w / 2, floorY));
-        p.Wash(chimney, Palette.Mix(Palette.Stone, Palette.PaperLight, 0.1f), Palette.StoneDark);
+        p.Wash(chimney, Palette.Mix(Palette.StoneDark, Palette.NightDeep, 0.3f), Palette.Mix(Palette.Stone, Palette.Timber, 0.35f));
+        StoneCourses(p, chimney, height * 0.1f);
         using var mouth = new SKPath();
         mouth.MoveTo(x - w * 0.35f, floorY);
         mouth.LineTo(x - w * 0.35f, floorY - height * 0.4f);
@@ -343,6 +461,20 @@ public static class PicturePainter
         else
         {
             p.Wash(back, Palette.PaperLight, Palette.PaperShade);
+        }
+        if (m.Has("planks"))
+        {
+            // A weathered board wall: vertical planks with their seams and nail heads.
+            p.Wash(back, Palette.Mix(Palette.Timber, Palette.Dusk, 0.35f), Palette.Mix(Palette.Timber, Palette.Ink, 0.5f));
+            using var seams = new SKPath();
+            for (var x = w / 9; x < w; x += w / 9)
+            {
+                seams.MoveTo(x, 0);
+                seams.LineTo(x, h);
+            }
+            p.Canvas.DrawPath(seams, p.Pen(p.Line * 1.2f, Palette.Alpha(Palette.Ink, 0.7f)));
+            p.Hatch(back, 88, p.Line * 5, Palette.Ink, 0.15f);
+            p.Glow(w * 0.3f, h * 0.2f, w * 0.6f, Palette.Amber, 0.35f);
         }
         if (m.Has("tower-room"))
         {

@@ -34,7 +34,10 @@ public sealed class Plate : IDisposable
     public SKCanvas Canvas { get; }
 
     /// <summary>The width of a normal ink line at this picture's size (pictures of every size share one weight).</summary>
-    public float Line => MathF.Max(1.4f, MathF.Min(Width, Height) / 170f);
+    public float Line => MathF.Max(1.4f, MathF.Min(Width, Height) / 170f) * LineScale;
+
+    /// <summary>Heavier ink for pictures that the screens show much smaller than drawn (icons), so their lines survive.</summary>
+    public float LineScale { get; set; } = 1f;
 
     public SKRect Bounds => new(0, 0, Width, Height);
 

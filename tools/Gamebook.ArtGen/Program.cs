@@ -82,10 +82,20 @@ public static class Program
     public static byte[] Render(ArtJob job)
     {
         var opaque = job.Kind is ArtKind.Cover or ArtKind.Picture or ArtKind.Map or ArtKind.Avatar or ArtKind.Portrait or ArtKind.EnemyBackground;
-        using var plate = new Plate(job.Width, job.Height, job.Kind + ":" + job.Id, opaque);
+        using var plate = new Plate(job.Width, job.Height, job.Kind + ":" + job.Id, opaque)
+        {
+            // The footer shows stat icons at a fifth of their size, the buttons their icons at a quarter.
+            LineScale = job.Kind switch
+            {
+                ArtKind.StatIcon or ArtKind.AttackButton or ArtKind.DefendButton or ArtKind.EnemyLife => 2.2f,
+                ArtKind.Badge or ArtKind.ScoreIcon or ArtKind.Pin => 1.5f,
+                ArtKind.Avatar => 1.4f,
+                _ => 1f,
+            },
+        };
         switch (job.Kind)
         {
-            case ArtKind.Cover: CoverPainter.Cover(plate); break;
+            case ArtKind.Cover: CoverPainter.Cover(plate, job.Hints.Contains("coast")); break;
             case ArtKind.CoverTitle: CoverPainter.Title(plate, job.Title); break;
             case ArtKind.Picture: PicturePainter.Paint(plate, Motifs.ForPicture(job)); break;
             case ArtKind.Map: MapPainter.Paint(plate, job); break;

@@ -138,12 +138,12 @@ public sealed partial class Scene
     }
 
     /// <summary>A cottage: plaster walls, a pitched roof, a chimney, a door and windows (lit at night).</summary>
-    public void House(float x, float baseY, float w, float h, bool lit, float depth = 0, bool mirrored = false)
+    public void House(float x, float baseY, float w, float h, bool lit, float depth = 0, bool mirrored = false, SKColor? walls = null)
     {
         var wallTop = baseY - h * 0.55f;
         using var wall = new SKPath();
         wall.AddRect(new SKRect(x - w / 2, wallTop, x + w / 2, baseY));
-        var plaster = Far(Palette.Mix(Palette.Paper, Palette.Stone, 0.35f), depth);
+        var plaster = Far(walls ?? Palette.Mix(Palette.Paper, Palette.Stone, 0.35f), depth);
         P.Wash(wall, plaster, Palette.Mix(plaster, Palette.Ink, 0.2f));
         ShadeSide(wall, x + (LightX < 0.5f ? w * 0.25f : -w * 0.25f), 0.2f * (1 - depth));
         P.Outline(wall, 0.8f - depth * 0.5f);
@@ -181,6 +181,15 @@ public sealed partial class Scene
         Window(new SKRect(wx - w * 0.1f, wallTop + h * 0.12f, wx + w * 0.1f, wallTop + h * 0.28f), lit);
     }
 
+    private static readonly SKColor[] Plasters =
+    {
+        Palette.Mix(Palette.Paper, Palette.Stone, 0.3f),
+        Palette.Mix(Palette.Paper, Palette.Amber, 0.3f),
+        Palette.Mix(Palette.PaperLight, Palette.River, 0.3f),
+        Palette.Mix(Palette.Paper, Palette.Ember, 0.18f),
+        Palette.PaperLight,
+    };
+
     /// <summary>A cluster of cottages between two x positions, the further ones smaller and hazier.</summary>
     public void Village(float x0, float x1, float baseY, float size, bool lit)
     {
@@ -193,7 +202,9 @@ public sealed partial class Scene
             for (var i = 0; i < n - row; i++)
             {
                 var x = x0 + (x1 - x0) * (i + 0.5f + row * 0.5f) / n + P.Rng.Range(-0.15f, 0.15f) * s;
-                House(x, y, s * P.Rng.Range(0.8f, 1.1f), s * P.Rng.Range(0.85f, 1.15f), lit && P.Rng.Chance(0.7f), depth, P.Rng.Chance(0.5f));
+                // Limewashed walls in a few faded colours, so that no two neighbours match.
+                var walls = Plasters[(i + row * 2) % Plasters.Length];
+                House(x, y, s * P.Rng.Range(0.8f, 1.1f), s * P.Rng.Range(0.85f, 1.15f), lit && P.Rng.Chance(0.7f), depth, P.Rng.Chance(0.5f), walls);
             }
         }
     }

@@ -10,6 +10,7 @@ public enum FigureKind
     Worker,
     Child,
     Guard,
+    Coat,
 }
 
 public sealed partial class Scene
@@ -25,11 +26,12 @@ public sealed partial class Scene
             FigureKind.Elder => Palette.Wool,
             FigureKind.Worker => Palette.Mix(Palette.Paper, Palette.Stone, 0.3f),
             FigureKind.Guard => Palette.Wine,
+            FigureKind.Coat => Palette.Mix(Palette.Smoke, Palette.Night, 0.3f),
             FigureKind.Child => Palette.Mix(Palette.Ember, Palette.Paper, 0.3f),
             _ => Palette.Cloak,
         };
         var stoop = kind == FigureKind.Elder ? height * 0.08f : 0;
-        var wide = kind == FigureKind.Worker ? 1.25f : kind == FigureKind.Child ? 0.85f : 1f;
+        var wide = kind == FigureKind.Worker ? 1.25f : kind == FigureKind.Child ? 0.85f : kind == FigureKind.Coat ? 0.85f : 1f;
         var hw = height * 0.17f * wide;
         var shoulder = baseY - height * 0.78f;
         using var body = new SKPath();
@@ -63,6 +65,19 @@ public sealed partial class Scene
             LightX < 0.5f ? Lit(Palette.Skin) : Lit(Palette.Mix(Palette.Skin, Palette.Ink, 0.35f)),
             LightX < 0.5f ? Lit(Palette.Mix(Palette.Skin, Palette.Ink, 0.35f)) : Lit(Palette.Skin));
         P.Outline(head, 0.7f);
+        if (hr > 6)
+        {
+            // A face: two eyes and a nose, turned a little toward the light.
+            var look = (LightX < 0.5f ? -1 : 1) * hr * 0.15f;
+            using var eyes = new SKPaint { Color = Palette.Alpha(Palette.Ink, 0.85f), IsAntialias = true };
+            C.DrawCircle(hx - hr * 0.32f + look, hy - hr * 0.05f, hr * 0.09f, eyes);
+            C.DrawCircle(hx + hr * 0.32f + look, hy - hr * 0.05f, hr * 0.09f, eyes);
+            using var nose = new SKPath();
+            nose.MoveTo(hx + look, hy);
+            nose.LineTo(hx + look * 2, hy + hr * 0.3f);
+            nose.LineTo(hx + look, hy + hr * 0.35f);
+            C.DrawPath(nose, P.Pen(P.Line * 0.5f, Palette.Alpha(Palette.Ink, 0.7f)));
+        }
         if (kind is FigureKind.Traveller or FigureKind.Elder)
         {
             // A hood or shawl over the head.
@@ -82,6 +97,15 @@ public sealed partial class Scene
             cap.Close();
             P.Wash(cap, Lit(Palette.Timber));
             P.Outline(cap, 0.6f);
+        }
+        else if (kind == FigureKind.Coat)
+        {
+            using var hat = new SKPath();
+            hat.AddOval(new SKRect(hx - hr * 1.7f, hy - hr * 0.9f, hx + hr * 1.7f, hy - hr * 0.5f));
+            hat.AddRoundRect(new SKRect(hx - hr * 0.9f, hy - hr * 1.9f, hx + hr * 0.9f, hy - hr * 0.6f), hr * 0.2f, hr * 0.2f);
+            using var hatAll = hat.Simplify() ?? new SKPath(hat);
+            P.Wash(hatAll, Lit(Palette.Mix(Palette.Ink, Palette.Night, 0.3f)));
+            P.Outline(hatAll, 0.7f);
         }
         else if (kind == FigureKind.Guard)
         {

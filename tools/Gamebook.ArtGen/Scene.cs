@@ -31,6 +31,9 @@ public sealed partial class Scene
     /// <summary>Where the main light stands, left or right: forms are shaded on the other side.</summary>
     public float LightX { get; set; } = 0.25f;
 
+    /// <summary>False when clouds hide the moon (a storm).</summary>
+    public bool ShowMoon { get; set; } = true;
+
     private SKCanvas C => P.Canvas;
     private float W => P.Width;
     private float H => P.Height;
@@ -47,7 +50,7 @@ public sealed partial class Scene
     /// <summary>Darkens a colour for the hour (night scenes are blue and dim, lights excepted).</summary>
     public SKColor Lit(SKColor c) => Hour switch
     {
-        Hour.Night => Palette.Mix(c, Palette.NightDeep, 0.55f),
+        Hour.Night => Palette.Mix(c, Palette.NightDeep, 0.45f),
         Hour.Dusk => Palette.Mix(c, Palette.Dusk, 0.3f),
         Hour.Dawn => Palette.Mix(c, Palette.DuskGlow, 0.12f),
         _ => c,
@@ -75,8 +78,11 @@ public sealed partial class Scene
                 break;
             default:
                 P.Sky(Palette.NightDeep, Palette.Night, Palette.Mix(Palette.Night, Palette.Dusk, 0.45f));
-                Stars(70, 0.5f);
-                Moon(W * (1 - LightX) * 0.9f + W * 0.05f, H * 0.2f, MathF.Min(W, H) * 0.07f);
+                Stars(ShowMoon ? 70 : 0, 0.5f);
+                if (ShowMoon)
+                {
+                    Moon(W * (1 - LightX) * 0.9f + W * 0.05f, H * 0.2f, MathF.Min(W, H) * 0.07f);
+                }
                 break;
         }
     }
@@ -179,6 +185,34 @@ public sealed partial class Scene
         return ridge;
     }
 
+    /// <summary>Tufts of grass inked over a piece of land, thicker toward the viewer.</summary>
+    public void Grass(SKPath land, int count = 70)
+    {
+        var b = land.Bounds;
+        C.Save();
+        C.ClipPath(land, SKClipOperation.Intersect, true);
+        using var tufts = new SKPath();
+        for (var i = 0; i < count; i++)
+        {
+            var x = P.Rng.Range(b.Left, b.Right);
+            var y = P.Rng.Range(b.Top + b.Height * 0.15f, b.Bottom);
+            var t = (y - b.Top) / MathF.Max(1, b.Height);
+            var len = H * (0.008f + 0.025f * t);
+            for (var k = -1; k <= 1; k++)
+            {
+                tufts.MoveTo(x + k * len * 0.25f, y);
+                tufts.QuadTo(x + k * len * 0.3f, y - len * 0.6f, x + k * len * 0.55f + len * 0.1f, y - len);
+            }
+        }
+        // Pale blades catching the light, each with a dark stroke beside it.
+        C.DrawPath(tufts, P.Pen(P.Line * 0.7f, Palette.Alpha(Lit(Palette.Mix(Palette.Meadow, Palette.PaperLight, 0.45f)), 0.6f), 0.6f));
+        C.Save();
+        C.Translate(P.Line * 0.8f, 0);
+        C.DrawPath(tufts, P.Pen(P.Line * 0.45f, Palette.Alpha(Palette.Ink, 0.4f), 0.6f));
+        C.Restore();
+        C.Restore();
+    }
+
     /// <summary>The ground from the horizon down, with a slight rise toward the viewer.</summary>
     public void Ground(SKColor color)
     {
@@ -189,17 +223,17 @@ public sealed partial class Scene
         g.LineTo(0, H);
         g.Close();
         P.Wash(g, Far(color, 0.25f), Lit(Palette.Mix(color, Palette.Ink, 0.35f)));
+        Grass(g);
         P.Outline(TopEdge(g), 0.5f);
     }
 
+    // The curved top edge of the ground path: its first point and first cubic.
     private static SKPath TopEdge(SKPath ground)
     {
         var p = new SKPath();
-        var b = ground.Bounds;
         var pts = ground.Points;
         p.MoveTo(pts[0]);
         p.CubicTo(pts[1], pts[2], pts[3]);
-        _ = b;
         return p;
     }
 

@@ -31,7 +31,8 @@ public sealed class DiskFileSystem : IFileSystem
 
     public void DeleteFile(string path) => File.Delete(path);
 
-    public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+    // The data folder and the folders in it are the user's only.
+    public void CreateDirectory(string path) => PrivateFiles.CreateFolder(path);
 
     public void DeleteDirectory(string path, bool recursive)
     {

@@ -5,8 +5,9 @@ namespace Gamebook.Engine.Platform;
 /// <summary>
 /// Resources in a folder on disk. Paths use "/" and are relative; an absolute path, an empty, "." or ".." segment,
 /// a backslash, a colon or a control character makes a path absent, and so does anything whose full path is not
-/// inside the root. Names match exactly, else ignoring case (the books were written against a store that ignores
-/// it). Results, absent ones included, are cached.
+/// inside the root, symbolic links resolved. Names match exactly, else ignoring case (the books were written against a store that ignores
+/// it). Results, absent ones included, are cached. A common-art fallback, when given, supplies each file under
+/// "_Common/" that the folder itself lacks (a book folder that brings only its own book still has the app's art).
 /// </summary>
 public sealed class FolderResources : IResourceStore
 {
@@ -18,11 +19,18 @@ public sealed class FolderResources : IResourceStore
     private readonly Dictionary<string, string?> texts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, byte[]?> bytes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string?> paths = new(StringComparer.Ordinal);
+    private readonly IResourceStore? commonFallback;
 
-    public FolderResources(string root)
+    /// <summary>The folder of the art that every book shares.</summary>
+    public const string CommonFolder = "_Common";
+
+    /// <param name="root">The folder to read.</param>
+    /// <param name="commonFallback">Where a "_Common/" file that the folder lacks is looked for; none: nowhere.</param>
+    public FolderResources(string root, IResourceStore? commonFallback = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(root);
         this.root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+        this.commonFallback = commonFallback;
     }
 
     /// <summary>The full path of the root folder.</summary>
@@ -37,6 +45,11 @@ public sealed class FolderResources : IResourceStore
             if (!paths.TryGetValue(key, out found))
             {
                 found = Resolve(path, extensions ?? Array.Empty<string>());
+                if (found is null && commonFallback is not null && IsCommon(path)
+                    && commonFallback.TryGetPath(path, out var common, extensions ?? Array.Empty<string>()))
+                {
+                    found = common;
+                }
                 paths[key] = found;
             }
         }
@@ -121,6 +134,9 @@ public sealed class FolderResources : IResourceStore
         return true;
     }
 
+    private static bool IsCommon(string? path) =>
+        path is not null && path.StartsWith(CommonFolder + "/", StringComparison.OrdinalIgnoreCase);
+
     private string? Resolve(string? path, string[] extensions)
     {
         if (!IsWellFormed(path))
@@ -171,7 +187,8 @@ public sealed class FolderResources : IResourceStore
     private bool IsInsideRoot(string file)
     {
         var full = Path.GetFullPath(file);
-        return full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        // A symbolic link inside the folder may lead anywhere on the disk: what it leads to must lie inside the root too.
+        return full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) && PathLinks.StaysInside(root, full);
     }
 
     private static T? Read<T>(string file, Func<string, T> read) where T : class

@@ -91,6 +91,18 @@ public static class LogText
         return builder.ToString();
     }
 
+    /// <summary>The longest text <see cref="Shortened"/> keeps whole.</summary>
+    public const int ShortLength = 200;
+
+    /// <summary>
+    /// <paramref name="text"/> escaped when it is at most <see cref="ShortLength"/> characters long; else its escaped
+    /// start, "…" and its length in characters (an error text that carries an answer's body).
+    /// </summary>
+    public static string Shortened(string? text) =>
+        text is null || text.Length <= ShortLength
+            ? Escape(text)
+            : Escape(text[..ShortLength]) + "… (" + text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " characters)";
+
     /// <summary>A console line of <paramref name="message"/>: its rich-text tags removed ("&lt;b&gt;Banner&lt;/b&gt;" gives "Banner"), then escaped.</summary>
     public static string ConsoleLine(string? message) => Escape(UI.Text.RichTextParser.StripTags(message));
 

@@ -19,6 +19,20 @@ public static class Resources
         set => store = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>
+    /// The store of another resources folder (a book and its art): its own files first, and for the common
+    /// art it lacks, file by file, the built-in one (none when <paramref name="root"/> is the built-in folder).
+    /// </summary>
+    public static FolderResources ForFolder(string root)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(root);
+        var builtIn = Path.TrimEndingDirectorySeparator(Path.GetFullPath(DefaultRoot));
+        var own = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+        return string.Equals(own, builtIn, StringComparison.Ordinal)
+            ? new FolderResources(root)
+            : new FolderResources(root, new FolderResources(DefaultRoot));
+    }
+
     public static string? LoadText(string path) => Store.LoadText(path);
 
     public static byte[]? LoadBytes(string path) => Store.LoadBytes(path);

@@ -26,6 +26,27 @@ public sealed class RollingFileLogSink : ILogSink
         MaxFiles = maxFiles;
     }
 
+    /// <summary>
+    /// Creates <paramref name="folder"/> when missing (the user's only), adds a sink writing "gamebook.log" there to
+    /// the log, and returns it (for <see cref="Log.RemoveSink"/>). A folder that cannot be made is a warning on
+    /// the other sinks, and the sink is still added: it drops its entries until the folder can be written.
+    /// </summary>
+    public static RollingFileLogSink InstallIn(string folder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        try
+        {
+            PrivateFiles.CreateFolder(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The data folder " + folder + " cannot be created: " + e.Message);
+        }
+        var sink = new RollingFileLogSink(folder);
+        Log.AddSink(sink);
+        return sink;
+    }
+
     public long MaxBytes { get; }
 
     /// <summary>Files kept besides the current one.</summary>
@@ -41,13 +62,13 @@ public sealed class RollingFileLogSink : ILogSink
         {
             try
             {
-                Directory.CreateDirectory(folder);
+                PrivateFiles.CreateFolder(folder);
                 var info = new FileInfo(CurrentPath);
                 if (info.Exists && info.Length > 0 && info.Length + Encoding.UTF8.GetByteCount(line) > MaxBytes)
                 {
                     Roll();
                 }
-                File.AppendAllText(CurrentPath, line, Encoding.UTF8);
+                PrivateFiles.AppendText(CurrentPath, line);
             }
             catch (IOException)
             {

@@ -124,9 +124,17 @@ public sealed class Dropdown : Selectable
         var own = RectTransform.WorldRect;
         var width = own.Width / scale;
         var height = MathF.Min(MaxListHeight, ItemHeight * Math.Max(1, Options.Count));
-        listRect.Pivot = new Vector2(0.5f, 1f);
+        // The list opens below the field, or above it when there is more room there, and never runs
+        // past the window: it scrolls within the room it has.
+        var screen = rootRect.WorldRect;
+        var below = (own.YMin - screen.YMin) / scale;
+        var above = (screen.YMax - own.YMax) / scale;
+        var upwards = below < height && above > below;
+        var room = MathF.Max(ItemHeight, (upwards ? above : below) - 8f);
+        height = MathF.Min(height, room);
+        listRect.Pivot = new Vector2(0.5f, upwards ? 0f : 1f);
         listRect.SizeDelta = new Vector2(width, height);
-        listRect.Position = new Vector3(own.Center.X, own.YMin, 0f);
+        listRect.Position = new Vector3(own.Center.X, upwards ? own.YMax : own.YMin, 0f);
         list.AddComponent<Image>().Color = new Color(0.95f, 0.95f, 0.95f, 1f);
         var scroll = list.AddComponent<ScrollRect>();
         scroll.Horizontal = false;

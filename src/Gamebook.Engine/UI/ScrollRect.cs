@@ -96,6 +96,50 @@ public sealed class ScrollRect : Component
         Move(delta);
     }
 
+    /// <summary>Moves the content by <paramref name="units"/> of the viewport (positive y shows what lies below), within bounds.</summary>
+    internal void ScrollBy(Vector2 units) => Move(units);
+
+    /// <summary>Scrolls as little as needed for <paramref name="target"/> (inside the content) to show whole in the viewport, when it fits.</summary>
+    internal void ScrollIntoView(RectTransform target)
+    {
+        if (Content == null)
+        {
+            return;
+        }
+        var view = ViewRect;
+        var viewRect = view.Rect;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in target.GetWorldCorners())
+        {
+            view.ScreenPointToLocalPoint(corner, out var local);
+            min = Vector2.Min(min, local);
+            max = Vector2.Max(max, local);
+        }
+        var delta = Vector2.Zero;
+        // Content moved up (positive y) brings what lies below into view.
+        if (max.Y > viewRect.YMax)
+        {
+            delta.Y = -(max.Y - viewRect.YMax);
+        }
+        else if (min.Y < viewRect.YMin)
+        {
+            delta.Y = viewRect.YMin - min.Y;
+        }
+        if (max.X > viewRect.XMax)
+        {
+            delta.X = -(max.X - viewRect.XMax);
+        }
+        else if (min.X < viewRect.XMin)
+        {
+            delta.X = viewRect.XMin - min.X;
+        }
+        if (delta != Vector2.Zero)
+        {
+            Move(delta);
+        }
+    }
+
     internal void Wheel(Vector2 wheel)
     {
         // A view that scrolls on one axis takes the wheel's stronger axis for it.

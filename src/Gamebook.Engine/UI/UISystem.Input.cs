@@ -149,16 +149,32 @@ public sealed partial class UISystem
                     }
                     break;
                 case InputKind.Key:
-                    if (Focused is { } keyField)
+                    if (Focused is { } keyField && IsEditingKey(e.Key))
                     {
                         var text = e.Key == UIKey.Paste ? Clipboard?.Invoke() : null;
                         Guard.Run(() => keyField.HandleKey(e.Key, text), "editing key");
+                    }
+                    else if (Focused is { } leaving && e.Key is UIKey.Tab or UIKey.BackTab or UIKey.Up or UIKey.Down)
+                    {
+                        // The field lets go of the keyboard; the focus moves on from where it stands.
+                        selection = leaving;
+                        Focus(null);
+                        Guard.Run(() => NavigateKey(e.Key), "navigation key");
+                    }
+                    else if (Focused is null || e.Key is UIKey.PageUp or UIKey.PageDown)
+                    {
+                        // Paging scrolls while a field keeps the keyboard; Space was typed as a character.
+                        Guard.Run(() => NavigateKey(e.Key), "navigation key");
                     }
                     break;
             }
         }
         Guard.Run(UpdateHover, "pointer hover");
     }
+
+    // The keys a focused field uses; Space is typed as a character, and the rest move the focus or scroll.
+    private static bool IsEditingKey(UIKey key) =>
+        key is UIKey.Backspace or UIKey.Delete or UIKey.Left or UIKey.Right or UIKey.Home or UIKey.End or UIKey.Enter or UIKey.Paste;
 
     // The widget under the resting pointer is highlighted; while the pointer is held, only the one it pressed.
     private void UpdateHover()
@@ -192,6 +208,8 @@ public sealed partial class UISystem
         }
         IsPointerDown = true;
         pointerSeen = true;
+        // A tap takes over from the keyboard's focus.
+        selection = null;
         PointerPressedThisFrame = true;
         dragging = false;
         pressPosition = point;

@@ -186,6 +186,7 @@ public sealed partial class UISystem
                 Frame.PopClip();
             }
         }
+        DrawFocusRing(context);
     }
 
     private static void DrawNode(GameObject obj, UIDrawContext context, float alpha)

@@ -301,6 +301,13 @@ public sealed partial class Previewer
                 }
                 return null;
             }
+            // A link in the book folder may lead anywhere on the disk: only a text that really lies inside it is read.
+            if (!string.IsNullOrEmpty(folder) && !PathLinks.StaysInside(folder, path))
+            {
+                Log.Warning("The book text " + path + " is a link that leads out of its folder; it is not read");
+                validator.AddError("<b>[Generic]</b> Generic error during file reading $" + path);
+                return null;
+            }
             return Files.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

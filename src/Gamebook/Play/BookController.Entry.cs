@@ -40,7 +40,8 @@ public partial class BookController
     /// together (or the trader); the conditional and automation changes; the jump, which enters its target at
     /// once and ends this entry. Without a jump: the badge, the bookmark save (only in
     /// <see cref="State.STARTED"/>), the gallery records, the drawing, and last <see cref="OnCurrentPageChanged"/>.
-    /// An error of a change ends the entry at that step; jumps nest at most <see cref="MaxJumpDepth"/> deep.
+    /// A change that fails ends the entry at that step with one story error (the paragraph, the change as
+    /// written and the reason); jumps nest at most <see cref="MaxJumpDepth"/> deep.
     /// </summary>
     public void OnCurrentPageChangedHandler(Page currentPage, Page? previousPage)
     {
@@ -77,7 +78,11 @@ public partial class BookController
             AnalyticsHelper.EndOfTheStory(page.Label, ending.Success);
         }
 
-        manager.SetPreviousLabel(previousPage?.Label ?? "");
+        // A game started from a status (a new one, or one continued from a save) enters its own paragraph
+        // first: the paragraph before it is the one the status remembers, not whatever this book showed last.
+        var status = manager.GetCurrentStatus();
+        var resumes = manager.State == State.STARTING && status?.CurrentLabel == page.Label;
+        manager.SetPreviousLabel(resumes ? status?.PreviousLabel ?? "" : previousPage?.Label ?? "");
         manager.SetCurrentLabel(page.Label);
         manager.UpdateHistory();
 
@@ -107,16 +112,17 @@ public partial class BookController
         // Forgotten before it applies, so that a change that fails is never applied again at the next entry.
         var tapped = currentChoice;
         currentChoice = null;
-        AfterChoiceHelper.Execute(tapped);
+        // A change that fails ends the entry here, after its story error: the screen keeps what it showed.
+        if (!ApplyChanges(manager, page, previousPage, tapped))
+        {
+            return;
+        }
 
-        var additions = page.Modifiers.Where(IsInventoryAddition).ToList();
-        ModifierHelper.ApplyModifiers(page.Modifiers.Where(m => !IsInventoryAddition(m)).ToList());
-        AddToInventory(manager, additions);
-
-        IfThenElseModifierHelper.ApplyModifiers(page.IfThenElseModifiers, false);
-        IfThenElseModifierHelper.ApplyModifiers(meta?.AutomationsModifiers, true);
-
-        if (NextLabel(page, meta) is { } jump)
+        if (!TryNextLabel(manager, page, meta, out var next))
+        {
+            return;
+        }
+        if (next is { } jump)
         {
             if (entryDepth >= MaxJumpDepth)
             {
@@ -182,24 +188,6 @@ public partial class BookController
         {
             manager.SetFooterShown(false);
         }
-    }
-
-    // The first rule that yields a label: an after-change jump, a conditional jump, the book's automation jump
-    // (only towards another paragraph). Evaluated on the state all the changes left.
-    private static string? NextLabel(Page page, Meta? meta)
-    {
-        var label = ModifierHelper.NextLabel(page, false);
-        if (!string.IsNullOrEmpty(label))
-        {
-            return label;
-        }
-        label = IfThenElseRouterHelper.NextLabel(page.IfThenElseRouters, false);
-        if (!string.IsNullOrEmpty(label))
-        {
-            return label;
-        }
-        label = IfThenElseRouterHelper.NextLabel(meta?.AutomationsRouters, true);
-        return !string.IsNullOrEmpty(label) && label != page.Label ? label : null;
     }
 
     private static bool IsInventoryAddition(Modifier modifier) =>

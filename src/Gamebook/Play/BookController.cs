@@ -99,19 +99,26 @@ public partial class BookController : Component
     public void Init()
     {
         book = null;
+        LoadError = null;
         try
         {
             book = InitBookModel();
         }
         catch (FileLoadException e)
         {
+            LoadError = e.Message;
             Log.Error(e.Message);
         }
-        catch (BookReadException e)
+        catch (Exception e)
         {
+            // Whatever stopped the read, the reader is told why (the start-up shows it) and the log has it.
+            LoadError = "The chapter " + chapterFilePath + " cannot be read: " + e.Message;
             Log.Error("<b>BookController</b> the chapter " + chapterFilePath + " cannot be read: " + e.Message);
         }
     }
+
+    /// <summary>Why the last <see cref="Init"/> left no book, in words for the reader; null after a read that worked.</summary>
+    public string? LoadError { get; private set; }
 
     /// <summary>
     /// Reads the chapter from the installed archive (version not "0.0", all four texts there and readable) or

@@ -60,32 +60,74 @@ internal static class BookTextSource
         }
         decided = true;
         var folder = ArchiveManager.DestinationUzippedFiles;
-        var found = new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
-            foreach (var (file, _) in texts)
-            {
-                var path = folder + "/" + file;
-                if (!Files.Exists(path))
-                {
-                    Log.Warning("<b>BookTextSource</b> " + path + " is missing: the built-in texts are read instead of the archive's");
-                    return null;
-                }
-                found[file] = Files.ReadAllText(path);
-            }
-            // Read once here so that a text that stops its reader sends all four back to the built-in ones.
-            MetaParser.Parse(found["Meta.txt"], MetaController.pixDir, MetaController.sfxDir, MetaController.musicDir,
-                MetaController.mapDir, MetaController.badgeDir, null);
-            CharacterParser.Parse(found["Characters.txt"], null);
-            EnemyParser.Parse(found["Enemies.txt"], null, null);
-            ChapterParser.Parse(found["Chapter.txt"], null, null, null, null, null, null, null);
+            archived = ReadAll(folder);
         }
-        catch (Exception e) when (e is BookReadException or IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // Whatever went wrong with whichever text, all four come from the built-in book: never a mix.
             Log.Error("<b>BookTextSource</b> the archive in " + folder + " cannot be read, the built-in texts are read instead: " + e.Message);
-            return null;
+            archived = null;
         }
-        archived = found;
         return archived;
+    }
+
+    /// <summary>
+    /// Reads the four texts of an unpacked archive in <paramref name="folder"/> and runs each through its reader,
+    /// as the loaders will. Each must be there, within <see cref="ArchiveLimits.EntryBytes"/>, and read without
+    /// an error that stops its reader.
+    /// </summary>
+    /// <exception cref="InvalidDataException">A text is missing, too large or cannot be read; the message names it.</exception>
+    internal static Dictionary<string, string> ReadAll(string folder)
+    {
+        var found = new Dictionary<string, string>(StringComparer.Ordinal);
+        var limit = ArchiveLimits.Current.EntryBytes;
+        foreach (var (file, _) in texts)
+        {
+            var path = folder + "/" + file;
+            if (!Files.Exists(path))
+            {
+                throw new InvalidDataException(path + " is missing");
+            }
+            // A text larger than the readers may hold is refused before it is read into memory.
+            if (File.Exists(path) && new FileInfo(path).Length > limit)
+            {
+                throw new InvalidDataException(path + " is larger than the " + limit.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bytes a text may hold");
+            }
+            found[file] = Files.ReadAllText(path);
+        }
+        foreach (var (file, _) in texts)
+        {
+            try
+            {
+                Parse(file, found[file]);
+            }
+            catch (Exception e) when (e is not InvalidDataException)
+            {
+                throw new InvalidDataException(file + " cannot be read: " + e.Message, e);
+            }
+        }
+        return found;
+    }
+
+    private static void Parse(string file, string text)
+    {
+        switch (file)
+        {
+            case "Meta.txt":
+                MetaParser.Parse(text, MetaController.pixDir, MetaController.sfxDir, MetaController.musicDir,
+                    MetaController.mapDir, MetaController.badgeDir, null);
+                break;
+            case "Characters.txt":
+                CharacterParser.Parse(text, null);
+                break;
+            case "Enemies.txt":
+                EnemyParser.Parse(text, null, null);
+                break;
+            default:
+                ChapterParser.Parse(text, null, null, null, null, null, null, null);
+                break;
+        }
     }
 }

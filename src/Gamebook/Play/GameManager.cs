@@ -48,6 +48,7 @@ public class GameManager : Component
     private GameObject? downloaderGo;
     private GameStatus? gameStatus;
     private bool subscribed;
+    private readonly Dictionary<string, (string Text, bool Readable)> checkedSaves = new(StringComparer.Ordinal);
 
     static GameManager() => Statics.Register(() =>
     {
@@ -70,10 +71,10 @@ public class GameManager : Component
 
     public EnemyController? EnemyController { get; set; }
 
-    /// <summary>The preference store holds a continue save (an empty value counts as none).</summary>
+    /// <summary>The preference store holds a continue save that can be read back (an empty or unreadable one counts as none, and an unreadable one is wiped).</summary>
     public bool HasContinue => HasSave(CONTINUE_KEY);
 
-    /// <summary>The preference store holds a bookmark save (an empty value counts as none).</summary>
+    /// <summary>The preference store holds a bookmark save that can be read back (an empty or unreadable one counts as none, and an unreadable one is wiped).</summary>
     public bool HasCheckpoint => HasSave(CHECKPOINT_KEY);
 
     /// <summary>The snapshots of the current game.</summary>
@@ -189,7 +190,13 @@ public class GameManager : Component
         yield return bookController.LoadBook();
         if (bookController.Book is null)
         {
-            // The read failed and was logged; without a book there is nothing to offer on the cover.
+            // The read failed and was logged; without a book there is nothing to offer on the cover, so the window
+            // says why and offers the way out instead of staying empty.
+            if (World is { } world)
+            {
+                var reason = bookController.LoadError ?? "The chapter could not be read.";
+                Guard.Run(() => Screens.Dialogs.BookErrorScreen.Show(world, reason), "GameManager.StartUp");
+            }
             yield break;
         }
 
@@ -599,8 +606,23 @@ public class GameManager : Component
         }
     }
 
-    // An empty stored text is no save: continuing from it could only fail.
-    private static bool HasSave(string key) => Persistance.Exists(key) && Preferences.GetString(key, "").Length > 0;
+    // An empty or unreadable save is no save: continuing from it could only fail. A stored text is read once
+    // (the start popup asks every frame); an unreadable one is wiped with the loading warning as it is found.
+    private bool HasSave(string key)
+    {
+        var text = Preferences.GetString(key, "");
+        if (text.Length == 0)
+        {
+            return false;
+        }
+        if (checkedSaves.TryGetValue(key, out var known) && string.Equals(known.Text, text, StringComparison.Ordinal))
+        {
+            return known.Readable;
+        }
+        var readable = Load(key) is { } loaded && loaded.Count() > 0;
+        checkedSaves[key] = (text, readable);
+        return readable;
+    }
 
     // --- registration --------------------------------------------------------------------------
 

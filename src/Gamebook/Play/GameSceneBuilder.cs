@@ -25,7 +25,7 @@ public static class GameSceneBuilder
         settings ??= new GameSceneSettings();
         if (settings.ResourcesRoot is { } root)
         {
-            Resources.Store = new FolderResources(root);
+            Resources.Store = Resources.ForFolder(root);
         }
         if (settings.Preferences is { } preferences)
         {

@@ -22,4 +22,7 @@ public sealed record ButtonStyle(Color Face, Color Ink, Color Edge)
 
     /// <summary>The combat button while the reader defends.</summary>
     public static readonly ButtonStyle Defend = new(Palette.Slate, Palette.Paper, Palette.Gold);
+
+    /// <summary>Every style, in the order above.</summary>
+    public static IReadOnlyList<ButtonStyle> All { get; } = [Primary, Secondary, Quiet, Light, Attack, Defend];
 }

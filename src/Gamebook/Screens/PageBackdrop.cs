@@ -7,7 +7,7 @@ namespace Gamebook.Screens;
 
 /// <summary>
 /// What shows beside the page when the window is wider (or taller) than the book's portrait format:
-/// the book's background picture when it has one, else the cover's wood, over the whole window and
+/// the book's background picture when it has one, else the night of the cover, over the whole window and
 /// below every screen. It takes no taps.
 /// </summary>
 public static class PageBackdrop
@@ -23,7 +23,7 @@ public static class PageBackdrop
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
         canvas.CoversScreen = true;
-        var image = UiKit.Fill(root, UiKit.Wood, raycast: false);
+        var image = UiKit.Fill(root, Palette.Night, raycast: false);
         root.AddComponent<Background>().background = image;
         world.Add(root);
         if (image.Sprite is not null)

@@ -15,7 +15,7 @@ public partial class ArchiveManager
     {
         try
         {
-            Directory.CreateDirectory(archiveDirectory);
+            PrivateFiles.CreateFolder(archiveDirectory);
             Log.Info(LogPrefix + "Writing file on disk " + zipArchivePath);
             Files.WriteAllBytes(zipArchivePath, zip);
             Log.Info(LogPrefix + "Uncompressing in " + DestinationUzippedFiles);
@@ -26,6 +26,8 @@ public partial class ArchiveManager
             {
                 throw new InvalidDataException("the archive lacks " + string.Join(", ", missing) + " at its root");
             }
+            // All four must read as the loaders will read them at the next start, or the old book stays.
+            Play.BookTextSource.ReadAll(StagingFolder);
             SwapIn();
             Preferences.SetString(ARCHIVE_VERSION, version);
             if (!Preferences.Save())
@@ -63,6 +65,7 @@ public partial class ArchiveManager
                 throw new InvalidDataException("the entry " + entry.FullName + " leaves the archive folder");
             }
         }
+        CheckDeclaredSizes(archive.Entries, ArchiveLimits.Current);
         Directory.CreateDirectory(root);
         foreach (var entry in archive.Entries)
         {
@@ -73,7 +76,7 @@ public partial class ArchiveManager
                 continue;
             }
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            entry.ExtractToFile(target, overwrite: false);
+            ExtractChecked(entry, target);
         }
     }
 

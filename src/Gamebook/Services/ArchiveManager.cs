@@ -148,7 +148,34 @@ public partial class ArchiveManager : Component
         Log.Info(LogPrefix + "Downloading of " + version + " is completed.");
         if (Install(request.Bytes, version))
         {
+            KeepPrivate(DestinationUzippedFiles);
             Done(new OnDoneResponse(true, null, version));
+        }
+    }
+
+    // An archive's entries may carry modes of their own: the unpacked texts are the user's only, like the rest of the data folder.
+    private static void KeepPrivate(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        try
+        {
+            File.SetUnixFileMode(folder, PrivateFiles.FolderMode);
+            foreach (var entry in new DirectoryInfo(folder).EnumerateFileSystemInfos("*", SearchOption.AllDirectories))
+            {
+                // A mode set through a link would land on whatever it points to.
+                if (entry.LinkTarget is not null)
+                {
+                    continue;
+                }
+                entry.UnixFileMode = entry is DirectoryInfo ? PrivateFiles.FolderMode : PrivateFiles.FileMode;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(LogPrefix + "The modes of the installed texts could not be set: " + e.Message);
         }
     }
 

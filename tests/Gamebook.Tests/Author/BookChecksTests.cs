@@ -250,6 +250,30 @@ public sealed class BookChecksTests : StaticsTestBase
     }
 
     [Fact]
+    public void A_book_text_linked_out_of_the_book_folder_is_not_read()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "author-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "book"));
+        File.WriteAllText(Path.Combine(root, "secret.txt"), "outside the book");
+        File.WriteAllText(Path.Combine(root, "book", "Meta.txt"), "inside");
+        File.CreateSymbolicLink(Path.Combine(root, "book", "Chapter.txt"), Path.Combine(root, "secret.txt"));
+        File.CreateSymbolicLink(Path.Combine(root, "book", "Enemies.txt"), "Meta.txt");
+        try
+        {
+            var validator = new Validator();
+
+            Assert.Null(Previewer.TryReadAllText(root + "/book/Chapter.txt", validator));
+            Assert.Equal("inside", Previewer.TryReadAllText(root + "/book/Enemies.txt", validator));
+
+            Assert.Equal(new ValidatorMessage(Level.ERROR, "<b>[Generic]</b> Generic error during file reading $" + root + "/book/Chapter.txt"), Assert.Single(validator.Messages));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Fact]
     public void A_read_that_stops_with_an_error_turns_the_earlier_green_button_red()
     {
         using var folder = BookFolder.CopyOf("clean");

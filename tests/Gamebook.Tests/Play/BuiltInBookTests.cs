@@ -21,8 +21,7 @@ public sealed class BuiltInBookTests : StaticsTestBase
 
         var messages = new[] { previewer.validatorMeta, previewer.validatorCharacter, previewer.validatorEnemy, previewer.validatorChapter }
             .SelectMany(v => v.Messages)
-            .Select(m => m.Level + " " + m.Text)
-            .Where(m => !m.Contains("not found in Pix folder", StringComparison.Ordinal) && !m.Contains("not found in Map folder", StringComparison.Ordinal));
+            .Select(m => m.Level + " " + m.Text);
         Assert.Equal("", string.Join("\n", messages));
         Assert.InRange(previewer.pagesGlobal!.Count, 50, 80);
     }
@@ -48,8 +47,8 @@ public sealed class BuiltInBookTests : StaticsTestBase
                 frontier.Enqueue(edge.target);
             }
         }
-        Assert.Empty(tree.nodes.Select(n => n.id).Where(id => !reached.Contains(id)));
-        Assert.Empty(tree.edges.Where(e => e.target.Length > 0 && tree.nodes.All(n => n.id != e.target)));
+        Assert.Equal("", string.Join(" ", tree.nodes.Select(n => n.id).Where(id => !reached.Contains(id))));
+        Assert.DoesNotContain(tree.edges, e => e.target.Length > 0 && tree.nodes.All(n => n.id != e.target));
         // One coherent book: at least three endings, and at least one of them is lost.
         Assert.True(tree.nodes.Count(n => n.end.Length > 0) >= 3);
         Assert.Contains(tree.nodes, n => n.end == "negative");
@@ -73,7 +72,7 @@ public sealed class BuiltInBookTests : StaticsTestBase
             typeof(EndOfTheStory), typeof(InputNumberChoice), typeof(InputTextChoice), typeof(RollChoice), typeof(MinigameDiceChoice),
             typeof(MinigameSpinnerChoice), typeof(MinigameGestureChoice), typeof(CombatStandardChoice),
         };
-        Assert.Empty(kinds.Where(k => choices.All(c => c.GetType() != k)));
+        Assert.Equal("", string.Join(" ", kinds.Where(k => choices.All(c => c.GetType() != k)).Select(k => k.Name)));
         Assert.Contains(choices.OfType<EndOfTheStory>(), e => e.HasRank);
         Assert.Contains(choices.OfType<EndOfTheStory>(), e => !e.HasRank && e.Success);
         Assert.Contains(choices.OfType<TimedChoice>(), t => t.ShouldRevelaAtTheEnd);
@@ -120,6 +119,20 @@ public sealed class BuiltInBookTests : StaticsTestBase
 
     [Theory]
     [InlineData("UI/cover.png")]
+    [InlineData("UI/cover-title.png")]
+    [InlineData("UI/Footer/wren-avatar.png")]
+    [InlineData("UI/Footer/tobiah-avatar.png")]
+    [InlineData("UI/Sheets/wren-full.png")]
+    [InlineData("UI/Sheets/tobiah-full.png")]
+    [InlineData("UI/Footer/life.png")]
+    [InlineData("UI/Footer/strength.png")]
+    [InlineData("UI/Footer/nerve.png")]
+    [InlineData("UI/Footer/wits.png")]
+    [InlineData("Enemy/hound.png")]
+    [InlineData("Enemy/fisk.png")]
+    [InlineData("Enemy/crane.png")]
+    [InlineData("Enemy/background.png")]
+    [InlineData("Map/isle.png")]
     [InlineData("Map/pin.png")]
     [InlineData("Audio/music.wav")]
     public void The_built_in_book_ships_the_art_its_screens_look_for(string file)
@@ -128,14 +141,16 @@ public sealed class BuiltInBookTests : StaticsTestBase
     }
 
     [Fact]
-    public void Every_sound_and_music_the_definition_declares_has_its_file()
+    public void Every_picture_badge_sound_and_music_the_definition_declares_has_its_file()
     {
         var meta = File.ReadAllLines(Path.Combine(BookFolder, "Meta.txt"));
         string Id(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1];
-        var expected = meta.Where(l => l.StartsWith("@sfx-id ", StringComparison.Ordinal) || l.StartsWith("@music-id ", StringComparison.Ordinal)).Select(l => "Audio/" + Id(l) + ".wav")
+        var expected = meta.Where(l => l.StartsWith("@image-id ", StringComparison.Ordinal)).Select(l => "Pix/" + Id(l) + ".png")
+            .Concat(meta.Where(l => l.StartsWith("@badge-id ", StringComparison.Ordinal)).Select(l => "Badge/" + Id(l) + ".png"))
+            .Concat(meta.Where(l => l.StartsWith("@sfx-id ", StringComparison.Ordinal) || l.StartsWith("@music-id ", StringComparison.Ordinal)).Select(l => "Audio/" + Id(l) + ".wav"))
             .ToList();
 
         Assert.NotEmpty(expected);
-        Assert.Empty(expected.Where(f => !File.Exists(Path.Combine(BookFolder, f))));
+        Assert.Equal("", string.Join(" ", expected.Where(f => !File.Exists(Path.Combine(BookFolder, f)))));
     }
 }

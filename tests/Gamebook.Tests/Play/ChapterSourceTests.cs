@@ -28,6 +28,59 @@ public sealed class ChapterSourceTests : StaticsTestBase
         Assert.Equal(readFrom.StartsWith('/'), scene.CharacterController.FilePath!.EndsWith("/Characters.txt", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("Meta.txt", "out of memory")]
+    [InlineData("Chapter.txt", "out of memory")]
+    [InlineData("Enemies.txt", "too large")]
+    public void Any_failure_of_any_archive_text_sends_all_four_back_to_the_built_in_book(string failing, string how)
+    {
+        InstalledArchive.Install("8", Fixture("archive"));
+        if (how == "too large")
+        {
+            ArchiveLimits.Current = new ArchiveLimits { EntryBytes = new FileInfo(Path.Combine(Fixture("archive"), failing)).Length - 1 };
+        }
+        else
+        {
+            Files.System = new FailingRead(failing);
+        }
+        var scene = GameSceneBuilder.Build(new World(new ManualClock()), new GameSceneSettings { ResourcesRoot = Fixture("walk") });
+        scene.Step(3);
+
+        Assert.Equal("Book/Chapter", scene.BookController.ChapterFilePath);
+        Assert.Equal("Book/Meta", scene.MetaController.metaFilePath);
+        Assert.Equal("Walk", MetaController.Meta!.Title);
+        Assert.Equal(("Book/Characters", "Book/Enemies"), (scene.CharacterController.FilePath, scene.EnemyController.FilePath));
+        Assert.Single(LogSink.Messages(LogLevel.Error), e => e.StartsWith("<b>BookTextSource</b> the archive in ", StringComparison.Ordinal));
+    }
+
+    // The disk, except that reading one file runs out of memory, as a huge text did.
+    private sealed class FailingRead(string fileName) : IFileSystem
+    {
+        private readonly DiskFileSystem disk = new();
+
+        public bool FileExists(string path) => disk.FileExists(path);
+
+        public bool DirectoryExists(string path) => disk.DirectoryExists(path);
+
+        public string ReadAllText(string path) => path.EndsWith(fileName, StringComparison.Ordinal) ? throw new OutOfMemoryException() : disk.ReadAllText(path);
+
+        public byte[] ReadAllBytes(string path) => disk.ReadAllBytes(path);
+
+        public void WriteAllBytes(string path, byte[] bytes) => disk.WriteAllBytes(path, bytes);
+
+        public void Move(string source, string destination) => disk.Move(source, destination);
+
+        public void DeleteFile(string path) => disk.DeleteFile(path);
+
+        public void CreateDirectory(string path) => disk.CreateDirectory(path);
+
+        public void DeleteDirectory(string path, bool recursive) => disk.DeleteDirectory(path, recursive);
+
+        public string[] ListFiles(string path) => disk.ListFiles(path);
+
+        public string[] ListDirectories(string path) => disk.ListDirectories(path);
+    }
+
     [Fact]
     public void Without_an_archive_the_built_in_chapter_is_read()
     {

@@ -106,6 +106,30 @@ public sealed class SavedGameTests : StaticsTestBase
         return steps;
     }
 
+    [Fact]
+    public void A_game_continued_on_a_paragraph_keeps_the_one_before_it_so_that_a_back_choice_leads_there()
+    {
+        var preferences = new MemoryPreferenceStore();
+        var scene = Start(Fixture("walk"), preferences);
+        scene.NewGame();
+        Pick(scene, "Go east");
+        Pick(scene, "Rest");
+        scene.BookController.SetPage("2");
+        Assert.Equal("4", scene.GameManager.GetPreviousLabel());
+        scene.World.SetPaused(true);
+        scene.Step();
+
+        Statics.ResetAll();
+        Log.AddSink(LogSink);
+        var continued = Start(Fixture("walk"), preferences);
+        continued.GameManager.StartFromContinue();
+        Assert.Equal(("2", "4"), (continued.CurrentPage!.Label, continued.GameManager.GetPreviousLabel()));
+        Pick(continued, "Turn back");
+
+        Assert.Equal("4", continued.CurrentPage!.Label);
+        Assert.Empty(LogSink.Messages(LogLevel.Error));
+    }
+
     [Theory]
     [InlineData("not base64 at all!")]
     [InlineData("AAAAAAAAAAA=")]

@@ -104,6 +104,33 @@ public sealed class DialogTests : StaticsTestBase
         Assert.Equal(DialogTemplates.ToastHeight, banner.AnchoredPosition.Y);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_toast_draws_above_a_dialog_open_before_it_and_under_one_opened_after_it(bool toastFirst)
+    {
+        var app = new ScreensHarness().Started();
+        if (toastFirst)
+        {
+            ToastFactory.Show(app.World, "A message");
+            app.Step();
+        }
+        app.Scene.BookController.CreateInputDialog("The question", "", _ => { });
+        app.Step();
+        if (!toastFirst)
+        {
+            ToastFactory.Show(app.World, "A message");
+        }
+        app.Step(2);
+
+        var drawn = app.DrawnTexts().ToList();
+        var toast = drawn.IndexOf("A message");
+        var dialog = drawn.IndexOf("The question");
+        Assert.True(toast >= 0 && dialog >= 0);
+        // Drawn later is drawn on top.
+        Assert.Equal(toastFirst, toast < dialog);
+    }
+
     [Fact]
     public void The_run_time_message_toast_has_no_close_button_plays_the_checkpoint_sound_and_lasts_two_seconds_and_a_half()
     {

@@ -3,6 +3,7 @@ using System.Text;
 using Gamebook.Engine.Platform;
 using Gamebook.Engine.Scene;
 using Gamebook.Services;
+using Gamebook.Services.Http;
 
 namespace Gamebook.Tests.Services;
 
@@ -90,6 +91,11 @@ public sealed class ArchiveManagerTests : ServiceTestBase
         Assert.False(File.Exists(Installed + "/old-only.txt"));
         Assert.Equal(new[] { Installed }, Directory.GetDirectories(ArchiveFolder).Select(d => d.Replace('\\', '/')));
         Assert.Empty(Directory.GetFiles(ArchiveFolder));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(PrivateFiles.FolderMode, File.GetUnixFileMode(Installed));
+            Assert.Equal(PrivateFiles.FileMode, File.GetUnixFileMode(Installed + "/Chapter.txt"));
+        }
 
         // The next start reads the recorded version.
         new ArchiveManager().InitAllVars();
@@ -147,6 +153,68 @@ public sealed class ArchiveManagerTests : ServiceTestBase
         Assert.False(File.Exists("/tmp/gamebook-evil.txt"));
     }
 
+    // Small limits, so that the hostile archives stay small: 64 KB a text, 160 KB in all.
+    private static readonly ArchiveLimits smallLimits = new() { EntryBytes = 64 * 1024, TotalBytes = 160 * 1024 };
+
+    public static TheoryData<string, byte[]> HostileArchives => new()
+    {
+        { "a text inflating past the entry cap", Zip(BookTexts("new").Append(("Pix/big.png", new string('a', 65 * 1024)))) },
+        { "texts inflating past the total cap together", Zip(BookTexts("new").Concat(Enumerable.Range(0, 3).Select(i => ("Pix/p" + i + ".png", new string('b', 60 * 1024))))) },
+        { "a text declaring 1.2 GB", Declaring(Zip(BookTexts("new")), "Chapter.txt", 1_200_000_000) },
+        { "a text inflating to more than it declares", Declaring(Zip(BookTexts("new")), "Chapter.txt", 3) },
+        { "a text inflating to less than it declares", Declaring(Zip(BookTexts("new")), "Chapter.txt", 40) },
+        { "a chapter that stops its reader", Zip(BookTexts("new").Select(t => t.Name == "Chapter.txt" ? (t.Name, "#1\nText\n@character-creation-choice [Create] #2 32768\n") : t)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileArchives))]
+    public async Task A_hostile_archive_is_refused_before_the_swap_and_the_old_book_and_its_version_stay(string why, byte[] zip)
+    {
+        ArchiveLimits.Current = smallLimits;
+        InstallOld("2");
+        Respond = seen => seen.Path == "/check-for-new-archive"
+            ? Reply.Json("{\"archiveUrl\":\"" + Url("/files/8.zip") + "\"}")
+            : new Reply(200, zip);
+
+        Wake();
+        await Settle();
+
+        Assert.True(outcomes.Count == 0, why);
+        Assert.Contains(LogSink.Messages(LogLevel.Error), m => m.StartsWith("<b>Archive Manager</b> The archive 8 cannot be installed", StringComparison.Ordinal));
+        AssertOldStays();
+        Assert.False(Directory.Exists(ArchiveFolder + "/unzipped.new"));
+    }
+
+    [Fact]
+    public void The_limits_default_to_512_MB_in_all_and_64_MB_a_text() =>
+        Assert.Equal((512L << 20, 64L << 20), (ArchiveLimits.Current.TotalBytes, ArchiveLimits.Current.EntryBytes));
+
+    // The zip with the named entry's declared (uncompressed) length replaced, in its local and central headers.
+    private static byte[] Declaring(byte[] zip, string name, uint length)
+    {
+        var bytes = (byte[])zip.Clone();
+        var wanted = Encoding.UTF8.GetBytes(name);
+        for (var i = 0; i + 46 < bytes.Length; i++)
+        {
+            if (bytes[i] != 0x50 || bytes[i + 1] != 0x4B)
+            {
+                continue;
+            }
+            var (nameAt, sizeAt) = (bytes[i + 2], bytes[i + 3]) switch
+            {
+                (3, 4) => (i + 30, i + 22),
+                (1, 2) => (i + 46, i + 24),
+                _ => (-1, -1),
+            };
+            var nameLength = bytes[i + (bytes[i + 2] == 3 ? 26 : 28)];
+            if (nameAt >= 0 && nameLength == wanted.Length && bytes.AsSpan(nameAt, wanted.Length).SequenceEqual(wanted))
+            {
+                BitConverter.GetBytes(length).CopyTo(bytes, sizeAt);
+            }
+        }
+        return bytes;
+    }
+
     [Theory]
     [InlineData("/files/%0A.zip")]
     [InlineData("/files/5%0A%5BERROR%5D%20forged.zip")]
@@ -171,6 +239,31 @@ public sealed class ArchiveManagerTests : ServiceTestBase
         Assert.Equal(new[] { "/check-for-new-archive" }, Requests.Select(r => r.Path));
         AssertOldStays();
         Assert.DoesNotContain(LogSink.Entries, e => e.Message.Contains('\n', StringComparison.Ordinal) && e.Message.Contains("forged", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("redirect to ftp", "Redirect refused, from ")]
+    [InlineData("redirect to a plain http machine", "Redirect refused, from ")]
+    [InlineData("an archive past the cap", "The answer is larger than the archive limit of 4096 bytes")]
+    public async Task A_download_refused_by_its_redirect_or_size_reports_it_and_the_old_book_stays(string why, string error)
+    {
+        InstallOld("2");
+        ServiceHttp.Limits = new ReplyLimits { Archive = 4096 };
+        Respond = seen => (seen.Path, why) switch
+        {
+            ("/check-for-new-archive", _) => Reply.Json("{\"archiveUrl\":\"" + Url("/files/7.zip") + "\"}"),
+            (_, "redirect to ftp") => Reply.Redirect("ftp://127.0.0.1/7.zip"),
+            (_, "redirect to a plain http machine") => Reply.Redirect("http://example.com/7.zip", 307),
+            _ => new Reply(200, new byte[8192], Chunked: true),
+        };
+
+        Wake();
+        await Settle();
+
+        var outcome = Assert.Single(outcomes);
+        Assert.False(outcome.success, why);
+        Assert.StartsWith(error, outcome.errorMessage);
+        AssertOldStays();
     }
 
     [Theory]

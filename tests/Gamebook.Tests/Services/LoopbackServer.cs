@@ -18,8 +18,11 @@ public sealed record RecordedRequest(string Method, string Path, string Body)
         }).ToList();
 }
 
-/// <summary>What the loopback server answers; <paramref name="Chunked"/> sends the body without a declared length.</summary>
-public sealed record Reply(int Status, byte[] Body, string? Location = null, bool Chunked = false)
+/// <summary>
+/// What the loopback server answers; <paramref name="Chunked"/> sends the body without a declared length;
+/// <paramref name="Pause"/>, when given, holds the second half of the body until it completes.
+/// </summary>
+public sealed record Reply(int Status, byte[] Body, string? Location = null, bool Chunked = false, Task? Pause = null)
 {
     public static Reply Json(string json, int status = 200) => new(status, Encoding.UTF8.GetBytes(json));
 
@@ -96,7 +99,18 @@ public sealed class LoopbackServer : IDisposable
             }
             try
             {
-                await context.Response.OutputStream.WriteAsync(reply.Body);
+                if (reply.Pause is { } pause)
+                {
+                    var half = reply.Body.Length / 2;
+                    await context.Response.OutputStream.WriteAsync(reply.Body.AsMemory(0, half));
+                    await context.Response.OutputStream.FlushAsync();
+                    await pause;
+                    await context.Response.OutputStream.WriteAsync(reply.Body.AsMemory(half));
+                }
+                else
+                {
+                    await context.Response.OutputStream.WriteAsync(reply.Body);
+                }
                 context.Response.Close();
             }
             catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException)

@@ -209,8 +209,9 @@ public static class AuthorTemplates
 
     private static GameObject BuildNavigator()
     {
-        // Scaled by the width, so the panel spans the window whatever its shape.
-        var root = TopCanvas("Navigator", NavigatorSortingOrder, 0f);
+        // Scaled by the height, so the panel keeps its share of the window in a landscape window too;
+        // a window of any portrait shape is at least the panel's width.
+        var root = TopCanvas("Navigator", NavigatorSortingOrder, 1f);
         var panel = UiKit.Node("Panel", root);
         UiKit.Place(panel, new Vector2(0.5f, 1f), new Vector2(1080f, 760f));
         UiKit.Fill(panel, UiKit.Paper);

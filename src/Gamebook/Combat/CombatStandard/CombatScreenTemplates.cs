@@ -58,8 +58,8 @@ public static class CombatScreenTemplates
 
         BuildCommands(screen);
         BuildFooter(screen);
-        // Over the player's life figure's row but to its right, rising away from the footer.
-        BuildDamageScore(screen, "PlayerDamageScore", new Vector2(0.5f, 0f), new Vector2(300f, 520f));
+        // Between the two roll squares, above the commands, rising away from the footer's life figure.
+        BuildDamageScore(screen, "PlayerDamageScore", new Vector2(0.5f, 0f), new Vector2(0f, 520f));
         BuildHitFlash(screen);
 
         var fader = UiKit.Node("Fader", screen);
@@ -135,13 +135,14 @@ public static class CombatScreenTemplates
     private static void BuildDamageScore(GameObject screen, string name, Vector2 anchor, Vector2 position)
     {
         var obj = UiKit.Node(name, screen);
-        UiKit.Place(obj, anchor, new Vector2(300f, 130f), position, new Vector2(0.5f, 0.5f));
+        UiKit.Place(obj, anchor, new Vector2(240f, 130f), position, new Vector2(0.5f, 0.5f));
         obj.AddComponent<CanvasGroup>().Alpha = 0f;
         // A paper disc behind the number keeps it readable over any enemy picture.
         var plate = UiKit.Node("Plate", obj);
-        UiKit.Place(plate, new Vector2(0.5f, 0.5f), new Vector2(200f, 120f), pivot: new Vector2(0.5f, 0.5f));
+        // Small enough that, doubled by its animation, it still fits between the two roll squares.
+        UiKit.Place(plate, new Vector2(0.5f, 0.5f), new Vector2(136f, 96f), pivot: new Vector2(0.5f, 0.5f));
         UiKit.Fill(plate, Palette.Paper.WithAlpha(0.92f), raycast: false);
-        var label = UiKit.Label(obj, "Value", "", 80f, BarRed, TextAlignment.Center, FontStyle.Bold);
+        var label = UiKit.Label(obj, "Value", "", 64f, BarRed, TextAlignment.Center, FontStyle.Bold);
         UiKit.Stretch(label.GameObject);
         obj.AddComponent<DamageScore>().Label = label;
     }
@@ -168,15 +169,25 @@ public static class CombatScreenTemplates
         combat.OnClick.AddListener(commands.OnCombatButtonClick);
         commands.CombatButton = combat;
 
-        var (custom1, _) = UiKit.StyledButton(obj, "CustomButton1", "", 40f, ButtonStyle.Secondary);
+        var (custom1, custom1Label) = UiKit.StyledButton(obj, "CustomButton1", "", 40f, ButtonStyle.Secondary);
+        FitLabel(custom1Label);
         UiKit.Place(custom1.GameObject, new Vector2(0f, 0.5f), new Vector2(250f, 130f), new Vector2(30f, 0f));
         custom1.OnClick.AddListener(commands.OnCustomButtonClick1);
         commands.CustomButton1 = custom1;
 
-        var (custom2, _) = UiKit.StyledButton(obj, "CustomButton2", "", 40f, ButtonStyle.Secondary);
+        var (custom2, custom2Label) = UiKit.StyledButton(obj, "CustomButton2", "", 40f, ButtonStyle.Secondary);
+        FitLabel(custom2Label);
         UiKit.Place(custom2.GameObject, new Vector2(1f, 0.5f), new Vector2(250f, 130f), new Vector2(-30f, 0f));
         custom2.OnClick.AddListener(commands.OnCustomButtonClick2);
         commands.CustomButton2 = custom2;
+    }
+
+    // A book's own button text shrinks to its button rather than spilling out of it.
+    private static void FitLabel(TextLabel label)
+    {
+        label.AutoSize = true;
+        label.FontSizeMax = label.FontSize;
+        label.FontSizeMin = 22f;
     }
 
     private static void BuildFooter(GameObject screen)

@@ -51,15 +51,16 @@ public sealed class RectTransformFlyIn : Component
     {
         var root = canvas?.RootCanvas;
         var s = root?.ScaleFactor ?? 1f;
-        var canvasSize = root is null ? Vector2.Zero : root.RectTransform.WorldRect.Size;
+        // The canvas's edges where it stands on the screen: a page column need not start at the window's edge.
+        var area = root is null ? default : root.RectTransform.WorldRect;
         var size = rt.Rect.Size;
         var pivot = rt.Pivot;
         return side switch
         {
-            Sides.Left => new Vector2(-inside.X - s * size.X * (1f - pivot.X), 0f),
-            Sides.Right => new Vector2(canvasSize.X - inside.X + s * size.X * pivot.X, 0f),
-            Sides.Top => new Vector2(0f, canvasSize.Y - inside.Y + s * size.Y * pivot.Y),
-            _ => new Vector2(0f, -inside.Y - s * size.Y * (1f - pivot.Y)),
+            Sides.Left => new Vector2(area.XMin - inside.X - s * size.X * (1f - pivot.X), 0f),
+            Sides.Right => new Vector2(area.XMax - inside.X + s * size.X * pivot.X, 0f),
+            Sides.Top => new Vector2(0f, area.YMax - inside.Y + s * size.Y * pivot.Y),
+            _ => new Vector2(0f, area.YMin - inside.Y - s * size.Y * (1f - pivot.Y)),
         };
     }
 

@@ -102,7 +102,7 @@ public static class DiceScreen
         UiKit.Place(value.GameObject, new Vector2(1f, 0.5f), new Vector2(180f, 180f), new Vector2(-30f, 0f), new Vector2(1f, 0.5f));
 
         // The roll button.
-        var (rollButton, rollLabel) = UiKit.TextButton(root, "RollButton", "", 54f, UiKit.Wood, UiKit.Paper);
+        var (rollButton, rollLabel) = UiKit.StyledButton(root, "RollButton", "", 54f, ButtonStyle.Primary);
         UiKit.Place(rollButton.GameObject, new Vector2(0.5f, 0f), new Vector2(700f, 200f), new Vector2(0f, 80f), new Vector2(0.5f, 0f));
         rollButton.OnClick.AddListener(spawner.Create);
 
@@ -111,12 +111,19 @@ public static class DiceScreen
         UiKit.Stretch(top);
         UiKit.Fill(top, UiKit.Shade);
         var panel = UiKit.Node("Panel", top);
-        UiKit.Place(panel, new Vector2(0.5f, 0.5f), new Vector2(900f, 620f));
+        UiKit.Place(panel, new Vector2(0.5f, 0.5f), new Vector2(900f, 760f));
         UiKit.Fill(panel, UiKit.Paper);
+        var frame = UiKit.Node("Frame", panel);
+        UiKit.Band(frame, 1f, 16f);
+        UiKit.Fill(frame, UiKit.Wood, raycast: false);
         var result = UiKit.Label(panel, "Result", "", 72f, UiKit.Ink, TextAlignment.Center, FontStyle.Bold);
-        UiKit.Stretch(result.GameObject, 40f, 220f, 40f, 40f);
+        UiKit.Stretch(result.GameObject, 40f, 340f, 40f, 40f);
         result.SpriteLookup = MinigameDiceController.ResultPicture;
-        var (continueButton, continueLabel) = UiKit.TextButton(panel, "Continue", "", 54f, UiKit.Wood, UiKit.Paper);
+        // The dice as they landed, between the sum and the button.
+        var faces = UiKit.Node("Faces", panel);
+        UiKit.Stretch(faces, 40f, 205f, 40f, 760f - 330f);
+        faces.AddComponent<DieFacesRow>().Spawner = spawner;
+        var (continueButton, continueLabel) = UiKit.StyledButton(panel, "Continue", "", 54f, ButtonStyle.Primary);
         continueLabel.Text = Story.Text.Translator.Translate("Continua");
         UiKit.Place(continueButton.GameObject, new Vector2(0.5f, 0f), new Vector2(520f, 150f), new Vector2(0f, 40f), new Vector2(0.5f, 0f));
         continueButton.OnClick.AddListener(controller.ContinueHandler);

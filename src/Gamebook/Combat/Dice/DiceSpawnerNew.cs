@@ -47,6 +47,11 @@ public sealed class DiceSpawnerNew : Component
 
     public int counter { get; private set; }
 
+    /// <summary>Each die's value as it landed, in the order the dice settled (the result panel draws their faces).</summary>
+    public IReadOnlyList<int> Landed => landed;
+
+    private readonly List<int> landed = new();
+
     /// <summary>True once the screen's one throw has been made.</summary>
     public bool HasThrown { get; private set; }
 
@@ -73,6 +78,7 @@ public sealed class DiceSpawnerNew : Component
         HasThrown = true;
         total = 0;
         counter = 0;
+        landed.Clear();
         OnRoll?.Invoke();
         if (NumberOfDice < 1 || !HasTemplate(SideDice))
         {
@@ -131,6 +137,7 @@ public sealed class DiceSpawnerNew : Component
     /// <summary>Adds one die's value; the last die raises <see cref="OnTotal"/>.</summary>
     public void HandleResult(int value)
     {
+        landed.Add(value);
         total += value;
         counter += 1;
         if (counter == NumberOfDice)
@@ -146,7 +153,9 @@ public sealed class DiceSpawnerNew : Component
         long sum = 0;
         for (var i = 0; i < NumberOfDice; i++)
         {
-            sum += DiceRandom.Roll(Rng, SideDice);
+            var value = DiceRandom.Roll(Rng, SideDice);
+            landed.Add(value);
+            sum += value;
         }
         counter = Math.Max(0, NumberOfDice);
         total = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);

@@ -215,7 +215,8 @@ public class Cover : Component
         }
         else
         {
-            Log.Info("<b>Archive Manager</b> " + response.errorMessage);
+            // The error text may carry the body of an error answer: only its start is logged.
+            Log.Info("<b>Archive Manager</b> " + LogText.Shortened(response.errorMessage));
             priorityQueue.AddEmpty();
         }
     }

@@ -50,8 +50,12 @@ public class DialogView : Component
 
     protected override void Update() => RefreshConfirm();
 
-    /// <summary>Shows the hint label.</summary>
-    public void ShowHint() => Hint?.GameObject.SetActive(true);
+    /// <summary>Shows the hint label; the keyboard stays on (or goes back to) the answer field, so typing goes on.</summary>
+    public void ShowHint()
+    {
+        Hint?.GameObject.SetActive(true);
+        Input?.ActivateInputField();
+    }
 
     private void RefreshConfirm()
     {

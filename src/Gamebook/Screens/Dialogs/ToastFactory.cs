@@ -20,6 +20,11 @@ public static class ToastFactory
         {
             return null;
         }
+        // Above what is open now (a dialog's own message shows over it), below what opens later.
+        if (UIManager.Instance?.GameObject is { } screens && screens.Parent == canvas)
+        {
+            toast.GameObject.AddComponent<ToastLayer>().Watch(canvas, screens);
+        }
         toast.Configure(() => ScreenFactories.PlayCheckpoint?.Invoke(), false, 1f);
         toast.Render(message);
         return toast;

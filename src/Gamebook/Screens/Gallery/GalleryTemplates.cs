@@ -96,7 +96,7 @@ public static class GalleryTemplates
         gallery.Grid = content;
         gallery.ScrollRect = scroll;
 
-        var (close, _) = UiKit.TextButton(root, "CloseButton", Translator.Translate("Chiudi"), 46f, UiKit.WoodLight, UiKit.Paper);
+        var (close, _) = UiKit.StyledButton(root, "CloseButton", Translator.Translate("Chiudi"), 46f, ButtonStyle.Secondary);
         UiKit.Place(close.GameObject, new Vector2(0.5f, 0f), new Vector2(600f, 140f), new Vector2(0f, 50f), new Vector2(0.5f, 0f));
         gallery.CloseBtn = close;
         gallery.ThumbnailTemplate = Thumbnail;
@@ -115,6 +115,8 @@ public static class GalleryTemplates
         var image = imageObject.AddComponent<Image>();
         image.PreserveAspect = true;
         image.RaycastTarget = false;
+        // A picture the book does not ship shows the placeholder, never a blank white tile.
+        image.Sprite = ScreenAssets.LoadSprite(ScreenAssets.PlaceholderPix);
         var locker = Lock(root, new Vector2(90f, 90f)).GetComponent<Image>()!;
         UiKit.Place(locker.GameObject, new Vector2(1f, 0f), new Vector2(90f, 90f), new Vector2(-16f, 16f), new Vector2(1f, 0f));
         locker.Enabled = false;
@@ -129,7 +131,8 @@ public static class GalleryTemplates
     {
         var root = UiKit.Node("SinglePix");
         UiKit.Stretch(root);
-        UiKit.Fill(root, new Color(0f, 0f, 0f, 0.92f));
+        // Opaque: the picture viewer covers the grid it was opened from.
+        UiKit.Fill(root, Palette.Night);
 
         var box = UiKit.Node("PixBox", root);
         UiKit.Stretch(box, 40f, 260f, 40f, 220f);
@@ -142,11 +145,11 @@ public static class GalleryTemplates
         var status = UiKit.Label(root, "StatusTxt", "", 50f, UiKit.Paper, TextAlignment.Center, FontStyle.Bold);
         UiKit.Band(status.GameObject, 1f, 200f);
 
-        var (left, _) = UiKit.TextButton(root, "LeftButton", "<", 64f, UiKit.WoodLight, UiKit.Paper);
+        var (left, _) = UiKit.StyledButton(root, "LeftButton", "<", 64f, ButtonStyle.Secondary);
         UiKit.Place(left.GameObject, new Vector2(0.2f, 0f), new Vector2(200f, 150f), new Vector2(0f, 60f), new Vector2(0.5f, 0f));
-        var (right, _) = UiKit.TextButton(root, "RightButton", ">", 64f, UiKit.WoodLight, UiKit.Paper);
+        var (right, _) = UiKit.StyledButton(root, "RightButton", ">", 64f, ButtonStyle.Secondary);
         UiKit.Place(right.GameObject, new Vector2(0.8f, 0f), new Vector2(200f, 150f), new Vector2(0f, 60f), new Vector2(0.5f, 0f));
-        var (close, _) = UiKit.TextButton(root, "CloseButton", "X", 50f, UiKit.Wood, UiKit.Paper);
+        var (close, _) = UiKit.StyledButton(root, "CloseButton", "X", 50f, ButtonStyle.Primary);
         UiKit.Place(close.GameObject, new Vector2(0.5f, 0f), new Vector2(200f, 150f), new Vector2(0f, 60f), new Vector2(0.5f, 0f));
 
         var viewer = root.AddComponent<SinglePix>();

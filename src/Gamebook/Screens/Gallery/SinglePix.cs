@@ -12,7 +12,7 @@ namespace Gamebook.Screens.Gallery;
 /// The full-size viewer of one gallery entry: its picture, its title with its place among the unlocked
 /// entries, and moves to the neighbours by the arrow buttons or by a swipe (a swipe to the right goes left).
 /// </summary>
-public class SinglePix : Component
+public class SinglePix : Component, IKeyHandler
 {
     /// <summary>Aspect ratio of the picture box on a portrait viewer.</summary>
     public const float PortraitRatio = 0.5625f;
@@ -140,6 +140,28 @@ public class SinglePix : Component
     public void GoLeft() => OnGoLeft?.Invoke();
 
     public void GoRight() => OnGoRight?.Invoke();
+
+    /// <summary>The arrow keys leaf as the arrow buttons do, each when that move is possible; the viewer keeps them either way.</summary>
+    public bool HandleKey(UIKey key)
+    {
+        switch (key)
+        {
+            case UIKey.Left:
+                if (isLeftActive)
+                {
+                    GoLeft();
+                }
+                return true;
+            case UIKey.Right:
+                if (isRightActive)
+                {
+                    GoRight();
+                }
+                return true;
+            default:
+                return false;
+        }
+    }
 
     /// <summary>Destroys the viewer.</summary>
     public void Close() => Destroy(GameObject);

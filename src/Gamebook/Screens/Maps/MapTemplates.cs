@@ -87,6 +87,7 @@ public static class MapTemplates
         var close = ToolButton(root, "Close", "X", 2);
         close.OnClick.AddListener(viewer.Close);
 
+        viewer.OverlayButtons.AddRange(new[] { zoomIn, zoomOut, close }.Select(b => UIObjects.RectOf(b.GameObject)));
         viewer.MapGO = map;
         viewer.Locations = locations;
         viewer.Content = UIObjects.RectOf(content);

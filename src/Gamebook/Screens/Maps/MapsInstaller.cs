@@ -51,6 +51,12 @@ public static class MapsInstaller
         // Built detached, so that it wakes inside the world with its parts in place; drawn above the page.
         var panelObject = MapTemplates.BuildPanel(PanelTop).GameObject;
         world.Add(panelObject, reading.GameObject);
+        // Just above the page and below everything opened over it later (sheets, dialogs), so that an
+        // overlay's shade dims the panel with the page.
+        if (reading.ScrollRect?.GameObject is { } pageObject && pageObject.Parent == reading.GameObject)
+        {
+            panelObject.SetSiblingIndex(reading.GameObject.Children.ToList().IndexOf(pageObject) + 1);
+        }
         var controller = panelObject.GetComponent<MapUIController>();
         if (controller is not null)
         {

@@ -19,6 +19,9 @@ public sealed class PinLegibility : Component
     /// <summary>The pin's picture.</summary>
     public Image? Body;
 
+    /// <summary>Buttons drawn over the map (zoom, close) that a label moves out from under, to their left.</summary>
+    public List<RectTransform> Avoid { get; } = new();
+
     private Vector2 labelHome;
     private bool homeKept;
 
@@ -63,6 +66,11 @@ public sealed class PinLegibility : Component
         }
         Label.AnchoredPosition = labelHome;
         var view = UIObjects.RectOf(mask.GameObject).WorldRect;
+        // A pin scrolled out of sight takes its label with it; only a pin in sight keeps its label whole.
+        if (!view.Contains(UIObjects.RectOf(GameObject).WorldRect.Center))
+        {
+            return;
+        }
         var box = Label.WorldRect;
         var unit = Label.LossyScale;
         if (unit.X <= 0f || unit.Y <= 0f)
@@ -70,6 +78,16 @@ public sealed class PinLegibility : Component
             return;
         }
         var shift = new Vector2(Push(box.XMin, box.XMax, view.XMin, view.XMax), Push(box.YMin, box.YMax, view.YMin, view.YMax));
+        var moved = new Rect(box.X + shift.X, box.Y + shift.Y, box.Width, box.Height);
+        foreach (var button in Avoid)
+        {
+            var b = button.WorldRect;
+            if (moved.XMin < b.XMax && b.XMin < moved.XMax && moved.YMin < b.YMax && b.YMin < moved.YMax)
+            {
+                shift.X += b.XMin - moved.XMax;
+                moved = new Rect(box.X + shift.X, moved.Y, box.Width, box.Height);
+            }
+        }
         Label.AnchoredPosition = labelHome + new Vector2(shift.X / unit.X, shift.Y / unit.Y);
     }
 

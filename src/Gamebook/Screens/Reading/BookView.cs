@@ -128,7 +128,7 @@ public class BookView : Component
             {
                 continue;
             }
-            if (choice.IsHidden())
+            if (Holds(page, choice, "hide", choice.Hide, choice.IsHidden, false))
             {
                 continue;
             }
@@ -159,7 +159,7 @@ public class BookView : Component
             }
             if (button is not null)
             {
-                if (!choice.IsChoiceable())
+                if (!Holds(page, choice, "requirement", choice.Req, choice.IsChoiceable, false))
                 {
                     button.Interactable = false;
                 }
@@ -217,6 +217,22 @@ public class BookView : Component
         var entry = MetaController.Meta?.MetaPictures?.FirstOrDefault(p => string.Equals(p.Key, pix.Name, StringComparison.Ordinal));
         slot.Sprite = entry?.Sprite ?? ScreenAssets.LoadSprite(ScreenAssets.PlaceholderPix);
         slot.GameObject.SetActive(true);
+    }
+
+    // A choice's condition that cannot be checked (a stat the character lacks, ...) is the book's mistake: a
+    // story error, and the choice is drawn as if the condition did not hold, so the others stay usable.
+    private static bool Holds(Page page, Choice choice, string what, Requirement? condition, Func<bool> test, bool otherwise)
+    {
+        try
+        {
+            return test();
+        }
+        catch (Exception e) when (BookController.IsStoryError(e))
+        {
+            ReportStoryError(BookController.StoryErrorLine(page.Label, choice.Text ?? "",
+                "the " + what + " " + BookController.ConditionText(condition), e));
+            return otherwise;
+        }
     }
 
     private static void ReportStoryError(string message)

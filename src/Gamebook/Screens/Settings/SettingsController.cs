@@ -9,6 +9,7 @@ using Gamebook.Play;
 using Gamebook.Screens.Sheets;
 using Gamebook.Services;
 using Gamebook.Services.Audio;
+using Gamebook.Story.Text;
 
 namespace Gamebook.Screens.Settings;
 
@@ -94,11 +95,40 @@ public class SettingsController : Component
         SheetKit.Donate();
     }
 
-    public void ContactUs() => Social.ContactUs();
+    public void ContactUs() => OpenConfigured(ServiceSettings.Current.MailAddress, Social.ContactUs);
 
-    public void Follow() => Social.FollowFacebook();
+    public void Follow() => OpenConfigured(ServiceSettings.Current.SocialNetworkPage, Social.FollowFacebook);
 
-    public void Catalog() => Social.Catalog();
+    public void Catalog() => OpenConfigured(Translator.Translate(ServiceSettings.Current.ItalianWebHost), Social.Catalog);
+
+    /// <summary>
+    /// True when <paramref name="address"/> names a real place: not empty and not one of the shipped
+    /// placeholders, whose hosts lie under the reserved "example" names and lead nowhere.
+    /// </summary>
+    public static bool IsConfigured(string? address)
+    {
+        if (string.IsNullOrWhiteSpace(address))
+        {
+            return false;
+        }
+        var at = address.LastIndexOf('@');
+        var host = at >= 0 ? address[(at + 1)..] : Uri.TryCreate(address, UriKind.Absolute, out var uri) ? uri.Host : address;
+        return !host.Split('.').Any(part => part.Equals("example", StringComparison.OrdinalIgnoreCase));
+    }
+
+    // A button whose address was never set tells the reader so, instead of failing with a log line only.
+    private static void OpenConfigured(string address, Action open)
+    {
+        if (IsConfigured(address))
+        {
+            open();
+            return;
+        }
+        GameManager.Instance?.RunTimeMessage(Translator.Translate(NotConfiguredText));
+    }
+
+    /// <summary>The toast of a button whose address is not configured.</summary>
+    public const string NotConfiguredText = "Indirizzo non configurato";
 
     /// <summary>Saves the game, hides every screen and shows the cover, then closes the panel.</summary>
     public void GoToCover() => Leave("Cover");

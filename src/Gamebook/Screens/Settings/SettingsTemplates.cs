@@ -3,7 +3,9 @@ using Gamebook.Engine.Rendering;
 using Gamebook.Engine.Scene;
 using Gamebook.Engine.UI;
 using Gamebook.Engine.UI.Text;
+using Gamebook.Engine.Platform;
 using Gamebook.Screens.Templates;
+using Gamebook.Services;
 using Gamebook.Story.Text;
 
 namespace Gamebook.Screens.Settings;
@@ -89,7 +91,7 @@ public static class SettingsTemplates
         var credits = root.AddComponent<Credits>();
 
         var view = UiKit.Node("Scroll", panel);
-        UiKit.Stretch(view, 60f, 420f, 60f, 150f);
+        UiKit.Stretch(view, 60f, 360f, 60f, 150f);
         var (scroll, content) = UiKit.VerticalScroll(view);
         var column = content.AddComponent<VerticalLayoutGroup>();
         column.ChildControlWidth = true;
@@ -98,15 +100,26 @@ public static class SettingsTemplates
         content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         credits.MainTxt = UiKit.Label(content, "MainTxt", "", 44f, UiKit.Ink, TextAlignment.Top);
 
-        credits.DeviceIdTxt = UiKit.Label(panel, "DeviceIdTxt", "", 30f, UiKit.Ink.WithAlpha(0.7f), TextAlignment.Center);
-        UiKit.Place(credits.DeviceIdTxt.GameObject, new Vector2(0.5f, 0f), new Vector2(800f, 80f), new Vector2(0f, 320f), new Vector2(0.5f, 0f));
+        // The device identifier: a small line at the very foot, under the buttons; a tap copies it (through
+        // the desktop's share, which puts a text on the clipboard).
+        var deviceLine = UiKit.Node("DeviceIdLine", panel);
+        UiKit.Place(deviceLine, new Vector2(0.5f, 0f), new Vector2(840f, 40f), new Vector2(0f, 6f), new Vector2(0.5f, 0f));
+        var deviceButton = deviceLine.AddComponent<Button>();
+        deviceButton.TargetGraphic = UiKit.Fill(deviceLine, Palette.Paper.WithAlpha(0f));
+        credits.DeviceIdTxt = UiKit.Label(deviceLine, "DeviceIdTxt", "", 24f, Palette.InkSoft, TextAlignment.Center);
+        credits.DeviceIdTxt.WordWrap = false;
+        credits.DeviceIdTxt.AutoSize = true;
+        credits.DeviceIdTxt.FontSizeMax = 24f;
+        credits.DeviceIdTxt.FontSizeMin = 14f;
+        UiKit.Stretch(credits.DeviceIdTxt.GameObject);
+        deviceButton.OnClick.AddListener(() => Social.Platform.Share(AppIdentity.Current.ProductName, credits.DeviceIdTxt.Text ?? ""));
 
-        var (privacy, _) = UiKit.TextButton(panel, "PrivacyButton", Translator.Translate("Privacy"), 44f, UiKit.WoodLight, UiKit.Paper);
-        UiKit.Place(privacy.GameObject, new Vector2(0.27f, 0f), new Vector2(360f, 120f), new Vector2(0f, 180f), new Vector2(0.5f, 0f));
-        var (apply, _) = UiKit.TextButton(panel, "ApplyButton", Translator.Translate("Collabora"), 44f, UiKit.WoodLight, UiKit.Paper);
-        UiKit.Place(apply.GameObject, new Vector2(0.73f, 0f), new Vector2(360f, 120f), new Vector2(0f, 180f), new Vector2(0.5f, 0f));
-        var (close, _) = UiKit.TextButton(panel, "CloseButton", Translator.Translate("Chiudi"), 44f, UiKit.Wood, UiKit.Paper);
-        UiKit.Place(close.GameObject, new Vector2(0.5f, 0f), new Vector2(500f, 120f), new Vector2(0f, 40f), new Vector2(0.5f, 0f));
+        var (privacy, _) = UiKit.StyledButton(panel, "PrivacyButton", Translator.Translate("Privacy"), 44f, ButtonStyle.Secondary);
+        UiKit.Place(privacy.GameObject, new Vector2(0.27f, 0f), new Vector2(360f, 120f), new Vector2(0f, 210f), new Vector2(0.5f, 0f));
+        var (apply, _) = UiKit.StyledButton(panel, "ApplyButton", Translator.Translate("Collabora"), 44f, ButtonStyle.Secondary);
+        UiKit.Place(apply.GameObject, new Vector2(0.73f, 0f), new Vector2(360f, 120f), new Vector2(0f, 210f), new Vector2(0.5f, 0f));
+        var (close, _) = UiKit.StyledButton(panel, "CloseButton", Translator.Translate("Chiudi"), 44f, ButtonStyle.Primary);
+        UiKit.Place(close.GameObject, new Vector2(0.5f, 0f), new Vector2(500f, 120f), new Vector2(0f, 66f), new Vector2(0.5f, 0f));
         credits.PrivacyBtn = privacy;
         credits.ApplyBtn = apply;
         credits.CloseBtn = close;

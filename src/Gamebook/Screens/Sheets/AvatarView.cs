@@ -1,4 +1,5 @@
 using Gamebook.Engine;
+using Gamebook.Engine.Rendering;
 using Gamebook.Engine.Scene;
 using Gamebook.Engine.UI;
 
@@ -43,6 +44,11 @@ public class AvatarView : Component
         if (ImageView is not null)
         {
             ImageView.Sprite = SheetKit.FirstPicture(paths);
+            if (ImageView.Sprite is not null)
+            {
+                // The template's fill colour stands in for a missing avatar; a found one shows in its own colours.
+                ImageView.Color = Color.White;
+            }
         }
     }
 }

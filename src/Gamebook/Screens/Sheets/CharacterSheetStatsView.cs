@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gamebook.Engine.Rendering;
 using Gamebook.Engine.Scene;
 using Gamebook.Engine.UI;
 using Gamebook.Engine.UI.Text;
@@ -91,7 +92,12 @@ public class CharacterSheetStatsView : Component
                 break;
             }
             var row = Instantiate(StatRowTemplate, StatGrid);
-            SheetKit.SetPicture(row.GetComponentInChildren<Image>(true), StatView.IconFolder + (stat.Name ?? "").ToLowerInvariant());
+            var icon = row.GetComponentInChildren<Image>(true);
+            if (SheetKit.SetPicture(icon, StatView.IconFolder + (stat.Name ?? "").ToLowerInvariant()) && icon is not null)
+            {
+                // The template's fill colour stands in for a missing icon; a found icon shows in its own colours.
+                icon.Color = Color.White;
+            }
             if (SheetKit.FirstLabel(row) is { } label)
             {
                 label.Text = StatLine(stat);

@@ -21,6 +21,10 @@ public class InventoryItemView : Component
 {
     private (bool Use, bool Equip, bool Disequip, bool Equipped)? loggedState;
 
+    // The rule and character for which the action's requirement could not be checked: the row is drawn
+    // every frame, and the error is the book's, reported once until either changes.
+    private (int Action, object? Character)? failedCheck;
+
     public TextLabel? HeaderText { get; set; }
 
     public TextLabel? DescriptionText { get; set; }
@@ -127,20 +131,42 @@ public class InventoryItemView : Component
         }
     }
 
-    /// <summary>The action button is usable when the requirement of its rule holds.</summary>
+    /// <summary>
+    /// The action button is usable when the requirement of its rule holds. A requirement that cannot be
+    /// checked leaves it off, with one error per row, rule and character (not one every frame).
+    /// </summary>
     public void SetStatusBtn()
     {
         if (ActionBtn is null || Item is not { } item)
         {
             return;
         }
-        ActionBtn.Interactable = RuleOf(item) switch
+        var action = RuleOf(item);
+        var check = ((int)action, (object?)GameManager.Instance?.GetCharacter());
+        if (failedCheck == check)
         {
-            ItemAction.Use => item.CanUse,
-            ItemAction.Equip => item.CanEquip,
-            ItemAction.Disequip => item.CanDisequip,
-            _ => false,
-        };
+            ActionBtn.Interactable = false;
+            return;
+        }
+        try
+        {
+            ActionBtn.Interactable = action switch
+            {
+                ItemAction.Use => item.CanUse,
+                ItemAction.Equip => item.CanEquip,
+                ItemAction.Disequip => item.CanDisequip,
+                _ => false,
+            };
+            failedCheck = null;
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException)
+        {
+            // A requirement naming a stat the character lacks (or the like): the action stays off.
+            failedCheck = check;
+            ActionBtn.Interactable = false;
+            var reason = (e.Message ?? "").Split('\n')[0].Trim();
+            Log.Error("Inventory row " + item.Name + ": the requirement of its action cannot be checked: " + reason);
+        }
     }
 
     /// <summary>Uses, equips or unequips the entry in the game's inventory; an entry in none of those states logs "Unexpected".</summary>

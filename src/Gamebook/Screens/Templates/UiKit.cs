@@ -86,16 +86,21 @@ public static class UiKit
     /// <summary>A button of one of the shared styles, framed by its edge, with a centred label.</summary>
     public static (Button Button, TextLabel Label) StyledButton(GameObject parent, string name, string text, float size, ButtonStyle style)
     {
-        var (button, label) = TextButton(parent, name, text, size, style.Face, style.Ink);
-        // The edge is four thin bars over the face, so that a dimmed (not interactable) face never shows another colour through it.
-        var edge = Node("Edge", button.GameObject);
+        var (button, label) = PlainButton(parent, name, text, size, style.Face, style.Ink);
+        AddEdge(button.GameObject, style.Edge);
+        return (button, label);
+    }
+
+    // The edge is four thin bars over the face, so that a dimmed (not interactable) face never shows another colour through it.
+    private static void AddEdge(GameObject button, Color color)
+    {
+        var edge = Node("Edge", button);
         Stretch(edge);
         edge.SetSiblingIndex(0);
-        EdgeBar(edge, new Vector2(0f, 0f), new Vector2(1f, 0f), style.Edge);
-        EdgeBar(edge, new Vector2(0f, 1f), new Vector2(1f, 1f), style.Edge);
-        EdgeBar(edge, new Vector2(0f, 0f), new Vector2(0f, 1f), style.Edge);
-        EdgeBar(edge, new Vector2(1f, 0f), new Vector2(1f, 1f), style.Edge);
-        return (button, label);
+        EdgeBar(edge, new Vector2(0f, 0f), new Vector2(1f, 0f), color);
+        EdgeBar(edge, new Vector2(0f, 1f), new Vector2(1f, 1f), color);
+        EdgeBar(edge, new Vector2(0f, 0f), new Vector2(0f, 1f), color);
+        EdgeBar(edge, new Vector2(1f, 0f), new Vector2(1f, 1f), color);
     }
 
     private static void EdgeBar(GameObject edge, Vector2 from, Vector2 to, Color color)
@@ -111,8 +116,21 @@ public static class UiKit
         Fill(bar, color, raycast: false);
     }
 
-    /// <summary>A button with a coloured background and a centred label filling it.</summary>
+    /// <summary>
+    /// A button with a coloured background and a centred label filling it; a background that is the face of
+    /// one of the shared <see cref="ButtonStyle"/>s gets that style's edge too, so every screen's buttons match.
+    /// </summary>
     public static (Button Button, TextLabel Label) TextButton(GameObject parent, string name, string text, float size, Color background, Color ink)
+    {
+        var (button, label) = PlainButton(parent, name, text, size, background, ink);
+        if (ButtonStyle.All.FirstOrDefault(s => s.Face == background && s.Ink == ink) is { } style)
+        {
+            AddEdge(button.GameObject, style.Edge);
+        }
+        return (button, label);
+    }
+
+    private static (Button Button, TextLabel Label) PlainButton(GameObject parent, string name, string text, float size, Color background, Color ink)
     {
         var obj = Node(name, parent);
         var image = Fill(obj, background);

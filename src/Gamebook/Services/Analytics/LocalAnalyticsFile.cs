@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Gamebook.Engine.Platform;
 
 namespace Gamebook.Services.Analytics;
 
@@ -30,9 +31,9 @@ public sealed class LocalAnalyticsFile : IAnalyticsService
             var folder = System.IO.Path.GetDirectoryName(Path);
             if (!string.IsNullOrEmpty(folder))
             {
-                Directory.CreateDirectory(folder);
+                PrivateFiles.CreateFolder(folder);
             }
-            File.AppendAllText(Path, Line(analyticsEvent, DateTime.UtcNow) + "\n", Encoding.UTF8);
+            PrivateFiles.AppendText(Path, Line(analyticsEvent, DateTime.UtcNow) + "\n");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -6,22 +6,28 @@ namespace Gamebook.Services.Audio;
 
 public partial class AudioManager
 {
-    /// <summary>The text logged and reported for the music command that is not supported.</summary>
-    public const string EndOfPageMessage = "TODO!";
+    // Set while a music started for its paragraph only is playing: the next paragraph's entry stops it.
+    private bool playsUntilPageEnd;
 
     /// <summary>
     /// Runs a paragraph's music command against the book definition's musics: <c>ONE_SHOT</c> and
     /// <c>LOOP</c> cross-fade to the music once or looping, <c>STOP</c> (with the music's id or with an
     /// empty one) fades the music out. No command does nothing; no music list, or an id that no music
-    /// declares, is logged and leaves the music as it is. <c>END_OF_PAGE</c> is not supported: it is
-    /// logged and reported as a story error, and the music is unchanged.
+    /// declares, is logged and leaves the music as it is. <c>END_OF_PAGE</c> loops the music while its
+    /// paragraph is read: the next paragraph without a music command of its own fades it out.
     /// </summary>
     public void ApplyMusic(Music? music)
     {
         if (music is null)
         {
+            if (playsUntilPageEnd)
+            {
+                playsUntilPageEnd = false;
+                PlayFade(null, false);
+            }
             return;
         }
+        playsUntilPageEnd = false;
         var musics = MetaController.Meta?.MetaMusics;
         if (musics is null)
         {
@@ -51,15 +57,8 @@ public partial class AudioManager
                 PlayFade(null, false);
                 break;
             case MusicCommand.END_OF_PAGE:
-                Log.Warning(EndOfPageMessage);
-                if (GameManager.Instance is { } manager)
-                {
-                    manager.RunTimeErrorMessage(EndOfPageMessage);
-                }
-                else
-                {
-                    Log.Error(EndOfPageMessage);
-                }
+                PlayFade(declared.AudioClip, true);
+                playsUntilPageEnd = true;
                 break;
         }
     }

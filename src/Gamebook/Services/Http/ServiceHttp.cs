@@ -107,7 +107,7 @@ public static class ServiceHttp
         pending[request] = posted.Task;
         _ = Task.Run(async () =>
         {
-            var (code, body, error) = await Exchange(http, build, address, kind, limit, errorLimit).ConfigureAwait(false);
+            var (code, body, error) = await Exchange(http, build, address, kind, limit, errorLimit, request).ConfigureAwait(false);
             // The request stays pending until the main thread has taken its outcome.
             world.Post(() =>
             {
@@ -120,7 +120,7 @@ public static class ServiceHttp
     }
 
     private static async Task<(int Code, byte[] Body, string? Error)> Exchange(
-        HttpClient http, Func<Uri, bool, HttpRequestMessage> build, Uri address, ReplyKind kind, long limit, long errorLimit)
+        HttpClient http, Func<Uri, bool, HttpRequestMessage> build, Uri address, ReplyKind kind, long limit, long errorLimit, ServiceRequest request)
     {
         var target = address;
         var keepMethod = true;
@@ -149,7 +149,7 @@ public static class ServiceHttp
                 }
                 var success = response.IsSuccessStatusCode;
                 string? error = success ? null : "HTTP/" + response.Version.ToString(2) + " " + code + " " + response.ReasonPhrase;
-                var (body, tooLarge) = await ReadBounded(response.Content, success ? limit : errorLimit, refuseDeclared: success).ConfigureAwait(false);
+                var (body, tooLarge) = await ReadBounded(response.Content, success ? limit : errorLimit, refuseDeclared: success, success ? request : null).ConfigureAwait(false);
                 if (tooLarge && success)
                 {
                     return (code, Array.Empty<byte>(), "The answer is larger than the " + kind.ToString().ToLowerInvariant() + " limit of " + limit + " bytes");
@@ -168,9 +168,11 @@ public static class ServiceHttp
         or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
 
     // Reads at most limit bytes: a declared length over the limit is refused before the body is read, and a body
-    // that runs past it stops there. An error body is only cut (the error itself is what gets reported).
-    private static async Task<(byte[] Body, bool TooLarge)> ReadBounded(HttpContent content, long limit, bool refuseDeclared)
+    // that runs past it stops there. An error body is only cut (the error itself is what gets reported). Each chunk
+    // that arrives is counted on the request, so a routine can show the download's progress while it runs.
+    private static async Task<(byte[] Body, bool TooLarge)> ReadBounded(HttpContent content, long limit, bool refuseDeclared, ServiceRequest? progress)
     {
+        progress?.Received(0, content.Headers.ContentLength);
         if (refuseDeclared && content.Headers.ContentLength is { } declared && declared > limit)
         {
             return (Array.Empty<byte>(), true);
@@ -192,6 +194,7 @@ public static class ServiceHttp
                 return (buffer.ToArray(), true);
             }
             buffer.Write(chunk, 0, read);
+            progress?.Received(buffer.Length, content.Headers.ContentLength);
         }
     }
 }

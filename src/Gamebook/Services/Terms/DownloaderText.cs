@@ -52,6 +52,10 @@ public sealed class DownloaderText : Component
     public static string ProgressText(float progress) =>
         "Progress " + ((int)(progress * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
 
+    /// <summary>The progress text of a download whose length is not declared: "Progress 2048 bytes".</summary>
+    public static string ReceivedText(long bytes) =>
+        "Progress " + bytes.ToString(CultureInfo.InvariantCulture) + " bytes";
+
     /// <summary>Sets the title, body and button texts and what to download; starts nothing.</summary>
     public void Config(string title, string body, string action, string url, string? fileName)
     {
@@ -100,10 +104,10 @@ public sealed class DownloaderText : Component
             DownloadBtn.Interactable = false;
         }
         var request = ServiceHttp.Get(World!, url);
-        // The requests report no partial progress, so the bar stays at 0 until the outcome.
+        // The body is read in chunks off the main thread; each frame shows what has arrived of it.
         while (!request.IsDone)
         {
-            ShowProgress(0f);
+            ShowProgress(request);
             yield return null;
         }
 
@@ -145,12 +149,14 @@ public sealed class DownloaderText : Component
         }
     }
 
-    private void ShowProgress(float progress)
+    // Bytes received over the declared length; without a declared length, the bytes received and an empty bar.
+    private void ShowProgress(ServiceRequest request)
     {
-        SetText(Progress, ProgressText(progress));
+        var share = request.Progress;
+        SetText(Progress, share is { } known ? ProgressText(known) : ReceivedText(request.BytesReceived));
         if (ProgressBar is not null)
         {
-            ProgressBar.FillAmount = progress;
+            ProgressBar.FillAmount = share ?? 0f;
         }
     }
 

@@ -85,6 +85,24 @@ public sealed class DiceScreenTests : StaticsTestBase
     }
 
     [Fact]
+    public void TheResultPanelDrawsEachDieAsItLanded()
+    {
+        var (world, controller) = Open(new DiceRequest("", 0, 0, Rule.CONTIENE, 3, 6, 0, true));
+        var spawner = controller.GameObject.GetComponentInChildren<DiceSpawnerNew>()!;
+        foreach (var value in new[] { 6, 1, 4 })
+        {
+            spawner.HandleResult(value);
+        }
+        world.Step(31);
+
+        var row = controller.GameObject.GetComponentInChildren<DieFacesRow>()!;
+        Assert.Equal(new[] { 6, 1, 4 }, row.Shown);
+        var pips = row.GameObject.Children.Where(c => !c.IsDestroyed)
+            .Select(die => die.SelfAndDescendants().Count(o => o.Name == "Pip")).ToArray();
+        Assert.Equal(new[] { 6, 1, 4 }, pips);
+    }
+
+    [Fact]
     public void ATotalWithoutInitIsLoggedAndIgnored()
     {
         var world = new World(new ManualClock());

@@ -85,4 +85,15 @@ public sealed class LogSinkTests
 
         Assert.Equal(body.Length + " characters: \\u001B[31m" + new string('x', LogText.AnswerStart - 5) + "…", logged);
     }
+
+    [Fact]
+    public void A_long_error_text_is_shortened_to_its_escaped_start_and_its_length()
+    {
+        var text = "HTTP/1.1 404 Not Found \u001B" + new string('b', 10_000);
+
+        Assert.Equal("HTTP/1.1 404 Not Found", LogText.Shortened("HTTP/1.1 404 Not Found"));
+        Assert.Equal(
+            "HTTP/1.1 404 Not Found \\u001B" + new string('b', LogText.ShortLength - 24) + "… (" + text.Length + " characters)",
+            LogText.Shortened(text));
+    }
 }

@@ -96,4 +96,29 @@ public sealed class ResourcesTests : StaticsTestBase
         Gamebook.Engine.Statics.ResetAll();
         Assert.NotSame(resources, Resources.Store);
     }
+
+    [Fact]
+    public void A_folder_with_only_its_book_takes_the_common_art_it_lacks_from_the_built_in_folder_file_by_file()
+    {
+        temp.Write("BookOnly/Book/Chapter.txt", "#1\nHello");
+        temp.Write("Both/Book/Chapter.txt", "#1\nHello");
+        temp.Write("Both/_Common/UI/logo.png", "own logo");
+        var builtIn = Resources.DefaultRoot;
+
+        var bookOnly = Resources.ForFolder(Path.Combine(temp.Path, "BookOnly"));
+        var both = Resources.ForFolder(Path.Combine(temp.Path, "Both"));
+
+        Assert.True(bookOnly.TryGetPath("_Common/UI/Footer/placeholder", out var placeholder, ".png"));
+        Assert.Equal(Path.Combine(builtIn, "_Common", "UI", "Footer", "placeholder.png"), placeholder);
+        Assert.NotNull(bookOnly.LoadBytes("_Common/UI/logo"));
+        // The folder's own common file wins; the ones it lacks still come from the built-in folder.
+        Assert.Equal("own logo", System.Text.Encoding.UTF8.GetString(both.LoadBytes("_Common/UI/logo")!));
+        Assert.True(both.TryGetPath("_Common/UI/white", out var white, ".png"));
+        Assert.StartsWith(builtIn, white, StringComparison.Ordinal);
+        // Only the common art falls back: the book is the folder's own, and hostile paths stay absent.
+        Assert.False(bookOnly.TryGetPath("Book/AppInfo", out _));
+        Assert.Equal("#1\nHello", bookOnly.LoadText("Book/Chapter"));
+        Assert.False(bookOnly.TryGetPath("_Common/../Book/Chapter", out _));
+        Assert.Null(new FolderResources(Path.Combine(temp.Path, "BookOnly")).LoadBytes("_Common/UI/logo"));
+    }
 }

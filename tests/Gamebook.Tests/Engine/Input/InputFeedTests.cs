@@ -110,3 +110,32 @@ public sealed class InputFeedTests : StaticsTestBase
         Assert.Equal(new Vector2(100f, 990f), scene.Ui.PointerPosition);
     }
 }
+
+public sealed class ElfSymbolsTests
+{
+    [Fact]
+    public void TheShippedLibraryHoldsTheWindowLayersButtonCallbackSetter()
+    {
+        // The hook that sees presses shorter than a frame finds these in the library's full symbol table.
+        var library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
+        var found = ElfSymbols.Find(library, ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback"]);
+        Assert.Equal(3, found.Count);
+        Assert.All(found.Values, v => Assert.NotEqual(0UL, v));
+    }
+
+    [Fact]
+    public void AFileThatIsNoLibraryGivesNoSymbols()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllBytes(file, [0x7f, (byte)'E', (byte)'L', (byte)'F', 2, 1, 1, 0, 0xff, 0xff, 0xff]);
+            Assert.Empty(ElfSymbols.Find(file, ["InitWindow"]));
+            Assert.Empty(ElfSymbols.Find(file + ".missing", ["InitWindow"]));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+}

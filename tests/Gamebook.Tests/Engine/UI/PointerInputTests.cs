@@ -244,6 +244,22 @@ public class PointerInputTests : StaticsTestBase
         Assert.Equal(new[] { 2 }, chosen);
     }
 
+    [Theory]
+    // Room below: the list hangs from the field, as tall as its maximum.
+    [InlineData(1500f, 30, 1500f - 600f, 1500f)]
+    // Near the bottom of the screen: it opens upwards from the field's top edge.
+    [InlineData(100f, 30, 160f, 760f)]
+    // Near the bottom with a short list that fits below: still below.
+    [InlineData(200f, 2, 80f, 200f)]
+    public void DropdownListStaysInsideTheScreen(float y, int count, float listBottom, float listTop)
+    {
+        var dropdown = scene.ImageBox("Dropdown", null, 100f, y, 400f, 60f).GameObject.AddComponent<Dropdown>();
+        dropdown.AddOptions(Enumerable.Range(1, count).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        scene.Click(300f, y + 30f);
+        var rect = UIObjects.RectOf(dropdown.ListObject!).WorldRect;
+        Assert.Equal((listBottom, listTop), (rect.YMin, rect.YMax));
+    }
+
     [Fact]
     public void DropdownItemLabelsSitCentredInTheirItems()
     {

@@ -1,5 +1,6 @@
 using Gamebook.Engine.Platform;
 using Gamebook.Play;
+using Gamebook.Play.Saves;
 using Gamebook.Tests.Support;
 
 namespace Gamebook.Tests.Screens.Cover;
@@ -27,11 +28,11 @@ public sealed class CoverPopupTests : StaticsTestBase
         var app = new CoverApp().OnCover();
         if (continueSave)
         {
-            Preferences.SetString(GameManager.CONTINUE_KEY, "saved");
+            SaveAt(GameManager.CONTINUE_KEY, "2");
         }
         if (checkpointSave)
         {
-            Preferences.SetString(GameManager.CHECKPOINT_KEY, "saved");
+            SaveAt(GameManager.CHECKPOINT_KEY, "2");
         }
 
         var popup = app.OpenPopup();
@@ -46,6 +47,37 @@ public sealed class CoverPopupTests : StaticsTestBase
             app.App.Click(popup.CheckpointBtn);
             Assert.Empty(app.Dialogs());
         }
+        Assert.Equal(State.INIT, app.Scene.State);
+    }
+
+    // A save of one snapshot at the label, as a game writes it.
+    private static void SaveAt(string key, string label) =>
+        Persistance.Save(key, new List<GameStatusSerializable> { new() { CurrentLabel = label } }, false);
+
+    public static TheoryData<string, string> UnreadableSaves => new()
+    {
+        { "not Base-64", "saved" },
+        { "not enciphered with the pass phrase", Convert.ToBase64String(new byte[16]) },
+        { "not a history", Persistance.Encrypt("<nothing/>") },
+        { "a history of no snapshot", Persistance.Encrypt(Persistance.Serialize(new List<GameStatusSerializable>())) },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableSaves))]
+    public void An_unreadable_save_is_greyed_and_wiped_with_the_loading_warning(string what, string stored)
+    {
+        var app = new CoverApp().OnCover();
+        Preferences.SetString(GameManager.CONTINUE_KEY, stored);
+        SaveAt(GameManager.CHECKPOINT_KEY, "2");
+
+        var popup = app.OpenPopup();
+        app.App.Step(3);
+
+        Assert.False(popup.ContinueBtn!.IsInteractable(), what);
+        Assert.True(popup.CheckpointBtn!.IsInteractable());
+        Assert.False(Preferences.HasKey(GameManager.CONTINUE_KEY));
+        Assert.Single(LogSink.Messages(LogLevel.Warning), w => w.StartsWith("THROW LOADING " + GameManager.CONTINUE_KEY + " - WIPING DATA - ", StringComparison.Ordinal));
+        app.App.Click(popup.ContinueBtn);
         Assert.Equal(State.INIT, app.Scene.State);
     }
 

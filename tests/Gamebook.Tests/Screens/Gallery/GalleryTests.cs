@@ -61,7 +61,8 @@ public sealed class GalleryTests : StaticsTestBase
         var grid = app.OpenGrid();
 
         var thumbnails = app.Thumbnails();
-        Assert.Equal(new[] { "Book/Pix/p1", "Book/Pix/p3", "Book/Pix/p4", null }, thumbnails.Select(t => t.Image!.Sprite?.Texture.Name));
+        // An entry without a picture keeps the template's placeholder.
+        Assert.Equal(new[] { "Book/Pix/p1", "Book/Pix/p3", "Book/Pix/p4", ScreenAssets.PlaceholderPix }, thumbnails.Select(t => t.Image!.Sprite?.Texture.Name));
         Assert.Equal(new[] { true, true, false, false }, thumbnails.Select(t => t.Image!.Greyscale));
         Assert.Equal(new[] { true, true, false, false }, thumbnails.Select(t => t.Locker!.Enabled));
         Assert.Equal("Immagini sbloccate [2/5]", grid.StatusTxt!.Text);

@@ -24,6 +24,44 @@ public sealed class MapViewerTests : StaticsTestBase
         AssertFitted(viewer);
     }
 
+    [Theory]
+    [InlineData(720, 960, 0)]
+    [InlineData(720, 960, 4)]
+    [InlineData(1280, 800, 0)]
+    [InlineData(1280, 800, 4)]
+    public void Pins_in_sight_keep_their_labels_whole_inside_the_viewer_and_clear_of_its_buttons(int width, int height, int zoomSteps)
+    {
+        var app = new MapsApp().Started();
+        UISystem.Of(app.World).SetScreenSize(width, height);
+        app.Harness.Step();
+        var viewer = app.OpenViewer();
+        for (var i = 0; i < zoomSteps; i++)
+        {
+            viewer.ZoomIn();
+        }
+        app.Harness.Step();
+        // Scrolled to the map's lower left corner, where the pins are.
+        viewer.GameObject.GetComponentInChildren<ScrollRect>()!.NormalizedPosition = Vector2.Zero;
+        app.Harness.Step(2);
+
+        var view = UIObjects.RectOf(Named(viewer.GameObject, "Viewport")).WorldRect;
+        var buttons = new[] { "ZoomIn", "ZoomOut", "Close" }.Select(n => UIObjects.RectOf(Named(viewer.GameObject, n)).WorldRect).ToList();
+        var inSight = viewer.Pins.Where(p => view.Contains(UIObjects.RectOf(p.GameObject).WorldRect.Center)).ToList();
+        Assert.NotEmpty(inSight);
+        foreach (var pin in inSight)
+        {
+            var label = UIObjects.RectOf(Named(pin.GameObject, "LabelPlate")).WorldRect;
+            Assert.True(label.XMin >= view.XMin - 0.5f && label.XMax <= view.XMax + 0.5f && label.YMin >= view.YMin - 0.5f && label.YMax <= view.YMax + 0.5f,
+                $"{pin.location!.Title}: {label} leaves {view}");
+            Assert.DoesNotContain(buttons, b => label.XMin < b.XMax && b.XMin < label.XMax && label.YMin < b.YMax && b.YMin < label.YMax);
+            // One size on screen at every zoom.
+            Assert.Equal(UIObjects.RectOf(viewer.GameObject).LossyScale.X, UIObjects.RectOf(pin.GameObject).LossyScale.X, 2);
+        }
+    }
+
+    private static Gamebook.Engine.Scene.GameObject Named(Gamebook.Engine.Scene.GameObject root, string name) =>
+        root.SelfAndDescendants().First(o => o.Name == name);
+
     [Fact]
     public void A_resize_after_opening_fits_the_map_again()
     {

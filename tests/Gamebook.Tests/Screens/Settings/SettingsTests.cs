@@ -5,6 +5,7 @@ using Gamebook.Engine.UI;
 using Gamebook.Engine.UI.Text;
 using Gamebook.Play;
 using Gamebook.Screens;
+using Gamebook.Screens.Dialogs;
 using Gamebook.Screens.Settings;
 using Gamebook.Services;
 using Gamebook.Services.Audio;
@@ -124,6 +125,7 @@ public sealed class SettingsTests : StaticsTestBase
     [Fact]
     public void Without_the_app_information_share_and_donate_are_hidden_and_the_link_buttons_reach_the_maker()
     {
+        ServiceSettings.Current = new ServiceSettings { MailAddress = "info@maker.test", ItalianWebHost = "www.maker.test" };
         var panel = Open();
         Assert.False(panel.ShareBtn!.ActiveSelf);
         Assert.False(panel.DonateBtn!.ActiveSelf);
@@ -135,6 +137,32 @@ public sealed class SettingsTests : StaticsTestBase
         Assert.Contains("subject=", links.Calls[0]);
         Assert.EndsWith("/catalog", links.Calls[1]);
     }
+
+    [Theory]
+    [InlineData("ContactButton")]
+    [InlineData("FollowButton")]
+    [InlineData("CatalogButton")]
+    public void A_link_button_whose_address_is_the_shipped_placeholder_says_so_in_a_toast(string button)
+    {
+        var panel = Open();
+        app.Click(Named(button, panel.GameObject));
+        app.Step();
+
+        Assert.Empty(links.Calls);
+        var toast = app.World.Roots.SelectMany(r => r.SelfAndDescendants()).Select(o => o.GetComponent<Toast>()).OfType<Toast>().Single();
+        Assert.Contains(toast.GameObject.GetComponentsInChildren<TextLabel>(), l => l.Text == SettingsController.NotConfiguredText);
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("info@ambrelbook.example.com", false)]
+    [InlineData("https://social.example.com/ambrelbook", false)]
+    [InlineData("www.ambrelbook.example.it", false)]
+    [InlineData("info@maker.test", true)]
+    [InlineData("https://social.maker.org/page", true)]
+    [InlineData("www.examples.org", true)]
+    public void Placeholder_addresses_count_as_not_configured(string address, bool configured) =>
+        Assert.Equal(configured, SettingsController.IsConfigured(address));
 
     [Theory]
     [InlineData(Language.ITALIAN, "Musiche")]

@@ -2,11 +2,13 @@ using Gamebook.Engine.Platform;
 using Gamebook.Engine.Rendering;
 using Gamebook.Engine.UI;
 using Gamebook.Engine.UI.Text;
+using Gamebook.Screens;
 using Gamebook.Screens.Dialogs;
 using Gamebook.Screens.Sheets;
 using Gamebook.Story.Model.AV_Map;
 using Gamebook.Story.Model.Entities;
 using Gamebook.Story.Model.Meta;
+using Gamebook.Story.Rules;
 using Gamebook.Story.Text;
 using Gamebook.Tests.Support;
 using VIEW = Gamebook.Screens.Sheets.ScrollViewController.VIEW;
@@ -34,6 +36,36 @@ public sealed class SheetTests : StaticsTestBase
         // Inventory, badges, notes (by the whiteboard's own title); no maps in this book.
         Assert.Equal(new[] { "Inventario", "Distintivi", "Diario" }, SheetsApp.Texts(view.ExtrasGrid));
         Assert.All(view.DonateButtons, b => Assert.False(b.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_stat_icon_the_book_has_shows_in_its_own_colours_and_a_missing_one_keeps_the_template_fill()
+    {
+        using var book = new SheetsApp();
+        ScreenAssets.Textures = new Combat.FakeTextures("Book/UI/Footer/life");
+
+        var view = book.Open<CharacterSheetStatsView>(VIEW.CHARACTER_STATS);
+
+        var icons = view.StatGrid!.Children.Select(row => row.GetComponentInChildren<Image>(true)!).ToList();
+        Assert.Equal("Book/UI/Footer/life", icons[0].Sprite?.Texture.Name);
+        Assert.Equal(Color.White, icons[0].Color);
+        Assert.Null(icons[1].Sprite);
+        Assert.NotEqual(Color.White, icons[1].Color);
+    }
+
+    [Fact]
+    public void The_footer_avatar_the_book_has_shows_in_its_own_colours()
+    {
+        using var book = new SheetsApp();
+        var avatar = book.Footer.AvatarView!;
+        var fill = avatar.ImageView!.Color;
+        ScreenAssets.Textures = new Combat.FakeTextures("Book/UI/Footer/eroe-avatar");
+
+        avatar.Render("eroe");
+
+        Assert.Equal("Book/UI/Footer/eroe-avatar", avatar.ImageView.Sprite?.Texture.Name);
+        Assert.Equal(Color.White, avatar.ImageView.Color);
+        Assert.NotEqual(Color.White, fill);
     }
 
     [Fact]
@@ -228,6 +260,29 @@ public sealed class SheetTests : StaticsTestBase
     }
 
     [Fact]
+    public void A_requirement_on_a_stat_the_character_lacks_is_logged_once_by_its_row_over_sixty_frames()
+    {
+        using var book = new SheetsApp();
+        var potion = book.Manager.GetInventory()!.GetElement("potion")!;
+        var view = book.Open<InventoryView>(VIEW.INVENTORY);
+        var tonic = new Element("tonic", "Tonic", "Tonics", "", ItemType.ITEM, null, 0, 1, null);
+        tonic.AddEffect(potion.Effects[0]);
+        tonic.AddCanRequirement(new Requirement(EntityType.PERSONAGGIO, "strength", Rule.MAGGIORE, "2") { LinkedEvent = LinkedEvent.ON_USE });
+        book.Manager.GetInventory()!.AddOrMergeElementForMeta(tonic);
+        view.Render(book.Manager.GetInventory());
+        book.App.Step();
+        var afterFirstFrame = LogSink.Messages(LogLevel.Error).ToList();
+
+        book.App.Step(60);
+
+        Assert.Contains("Inventory row Tonic: the requirement of its action cannot be checked: Character characteristic not found! strength", afterFirstFrame);
+        Assert.Equal(afterFirstFrame, LogSink.Messages(LogLevel.Error));
+        Assert.DoesNotContain(afterFirstFrame, m => m.StartsWith("Unhandled", StringComparison.Ordinal));
+        var row = view.GameObject.GetComponentsInChildren<InventoryItemView>().Single(r => r.Item == tonic);
+        Assert.False(row.ActionBtn!.Interactable);
+    }
+
+    [Fact]
     public void Badges_are_listed_by_title_with_signed_values_and_empty_lines_hidden()
     {
         using var book = new SheetsApp();
@@ -307,6 +362,16 @@ public sealed class SheetTests : StaticsTestBase
         Assert.Equal("Spada Di FUOCO", BoardText.WhiteboardForm("spada_di_FUOCO"));
         Assert.Equal("Oro Vecchio", BoardText.WhiteboardForm("oro_vecchio"));
         Assert.Equal("", BoardText.FirstCharToUpper(null));
+    }
+
+    [Theory]
+    [InlineData(Language.ENGLISH, "ansel_marr_is_missing", "Ansel Marr Is Missing")]
+    [InlineData(Language.ITALIAN, "isola_di_ghiaccio", "Isola Di Ghiaccio")]
+    public void Board_texts_take_the_casing_of_the_books_language_on_a_turkish_device(Language language, string key, string shown)
+    {
+        using var scope = new CultureScope("tr-TR");
+        Gamebook.Play.MetaController.Meta = new Meta { Language = language };
+        Assert.Equal(shown, BoardText.WhiteboardForm(key));
     }
 
     private static List<InventoryItemView> Rows(InventoryView view) =>

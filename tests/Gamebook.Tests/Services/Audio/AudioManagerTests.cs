@@ -105,7 +105,7 @@ public sealed class AudioManagerTests : StaticsTestBase
     [InlineData(MusicCommand.STOP, "nowhere", "forest loop", new[] { "Info metaMusic empty! Id nowhere" })]
     [InlineData(MusicCommand.LOOP, "Cave", "forest loop", new[] { "Info metaMusic empty! Id Cave" })]
     [InlineData(MusicCommand.LOOP, "", "forest loop", new[] { "Info metaMusic empty! Id " })]
-    [InlineData(MusicCommand.END_OF_PAGE, "cave", "forest loop", new[] { "Warning TODO!", "Error TODO!" })]
+    [InlineData(MusicCommand.END_OF_PAGE, "cave", "cave loop", new string[0])]
     public void AParagraphMusicCommandOverAPlayingLoop(MusicCommand command, string id, string heard, string[] log)
     {
         AudioManager.Install(world);
@@ -119,20 +119,25 @@ public sealed class AudioManagerTests : StaticsTestBase
         Assert.Equal(log, Logged());
     }
 
-    [Fact]
-    public void TheUnsupportedCommandGoesToTheGameManagersErrorLogWhenThereIsOne()
+    [Theory]
+    [InlineData(null, "", "")]
+    [InlineData(MusicCommand.LOOP, "forest", "forest loop")]
+    [InlineData(MusicCommand.ONE_SHOT, "forest", "forest")]
+    public void AnEndOfPageMusicPlaysUntilTheNextParagraphUnlessThatOneBringsItsOwn(MusicCommand? next, string id, string heard)
     {
-        var meta = MetaController.Meta;
-        var scene = GameSceneBuilder.Build(world);
-        MetaController.Meta = meta;
         AudioManager.Install(world);
-        LogSink.Clear();
+        Player.ApplyMusic(new Music(MusicCommand.END_OF_PAGE, "cave"));
+        world.Step(WholeFade);
+        Assert.Equal("cave loop", Playing());
 
-        Player.ApplyMusic(new Music(MusicCommand.END_OF_PAGE, "forest"));
+        Player.ApplyMusic(next is { } command ? new Music(command, id) : null);
+        world.Step(WholeFade);
+        // A later paragraph without music leaves alone what the one before it started.
+        Player.ApplyMusic(null);
+        world.Step(WholeFade);
 
-        Assert.Same(scene.GameManager, GameManager.Instance);
-        Assert.Equal(["Warning TODO!", "Error TODO!"], Logged());
-        Assert.Empty(device.Playing);
+        Assert.Equal(heard, Playing());
+        Assert.Empty(Logged());
     }
 
     [Fact]

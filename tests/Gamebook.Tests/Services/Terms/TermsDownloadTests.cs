@@ -51,6 +51,31 @@ public sealed class TermsDownloadTests : ServiceTestBase
         Assert.Equal(required, TermsDownload.IsRequired(url));
     }
 
+    [Theory]
+    [InlineData(false, "Progress 50%", 0.5f)]
+    [InlineData(true, "Progress 20000 bytes", 0f)]
+    public async Task While_the_body_pauses_half_way_the_dialog_shows_what_has_arrived(bool undeclared, string during, float bar)
+    {
+        var second = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Respond = _ => new Reply(200, new byte[40000], Chunked: undeclared, Pause: second.Task);
+        NewGame();
+        var dialog = Assert.Single(opened);
+        World.Step();
+
+        canvas.Click(dialog.DownloadBtn!);
+        // The reader thread has the first half when it has counted it; the next frame shows it.
+        Assert.True(SpinWait.SpinUntil(() => World.Step() && dialog.Progress!.Text == during, TimeSpan.FromSeconds(10)), dialog.Progress!.Text);
+        World.Step(5);
+        Assert.Equal(during, dialog.Progress.Text);
+        Assert.Equal(bar, dialog.ProgressBar!.FillAmount, 3);
+
+        second.SetResult();
+        await Settle();
+
+        Assert.Equal("Done!", dialog.Progress.Text);
+        Assert.Equal(1f, dialog.ProgressBar.FillAmount);
+    }
+
     [Fact]
     public async Task A_successful_download_shows_done_then_records_the_acceptance_and_the_game_starts()
     {

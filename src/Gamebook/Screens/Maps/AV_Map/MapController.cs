@@ -42,6 +42,9 @@ public class MapController : Component
     /// <summary>The pin template; pins are created from it under <see cref="Locations"/>.</summary>
     public Template? PinTemplate { get; set; }
 
+    /// <summary>The viewer's own buttons over the map, which the pins' labels keep clear of.</summary>
+    public List<RectTransform> OverlayButtons { get; } = new();
+
     /// <summary>The object under which the pins are created, inside the map picture so they follow it.</summary>
     public GameObject? Locations { get; set; }
 
@@ -205,6 +208,7 @@ public class MapController : Component
                 continue;
             }
             pin.Config(pinSprite, location);
+            pin.GetComponent<PinLegibility>()?.Avoid.AddRange(OverlayButtons);
             if (location.Visibility == MapLocVisibility.ENABLE)
             {
                 pin.SetBright();
