@@ -63,10 +63,12 @@ public sealed class DesktopHost : IDisposable
             fileLog = RollingFileLogSink.InstallIn(AppIdentity.Current.DataDirectory);
             Log.Info("Log file: " + fileLog.CurrentPath);
         }
+        var bookUi = Resources.TryGetPath("Book/UI", out var uiFolder) && Directory.Exists(uiFolder) ? uiFolder : null;
+        // Finding the faces may ask the system once per face: that runs while the window opens.
+        var fontLookup = Task.Run(() => FontFinder.Find(options.Font ?? Environment.GetEnvironmentVariable("GAMEBOOK_FONT"), bookUi));
         world = new World(new SystemClock());
         window = new RaylibWindow(productName, world.TargetFrameRate);
-        var bookUi = Resources.TryGetPath("Book/UI", out var uiFolder) && Directory.Exists(uiFolder) ? uiFolder : null;
-        var files = FontFinder.Find(options.Font ?? Environment.GetEnvironmentVariable("GAMEBOOK_FONT"), bookUi)
+        var files = fontLookup.GetAwaiter().GetResult()
             ?? throw new InvalidOperationException("No font found: pass --font PATH or install a sans font (fc-match sans).");
         Log.Info($"Fonts: {files.Regular}, {files.Bold}, {files.Italic}, {files.BoldItalic}");
         fonts = new RaylibFonts(files);
