@@ -13,7 +13,6 @@ namespace Gamebook.Engine.Platform;
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
-    private static readonly JsonSerializerOptions json = new() { WriteIndented = true };
     private readonly IFileSystem fs;
     private string? refusal;
 
@@ -39,7 +38,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             Log.Error($"Preferences were not saved to {FilePath}: {refusal}");
             return false;
         }
-        var bytes = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(Snapshot(), json));
+        var bytes = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(Snapshot(), PreferenceJson.Default.PreferenceData));
         try
         {
             Files.WriteAtomically(fs, FilePath, bytes);
@@ -72,7 +71,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         try
         {
-            var data = JsonSerializer.Deserialize<PreferenceData>(bytes) ?? throw new JsonException("the file holds no preferences");
+            var data = JsonSerializer.Deserialize(bytes, PreferenceJson.Default.PreferenceData) ?? throw new JsonException("the file holds no preferences");
             Replace(data);
         }
         catch (JsonException ex)

@@ -12,12 +12,6 @@ public sealed class AppInfoSO
     /// <summary>The resource path of the record.</summary>
     public const string ResourcePath = "Book/AppInfo";
 
-    private static readonly JsonSerializerOptions options = new()
-    {
-        AllowTrailingCommas = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
-
     /// <summary>This app's store page for iPhone.</summary>
     public string AppleUrl { get; init; } = "";
 
@@ -60,7 +54,7 @@ public sealed class AppInfoSO
     {
         try
         {
-            var info = JsonSerializer.Deserialize<AppInfoSO>(json, options);
+            var info = JsonSerializer.Deserialize(json, AppInfoJson.Default.AppInfoSO);
             if (info is null)
             {
                 Log.Warning("AppInfo is empty: " + ResourcePath);
