@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime;
 using System.Text;
 using System.Text.RegularExpressions;
 using Gamebook.Engine;
@@ -17,6 +18,11 @@ namespace Gamebook.Story.Script;
 public static class ChapterParser
 {
     private const string LineBreak = "\n";
+
+    // Chapters shorter than this are read with collections as usual: their pauses are too short to matter.
+    private const int HeldChapterLength = 256 * 1024;
+    private const int HeldBytesPerCharacter = 8;
+    private const long MaxHeldBytes = 128L * 1024 * 1024;
 
     // The command rows sorted by the first letter of their keywords, for the commands in force.
     private static CommandDispatch? dispatch;
@@ -61,6 +67,7 @@ public static class ChapterParser
     {
         ArgumentNullException.ThrowIfNull(chapterText);
         SetSlots(_validator, _entityCollector, _pixCollector, _sfxCollector, _musicCollector, _enemyCollector, _locationCollector);
+        var held = HoldCollections(chapterText.Length);
         TextPool.Begin();
         try
         {
@@ -69,6 +76,46 @@ public static class ChapterParser
         finally
         {
             TextPool.End();
+            if (held)
+            {
+                ReleaseCollections();
+            }
+        }
+    }
+
+    // Nearly all that a read makes lives as long as the book, so collecting while a long chapter is read
+    // only copies its paragraphs from one generation to the next. Such a read asks the runtime to hold off
+    // collections, for a budget of about twice what a read of its length makes; past it collections resume.
+    private static bool HoldCollections(int length)
+    {
+        if (length < HeldChapterLength)
+        {
+            return false;
+        }
+        try
+        {
+            return GCSettings.LatencyMode != GCLatencyMode.NoGCRegion
+                && GC.TryStartNoGCRegion(Math.Min((long)length * HeldBytesPerCharacter, MaxHeldBytes));
+        }
+        catch (Exception e) when (e is ArgumentOutOfRangeException or InvalidOperationException)
+        {
+            // A budget this runtime cannot give, or a hold already started elsewhere: read as usual.
+            return false;
+        }
+    }
+
+    private static void ReleaseCollections()
+    {
+        if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
+        {
+            try
+            {
+                GC.EndNoGCRegion();
+            }
+            catch (InvalidOperationException)
+            {
+                // The budget ran out and a collection ended the hold already.
+            }
         }
     }
 
