@@ -17,29 +17,23 @@ namespace Gamebook.Desktop;
 /// </summary>
 public sealed class HostBookScene(GameScene game) : IDesktopScene
 {
-    private UISystem ui = null!;
-    private InputFeed feed = null!;
-    private DrawList? hostList;
-    private Vector2 screen;
+    private SceneWindow window = null!;
     private bool lettersAdded;
     private DesktopContext? context;
 
     public void Start(DesktopContext context)
     {
         this.context = context;
-        ui = UISystem.Of(context.World);
-        ui.FontMetrics = context.Fonts;
+        window = new SceneWindow(context);
         // The window stands in for the phone's screen: a portrait page, the book's background beside it.
-        ui.PageAspect = WindowSizing.PortraitAspect;
+        window.Ui.PageAspect = WindowSizing.PortraitAspect;
         PageBackdrop.Install(context.World);
-        ui.Renderer = new CopyInto(() => hostList);
-        feed = new InputFeed(ui, RaylibInput.Clipboard);
         ScreenAssets.Textures = context.Textures;
         AppInstaller.Install(game);
         AuthorScreensInstaller.Install(game, context.Options.Author, launcher: false);
         if (context.Options.Screen is { } name)
         {
-            var stage = new ScreenStage(game, ui, name, context.Options.ScreenState);
+            var stage = new ScreenStage(game, window.Ui, name, context.Options.ScreenState);
             context.World.AddSystem(FramePhase.Input, _ => stage.Step(), order: int.MaxValue);
         }
     }
@@ -49,25 +43,16 @@ public sealed class HostBookScene(GameScene game) : IDesktopScene
     public void Input(in RawInput input, DesktopContext context)
     {
         AddBookLetters(context);
-        if (ui.Focused is null && ChoiceKey(input.TypedText) is { } index)
+        if (window.Ui.Focused is null && ChoiceKey(input.TypedText) is { } index)
         {
-            feed.Feed(input with { TypedText = "" }, screen);
+            window.Input(input with { TypedText = "" });
             TapChoice(index);
             return;
         }
-        feed.Feed(input, screen);
+        window.Input(input);
     }
 
-    public void Draw(DrawList list, Vector2 screenSize, DesktopContext context)
-    {
-        hostList = list;
-        if (screenSize != screen && screenSize.X > 0f && screenSize.Y > 0f)
-        {
-            screen = screenSize;
-            ui.SetScreenSize(screen.X, screen.Y);
-            ui.Layout();
-        }
-    }
+    public void Draw(DrawList list, Vector2 screenSize, DesktopContext context) => window.Draw(list, screenSize);
 
     private static int? ChoiceKey(string typed) =>
         typed.Length == 1 && typed[0] is >= '1' and <= '9' ? typed[0] - '1' : null;
@@ -83,9 +68,9 @@ public sealed class HostBookScene(GameScene game) : IDesktopScene
             return;
         }
         // Pressed as the keyboard presses, so a choice below the fold counts too; one under a dialog does not.
-        if (buttons[index].GetComponent<Selectable>() is { } button && ui.FocusOrder().Contains(button))
+        if (buttons[index].GetComponent<Selectable>() is { } button && window.Ui.FocusOrder().Contains(button))
         {
-            ui.Press(button);
+            window.Ui.Press(button);
         }
     }
 

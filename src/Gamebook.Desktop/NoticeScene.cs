@@ -14,17 +14,11 @@ namespace Gamebook.Desktop;
 /// </summary>
 public sealed class NoticeScene(string title, string reason) : IDesktopScene
 {
-    private UISystem ui = null!;
-    private InputFeed feed = null!;
-    private DrawList? hostList;
-    private Vector2 screen;
+    private SceneWindow window = null!;
 
     public void Start(DesktopContext context)
     {
-        ui = UISystem.Of(context.World);
-        ui.FontMetrics = context.Fonts;
-        ui.Renderer = new CopyInto(() => hostList);
-        feed = new InputFeed(ui, RaylibInput.Clipboard);
+        window = new SceneWindow(context);
         var root = context.World.Add(new GameObject("Notice"));
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>();
@@ -40,16 +34,7 @@ public sealed class NoticeScene(string title, string reason) : IDesktopScene
 
     public bool Back() => false;
 
-    public void Input(in RawInput input, DesktopContext context) => feed.Feed(input, screen);
+    public void Input(in RawInput input, DesktopContext context) => window.Input(input);
 
-    public void Draw(DrawList list, Vector2 screenSize, DesktopContext context)
-    {
-        hostList = list;
-        if (screenSize != screen && screenSize.X > 0f && screenSize.Y > 0f)
-        {
-            screen = screenSize;
-            ui.SetScreenSize(screen.X, screen.Y);
-            ui.Layout();
-        }
-    }
+    public void Draw(DrawList list, Vector2 screenSize, DesktopContext context) => window.Draw(list, screenSize);
 }

@@ -15,18 +15,11 @@ namespace Gamebook.Desktop;
 /// </summary>
 public sealed partial class WidgetGallery : IDesktopScene
 {
-    private UISystem ui = null!;
-    private InputFeed feed = null!;
-    private DrawList? hostList;
-    private Vector2 screen;
+    private SceneWindow window = null!;
 
     public void Start(DesktopContext context)
     {
-        ui = UISystem.Of(context.World);
-        ui.FontMetrics = context.Fonts;
-        // The host draws its own list last; the UI's finished frame is copied into it.
-        ui.Renderer = new CopyInto(() => hostList);
-        feed = new InputFeed(ui, RaylibInput.Clipboard);
+        window = new SceneWindow(context);
         Build(context);
     }
 
@@ -40,19 +33,9 @@ public sealed partial class WidgetGallery : IDesktopScene
         return false;
     }
 
-    public void Input(in RawInput input, DesktopContext context) => feed.Feed(input, screen);
+    public void Input(in RawInput input, DesktopContext context) => window.Input(input);
 
-    public void Draw(DrawList list, Vector2 screenSize, DesktopContext context)
-    {
-        hostList = list;
-        if (screenSize != screen && screenSize.X > 0f && screenSize.Y > 0f)
-        {
-            // Known only once the window draws: lay out again at once so no frame shows the old size.
-            screen = screenSize;
-            ui.SetScreenSize(screen.X, screen.Y);
-            ui.Layout();
-        }
-    }
+    public void Draw(DrawList list, Vector2 screenSize, DesktopContext context) => window.Draw(list, screenSize);
 
 
     /// <summary>Shows the id of a link clicked in its label.</summary>
