@@ -111,35 +111,29 @@ internal sealed class RoutineRunner
     {
         var pass = ++tick;
         RunDueCalls();
-        foreach (var r in routines.ToArray())
-        {
-            if (r.IsDone)
-            {
-                continue;
-            }
-            if (OwnerGone(r))
-            {
-                Stop(r);
-                continue;
-            }
-            if (IsReady(r, pass))
-            {
-                Advance(r);
-            }
-        }
-        routines.RemoveAll(r => r.IsDone);
+        RunPass(pass, static (_, _) => true, whenReady: true);
     }
 
     /// <summary>
     /// The phase right after the tweens' step: routines waiting for a tween's completion that came in this
     /// step go on now, not at the next frame's routine phase.
     /// </summary>
-    public void RunAfterTweens()
+    public void RunAfterTweens() => RunPass(++tick,
+        static (r, pass) => r.Wait == WaitKind.Custom && r.CustomWait is TweenCompletionWait && r.WaitTick < pass,
+        whenReady: true);
+
+    /// <summary>The end-of-frame phase: routines that yielded an end-of-frame wait before it began.</summary>
+    public void RunEndOfFrame() => RunPass(++tick,
+        static (r, pass) => r.Wait == WaitKind.EndOfFrame && r.WaitTick < pass,
+        whenReady: false);
+
+    // One phase over a copy of the list (a step may start or stop routines): each live routine that the
+    // phase takes goes on, or is stopped when its owner is gone; finished ones leave the list after it.
+    private void RunPass(long pass, Func<RoutineHandle, long, bool> takes, bool whenReady)
     {
-        var pass = ++tick;
         foreach (var r in routines.ToArray())
         {
-            if (r.IsDone || r.Wait != WaitKind.Custom || r.CustomWait is not TweenCompletionWait || r.WaitTick >= pass)
+            if (r.IsDone || !takes(r, pass))
             {
                 continue;
             }
@@ -148,30 +142,10 @@ internal sealed class RoutineRunner
                 Stop(r);
                 continue;
             }
-            if (IsReady(r, pass))
+            if (!whenReady || IsReady(r, pass))
             {
                 Advance(r);
             }
-        }
-        routines.RemoveAll(r => r.IsDone);
-    }
-
-    /// <summary>The end-of-frame phase: routines that yielded an end-of-frame wait before it began.</summary>
-    public void RunEndOfFrame()
-    {
-        var pass = ++tick;
-        foreach (var r in routines.ToArray())
-        {
-            if (r.IsDone || r.Wait != WaitKind.EndOfFrame || r.WaitTick >= pass)
-            {
-                continue;
-            }
-            if (OwnerGone(r))
-            {
-                Stop(r);
-                continue;
-            }
-            Advance(r);
         }
         routines.RemoveAll(r => r.IsDone);
     }
