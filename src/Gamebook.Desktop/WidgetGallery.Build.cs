@@ -24,7 +24,9 @@ public sealed partial class WidgetGallery
         root.AddComponent<Canvas>();
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(720f, 960f);
-        scaler.MatchWidthOrHeight = 0.5f;
+        // Scaled by the width: the window's portrait format is narrower than the page's 3:4, and a
+        // height-weighted scale pushed the right-hand widgets out of it.
+        scaler.MatchWidthOrHeight = 0f;
 
         var background = UIObjects.Create("Background", root);
         Stretch(background);
