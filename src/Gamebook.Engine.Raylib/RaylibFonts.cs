@@ -28,7 +28,9 @@ public sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
 
     private readonly FontFileSet files;
     private readonly FontCharacters characters;
-    private readonly Dictionary<(FontStyle, int), Face> faces = new();
+    // The loaded faces by style (Regular, Bold, Italic, BoldItalic) and size bucket; null until used.
+    private readonly Face?[] faces = new Face?[4 * bucketSizes.Length];
+    private int loadedFaces;
 
     public RaylibFonts(FontFileSet files, FontCharacters? characters = null)
     {
@@ -94,11 +96,15 @@ public sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
 
     public void Dispose()
     {
-        foreach (var face in faces.Values)
+        for (var i = 0; i < faces.Length; i++)
         {
-            Raylib.UnloadFont(face.Font);
+            if (faces[i] is { } face)
+            {
+                Raylib.UnloadFont(face.Font);
+                faces[i] = null;
+            }
         }
-        faces.Clear();
+        loadedFaces = 0;
     }
 
     private static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
@@ -146,7 +152,7 @@ public sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
 
     private void Invalidate()
     {
-        if (faces.Count == 0)
+        if (loadedFaces == 0)
         {
             return;
         }
@@ -157,21 +163,22 @@ public sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
 
     private Face FaceFor(FontStyle style, float size)
     {
-        var bucket = bucketSizes[^1];
-        foreach (var b in bucketSizes)
+        var bucket = bucketSizes.Length - 1;
+        for (var b = 0; b < bucketSizes.Length; b++)
         {
-            if (b >= size)
+            if (bucketSizes[b] >= size)
             {
                 bucket = b;
                 break;
             }
         }
-        if (!faces.TryGetValue((style, bucket), out var face))
+        ref var slot = ref faces[(int)style * bucketSizes.Length + bucket];
+        if (slot is null)
         {
-            face = Load(style, bucket);
-            faces[(style, bucket)] = face;
+            slot = Load(style, bucketSizes[bucket]);
+            loadedFaces++;
         }
-        return face;
+        return slot;
     }
 
     private Face Load(FontStyle style, int size)
@@ -286,25 +293,82 @@ public sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
     /// <summary>One loaded face at one size, with its advances by character.</summary>
     private sealed class Face
     {
-        private readonly Dictionary<int, float> advances = new();
+        // Advances of the first characters (ASCII, Latin-1, Latin Extended-A and -B) by codepoint, NaN
+        // where the face has none; the rest in ascending order of codepoint, searched by halves.
+        private const int DenseEnd = 0x250;
+
+        private readonly float[] dense = new float[DenseEnd];
+        private readonly int[] sparseCodepoints;
+        private readonly float[] sparseAdvances;
         private readonly float fallback;
 
         public Face(Font font, int size)
         {
             Font = font;
             Size = size;
+            for (var c = 0; c < DenseEnd; c++)
+            {
+                dense[c] = float.NaN;
+            }
+            var codepoints = new int[font.GlyphCount];
+            var widths = new float[font.GlyphCount];
+            var n = 0;
             for (var i = 0; i < font.GlyphCount; i++)
             {
                 var glyph = font.Glyphs[i];
                 // raylib advances by the glyph's box where the font gives no advance.
-                advances[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+                var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+                if (glyph.Value is >= 0 and < DenseEnd)
+                {
+                    dense[glyph.Value] = advance;
+                    continue;
+                }
+                // The glyphs come in the order of the codepoints asked for, ascending; kept in order anyway.
+                var at = n++;
+                for (; at > 0 && codepoints[at - 1] > glyph.Value; at--)
+                {
+                    codepoints[at] = codepoints[at - 1];
+                    widths[at] = widths[at - 1];
+                }
+                codepoints[at] = glyph.Value;
+                widths[at] = advance;
             }
-            fallback = advances.GetValueOrDefault('?', size / 2f);
+            sparseCodepoints = new int[n];
+            sparseAdvances = new float[n];
+            Array.Copy(codepoints, sparseCodepoints, n);
+            Array.Copy(widths, sparseAdvances, n);
+            fallback = float.IsNaN(dense['?']) ? size / 2f : dense['?'];
         }
 
         public Font Font { get; }
         public int Size { get; }
 
-        public float Advance(int codepoint) => advances.TryGetValue(codepoint, out var a) ? a : fallback;
+        public float Advance(int codepoint)
+        {
+            if (codepoint is >= 0 and < DenseEnd)
+            {
+                var a = dense[codepoint];
+                return float.IsNaN(a) ? fallback : a;
+            }
+            int lo = 0, hi = sparseCodepoints.Length - 1;
+            while (lo <= hi)
+            {
+                var mid = (lo + hi) >>> 1;
+                var c = sparseCodepoints[mid];
+                if (c == codepoint)
+                {
+                    return sparseAdvances[mid];
+                }
+                if (c < codepoint)
+                {
+                    lo = mid + 1;
+                }
+                else
+                {
+                    hi = mid - 1;
+                }
+            }
+            return fallback;
+        }
     }
 }
