@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using System.IO.Pipes;
+using System.Text;
 using Gamebook.Engine.Platform;
+using Microsoft.Win32.SafeHandles;
 
 namespace Gamebook.Engine.Rendering;
 
@@ -150,7 +153,7 @@ public static class FontFinder
             {
                 return null;
             }
-            var output = process.StandardOutput.ReadToEnd();
+            var output = ReadAll(process);
             if (!process.WaitForExit(5000))
             {
                 process.Kill();
@@ -166,5 +169,15 @@ public static class FontFinder
         {
             return null;
         }
+    }
+
+    // The child's output read straight from its pipe as from a file: a pipe stream's own reads go
+    // through the sockets layer here, which would load it and start its event thread for one line.
+    private static string ReadAll(Process process)
+    {
+        var pipe = (PipeStream)process.StandardOutput.BaseStream;
+        using var file = new FileStream(new SafeFileHandle(pipe.SafePipeHandle.DangerousGetHandle(), ownsHandle: false), FileAccess.Read, 1);
+        using var reader = new StreamReader(file, Encoding.UTF8);
+        return reader.ReadToEnd();
     }
 }

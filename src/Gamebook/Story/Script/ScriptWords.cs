@@ -26,22 +26,23 @@ internal static class ScriptWords
         where T : struct, Enum
     {
         var word = Translator.TranslateFromEnglishToItalianForEnum(value) ?? "";
-        return EnumNames<T>.ByName.TryGetValue(word, out var known) ? known : EnumHelper.FromString<T>(value, validator);
+        return EnumNames<T>.ByName.TryGetValue(word, out var known) ? (T)known : EnumHelper.FromString<T>(value, validator);
     }
 
     // The names of an enumeration and their values; the first of two names equal but for case wins,
-    // as in the search the table stands in for.
+    // as in the search the table stands in for. The values are kept boxed: a table of objects runs
+    // on code that ships compiled, where a table of each enumeration would be compiled at start.
     private static class EnumNames<T>
         where T : struct, Enum
     {
-        public static readonly Dictionary<string, T> ByName = Build();
+        public static readonly Dictionary<string, object> ByName = Build();
 
-        private static Dictionary<string, T> Build()
+        private static Dictionary<string, object> Build()
         {
-            var names = new Dictionary<string, T>(StringComparer.OrdinalIgnoreCase);
-            foreach (var name in Enum.GetNames<T>())
+            var names = new Dictionary<string, object>(StringComparer.OrdinalIgnoreCase);
+            foreach (var name in Enum.GetNames(typeof(T)))
             {
-                names.TryAdd(name, Enum.Parse<T>(name));
+                names.TryAdd(name, Enum.Parse(typeof(T), name));
             }
             return names;
         }
