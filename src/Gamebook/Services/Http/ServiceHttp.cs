@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using System.Net.Http;
+using System.Runtime.CompilerServices;
 using Gamebook.Engine;
 using Gamebook.Engine.Platform;
 using Gamebook.Engine.Scene;
@@ -72,34 +74,53 @@ public static class ServiceHttp
     {
         ArgumentNullException.ThrowIfNull(fields);
         var form = fields.ToList();
-        // A redirect other than 307 or 308 turns the post into a plain GET, as browsers do.
-        return Send(world, url, kind, (address, keepMethod) => keepMethod
-            ? new HttpRequestMessage(HttpMethod.Post, address) { Content = new FormUrlEncodedContent(form) }
-            : new HttpRequestMessage(HttpMethod.Get, address));
+        return MayLeave(world, url, out var request, out var address) ? SendForm(world, request, address, kind, form) : request;
     }
 
     /// <summary>GETs <paramref name="url"/>; its answer is read as a <paramref name="kind"/>.</summary>
     public static ServiceRequest Get(World world, string url, ReplyKind kind = ReplyKind.Page) =>
-        Send(world, url, kind, (address, _) => new HttpRequestMessage(HttpMethod.Get, address));
+        MayLeave(world, url, out var request, out var address) ? SendGet(world, request, address, kind) : request;
 
-    private static ServiceRequest Send(World world, string url, ReplyKind kind, Func<Uri, bool, HttpRequestMessage> build)
+    // The request for the address, and whether it may leave the machine; one that may not has its failure
+    // posted here. Nothing here touches the HTTP stack, so a session whose requests never leave the machine
+    // does not load it.
+    private static bool MayLeave(World world, string url, out ServiceRequest request, [NotNullWhen(true)] out Uri? address)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(url);
-        var request = new ServiceRequest(url);
+        var made = new ServiceRequest(url);
+        request = made;
         // On Unix "/path" parses as an absolute file address: only http and https count as a service.
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
         {
             // No service address is set: nothing leaves the machine, and the caller hears of it like a network error.
-            world.Post(() => request.Complete(0, Array.Empty<byte>(), "No service address is set (" + ServiceSettings.BaseAddressVariable + "): " + LogText.Address(url)));
-            return request;
+            world.Post(() => made.Complete(0, Array.Empty<byte>(), "No service address is set (" + ServiceSettings.BaseAddressVariable + "): " + LogText.Address(url)));
+            address = null;
+            return false;
         }
         if (!IsAllowedAddress(address) || LinkPolicy.HasHiddenCharacters(url))
         {
             var refused = "Address refused (only https, or plain http to this machine): " + LogText.Address(url);
-            world.Post(() => request.Complete(0, Array.Empty<byte>(), refused));
-            return request;
+            world.Post(() => made.Complete(0, Array.Empty<byte>(), refused));
+            address = null;
+            return false;
         }
+        return true;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static ServiceRequest SendForm(World world, ServiceRequest request, Uri address, ReplyKind kind, List<KeyValuePair<string, string>> form) =>
+        // A redirect other than 307 or 308 turns the post into a plain GET, as browsers do.
+        Send(world, request, address, kind, (target, keepMethod) => keepMethod
+            ? new HttpRequestMessage(HttpMethod.Post, target) { Content = new FormUrlEncodedContent(form) }
+            : new HttpRequestMessage(HttpMethod.Get, target));
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static ServiceRequest SendGet(World world, ServiceRequest request, Uri address, ReplyKind kind) =>
+        Send(world, request, address, kind, (target, _) => new HttpRequestMessage(HttpMethod.Get, target));
+
+    private static ServiceRequest Send(World world, ServiceRequest request, Uri address, ReplyKind kind, Func<Uri, bool, HttpRequestMessage> build)
+    {
         var http = Client;
         var limit = Limits.For(kind);
         var errorLimit = Math.Min(limit, Limits.Json);
