@@ -38,7 +38,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             Log.Error($"Preferences were not saved to {FilePath}: {refusal}");
             return false;
         }
-        var bytes = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(Snapshot(), PreferenceJson.Default.PreferenceData));
+        var bytes = PreferenceJson.Write(Snapshot());
         try
         {
             Files.WriteAtomically(fs, FilePath, bytes);
@@ -71,7 +71,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         try
         {
-            var data = JsonSerializer.Deserialize(bytes, PreferenceJson.Default.PreferenceData) ?? throw new JsonException("the file holds no preferences");
+            var data = PreferenceJson.Read(bytes) ?? throw new JsonException("the file holds no preferences");
             Replace(data);
         }
         catch (JsonException ex)

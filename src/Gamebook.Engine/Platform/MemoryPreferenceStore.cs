@@ -83,8 +83,8 @@ public class MemoryPreferenceStore : IPreferenceStore
         {
             return new PreferenceData
             {
-                Strings = new SortedDictionary<string, string>(strings, StringComparer.Ordinal),
-                Ints = new SortedDictionary<string, int>(ints, StringComparer.Ordinal),
+                Strings = new Dictionary<string, string>(strings, StringComparer.Ordinal),
+                Ints = new Dictionary<string, int>(ints, StringComparer.Ordinal),
             };
         }
     }

@@ -54,12 +54,12 @@ public sealed class AppInfoSO
     {
         try
         {
-            var info = JsonSerializer.Deserialize(json, AppInfoJson.Default.AppInfoSO);
+            var info = AppInfoJson.Read(json);
             if (info is null)
             {
                 Log.Warning("AppInfo is empty: " + ResourcePath);
             }
-            return info is null ? null : info.WithoutNulls();
+            return info;
         }
         catch (JsonException e)
         {
@@ -67,18 +67,4 @@ public sealed class AppInfoSO
             return null;
         }
     }
-
-    // A JSON null for a string member would otherwise break the "empty by default" contract.
-    private AppInfoSO WithoutNulls() => new()
-    {
-        AppleUrl = AppleUrl ?? "",
-        GoogleUrl = GoogleUrl ?? "",
-        AppName = AppName ?? "",
-        ShareLinkUrl = ShareLinkUrl ?? "",
-        MobileName = MobileName ?? "",
-        IsAdHocApp = IsAdHocApp,
-        FacebookAppId = FacebookAppId ?? "",
-        FakeDownloadUrl = FakeDownloadUrl ?? "",
-        HasDonateUI = HasDonateUI,
-    };
 }
