@@ -1,5 +1,4 @@
 using System.Net;
-using System.Text.RegularExpressions;
 using Gamebook.Engine;
 using Gamebook.Engine.Platform;
 using Gamebook.Play;
@@ -18,10 +17,6 @@ namespace Gamebook.Services;
 /// </summary>
 public static class Social
 {
-    // A mail address with nothing that could start a query, a fragment or a second recipient.
-    private static readonly Regex plainMailAddress = new(
-        "^[A-Za-z0-9._+-]+@[A-Za-z0-9-]+(\\.[A-Za-z0-9-]+)*$", RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
-
     private static ILinkPlatform? platform;
 
     static Social() => Statics.Register(() => platform = null);
@@ -144,12 +139,45 @@ public static class Social
     private static void Mail(string subjectTail, string body)
     {
         var address = ServiceSettings.Current.MailAddress;
-        if (!plainMailAddress.IsMatch(address))
+        if (!IsPlainMailAddress(address))
         {
             Log.Warning("Mail refused, the configured address is not a plain mail address: " + LogText.Escape(address));
             return;
         }
         Open(MailLink(subjectTail, body));
+    }
+
+    /// <summary>
+    /// Whether the text is a mail address with nothing that could start a query, a fragment or a second
+    /// recipient, as ^[A-Za-z0-9._+-]+@[A-Za-z0-9-]+(\.[A-Za-z0-9-]+)*$ takes it ("$" also takes one line
+    /// feed that ends the text). Read by hand: each part ends at a character it cannot take, so there is
+    /// nothing to try twice.
+    /// </summary>
+    internal static bool IsPlainMailAddress(string address)
+    {
+        var at = 0;
+        while (at < address.Length && (char.IsAsciiLetterOrDigit(address[at]) || address[at] is '.' or '_' or '+' or '-'))
+        {
+            at++;
+        }
+        if (at == 0 || at == address.Length || address[at] != '@')
+        {
+            return false;
+        }
+        do
+        {
+            var label = ++at;
+            while (at < address.Length && (char.IsAsciiLetterOrDigit(address[at]) || address[at] == '-'))
+            {
+                at++;
+            }
+            if (at == label)
+            {
+                return false;
+            }
+        }
+        while (at < address.Length && address[at] == '.');
+        return at == address.Length || (at == address.Length - 1 && address[at] == '\n');
     }
 
     private static void OpenSecure(string url)

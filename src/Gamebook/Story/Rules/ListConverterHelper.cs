@@ -1,5 +1,5 @@
-using System.Text.RegularExpressions;
 using Gamebook.Story.Model.Entities;
+using Gamebook.Story.Script;
 
 namespace Gamebook.Story.Rules;
 
@@ -9,15 +9,14 @@ namespace Gamebook.Story.Rules;
 /// </summary>
 public static class ListConverterHelper
 {
-    private static readonly Regex cleanUp = new(@"^\*\*\*$", RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
-
-    private static readonly Regex stringOperation = new(@"^([-+=])(\w+)$", RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
+    // Both grammars are read by hand as their patterns ^\*\*\*$ and ^([-+=])(\w+)$ read them: "$" also
+    // takes one line feed that ends the text.
 
     /// <summary>True when the whole text is "***".</summary>
-    public static bool IsCleanUp(string? operation) => operation != null && cleanUp.IsMatch(operation);
+    public static bool IsCleanUp(string? operation) => operation != null && LastLineEnd(operation) == 3 && operation.StartsWith("***", StringComparison.Ordinal);
 
     /// <summary>True when the whole text is an operator followed by one word.</summary>
-    public static bool IsStringOperation(string? operation) => operation != null && stringOperation.IsMatch(operation);
+    public static bool IsStringOperation(string? operation) => operation != null && TryRead(operation, out _);
 
     /// <summary>
     /// "=" gives a new list holding only the word; "+" appends it unless an equal text is there; "-" removes the
@@ -75,11 +74,26 @@ public static class ListConverterHelper
 
     private static (char Operator, string Word) Read(string? operation)
     {
-        var match = operation == null ? null : stringOperation.Match(operation);
-        if (match == null || !match.Success)
+        if (operation == null || !TryRead(operation, out var word))
         {
             throw new InvalidOperationException("Unexpected");
         }
-        return (match.Groups[1].Value[0], match.Groups[2].Value);
+        return (operation[0], operation[1..word]);
     }
+
+    // ^([-+=])(\w+)$: where the word ends, after the operator at 0.
+    private static bool TryRead(string operation, out int wordEnd)
+    {
+        var scan = new LineScan(operation, 1);
+        wordEnd = 0;
+        if (operation.Length == 0 || operation[0] is not ('-' or '+' or '=') || !scan.Word(out _))
+        {
+            return false;
+        }
+        wordEnd = scan.At;
+        return wordEnd == LastLineEnd(operation);
+    }
+
+    /// <summary>Where "$" first stands in the text: before a line feed that ends it, else at its end.</summary>
+    internal static int LastLineEnd(string text) => text.Length > 0 && text[^1] == '\n' ? text.Length - 1 : text.Length;
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace Gamebook.Story.Rules;
 
@@ -9,14 +8,50 @@ namespace Gamebook.Story.Rules;
 /// </summary>
 public static class MathematicConverterHelper
 {
-    // The operand may carry its own sign ("=-1", "+-2"), so a variable holding a negative value works.
-    private static readonly Regex numericOperation = new(
-        @"^([+\-/*=])([+\-]?[0-9]*\.?[0-9]*)(%?)$",
-        RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
-
     /// <summary>True when the whole text is a numeric operation (no surrounding blanks).</summary>
     public static bool IsNumericOperator(string? operation) =>
-        operation != null && numericOperation.IsMatch(operation);
+        operation != null && TryRead(operation, out _);
+
+    /// <summary>
+    /// ^([+\-/*=])([+\-]?[0-9]*\.?[0-9]*)(%?)$ read by hand: whether the text is an operation, and where
+    /// its operand (after the operator at 0) ends. The operand may carry its own sign ("=-1", "+-2"), so
+    /// a variable holding a negative value works. Each part taken as long as it goes is the only way the
+    /// pattern can match, since what follows it ("%", the end) is none of its characters; "$" also takes
+    /// one line feed that ends the text.
+    /// </summary>
+    internal static bool TryRead(string operation, out int operandEnd)
+    {
+        operandEnd = 0;
+        if (operation.Length == 0 || operation[0] is not ('+' or '-' or '/' or '*' or '='))
+        {
+            return false;
+        }
+        var at = 1;
+        if (at < operation.Length && operation[at] is '+' or '-')
+        {
+            at++;
+        }
+        at = SkipDigits(operation, at);
+        if (at < operation.Length && operation[at] == '.')
+        {
+            at = SkipDigits(operation, at + 1);
+        }
+        operandEnd = at;
+        if (at < operation.Length && operation[at] == '%')
+        {
+            at++;
+        }
+        return at == ListConverterHelper.LastLineEnd(operation);
+    }
+
+    private static int SkipDigits(string text, int at)
+    {
+        while (at < text.Length && char.IsAsciiDigit(text[at]))
+        {
+            at++;
+        }
+        return at;
+    }
 
     /// <summary>
     /// Applies a numeric operation to <paramref name="current"/> on 32-bit floats.
@@ -26,19 +61,18 @@ public static class MathematicConverterHelper
     /// </summary>
     public static float Calculate(float current, string operation)
     {
-        var match = operation == null ? null : numericOperation.Match(operation);
-        if (match == null || !match.Success)
+        if (operation == null || !TryRead(operation, out var operandEnd))
         {
             throw new InvalidOperationException("Unexpected");
         }
-        var operand = ParseOperand(match.Groups[2].Value);
+        var operand = ParseOperand(operation[1..operandEnd]);
         float result;
-        switch (match.Groups[1].Value)
+        switch (operation[0])
         {
-            case "=": result = operand; break;
-            case "+": result = current + operand; break;
-            case "-": result = current - operand; break;
-            case "*": result = current * operand; break;
+            case '=': result = operand; break;
+            case '+': result = current + operand; break;
+            case '-': result = current - operand; break;
+            case '*': result = current * operand; break;
             default:
                 if (operand == 0f)
                 {

@@ -1,4 +1,4 @@
-using System.Text.RegularExpressions;
+using Gamebook.Story.Script;
 using Gamebook.Story.Text;
 
 namespace Gamebook.Story.Rules;
@@ -10,25 +10,27 @@ namespace Gamebook.Story.Rules;
 /// </summary>
 public static class ShowText
 {
-    private const RegexOptions Options = RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.NonBacktracking;
-
-    private const string Open = @"<(?:mostra|show)=\s*";
-
-    private const string Close = @">([^\r\n]*?)</(?:mostra|show)>";
-
-    private const string Entity = "(personaggio|distintivo|inventario|blackboard|whiteboard|character|badge|inventory)";
-
-    // The three span patterns cost a few megabytes each once built, and most texts hold no span: they are built
-    // on the first text where a span opens. Any span match starts with an opener, so the test is exact.
-    private static readonly Regex opener = new(@"<(?:mostra|show)=", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant,
-        TimeSpan.FromMilliseconds(250));
-
-    private static readonly Lazy<Regex[]> families = new(() => new Regex[]
+    /// <summary>The three families of spans, told apart by the reference of their condition.</summary>
+    internal enum Family
     {
-        new(Open + Entity + @"\s+(\w+)\s+(\w+)\s+(\{\{\w+(?:-\w+)*\}\})" + Close, Options),
-        new(Open + Entity + @"\s+(\w+)\s+(\w+)\s+([-+]?[0-9]+)" + Close, Options),
-        new(Open + @"(blackboard|whiteboard)\s+(\w+)\s+(contiene|non_contiene|contain|not_contain)\s+(\w+)" + Close, Options),
-    });
+        /// <summary><c>&lt;(?:mostra|show)=\s*ENTITY\s+(\w+)\s+(\w+)\s+(\{\{\w+(?:-\w+)*\}\})&gt;</c>: a variable.</summary>
+        Variable,
+
+        /// <summary>The same with <c>([-+]?[0-9]+)</c>: a number.</summary>
+        Number,
+
+        /// <summary><c>&lt;(?:mostra|show)=\s*(blackboard|whiteboard)\s+(\w+)\s+(contiene|non_contiene|contain|not_contain)\s+(\w+)&gt;</c>: a word.</summary>
+        Word,
+    }
+
+    private static readonly string[] tags = { "mostra", "show" };
+
+    private static readonly string[] entities =
+        { "personaggio", "distintivo", "inventario", "blackboard", "whiteboard", "character", "badge", "inventory" };
+
+    private static readonly string[] boards = { "blackboard", "whiteboard" };
+
+    private static readonly string[] listRules = { "contiene", "non_contiene", "contain", "not_contain" };
 
     /// <summary>
     /// The text with every span resolved, in the order of <see cref="GetRequirements"/>; the input unchanged when it
@@ -58,15 +60,16 @@ public static class ShowText
     public static List<RequirementForShowText> GetRequirements(string input)
     {
         var requirements = new List<RequirementForShowText>();
-        if (string.IsNullOrEmpty(input) || !HasOpener(input))
+        if (string.IsNullOrEmpty(input) || !input.Contains('<', StringComparison.Ordinal))
         {
             return requirements;
         }
-        foreach (var pattern in families.Value)
+        foreach (var family in (ReadOnlySpan<Family>)[Family.Variable, Family.Number, Family.Word])
         {
-            foreach (Match match in pattern.Matches(input))
+            var search = new SpanSearch(input, family);
+            while (search.Next(out var span))
             {
-                if (TryBuild(match) is { } requirement)
+                if (TryBuild(input, span) is { } requirement)
                 {
                     requirements.Add(requirement);
                 }
@@ -75,37 +78,135 @@ public static class ShowText
         return requirements;
     }
 
-    private static bool HasOpener(string input)
-    {
-        try
-        {
-            return opener.IsMatch(input);
-        }
-        catch (RegexMatchTimeoutException)
-        {
-            // A plain literal search does not run out of time; should it, the span patterns decide.
-            return true;
-        }
-    }
-
     /// <summary>Every occurrence of <paramref name="pattern"/> replaced by <paramref name="text"/>, as plain text.</summary>
     public static string ReplaceText(string input, string pattern, string text) =>
         string.IsNullOrEmpty(pattern) ? input : input.Replace(pattern, text, StringComparison.Ordinal);
 
-    private static RequirementForShowText? TryBuild(Match match)
+    private static RequirementForShowText? TryBuild(string input, ShowSpan span)
     {
         EntityType entityType;
         Rule rule;
+        var whole = input[span.Whole];
         try
         {
-            entityType = EnumHelper.FromString<EntityType>(match.Groups[1].Value, null);
-            rule = EnumHelper.FromString<Rule>(match.Groups[3].Value, null);
+            entityType = EnumHelper.FromString<EntityType>(input[span.Entity], null);
+            rule = EnumHelper.FromString<Rule>(input[span.Rule], null);
         }
         catch (BookReadException e)
         {
-            StoryGame.Error(e.Message + " => " + match.Value);
+            StoryGame.Error(e.Message + " => " + whole);
             return null;
         }
-        return new RequirementForShowText(entityType, match.Groups[2].Value, rule, match.Groups[4].Value, match.Groups[5].Value, match.Value);
+        return new RequirementForShowText(entityType, input[span.Key], rule, input[span.Reference], input[span.Text], whole);
+    }
+
+    /// <summary>
+    /// The spans of one family, found by hand one after the other as the family's ignore-case,
+    /// culture-invariant pattern (its opening tag, then <c>&gt;([^\r\n]*?)&lt;/(?:mostra|show)&gt;</c>) finds
+    /// them: leftmost first, the next search after the closing tag. Linear in the text, where the pattern
+    /// would backtrack over the rest of the line for every opening tag left without a closing one: an
+    /// opening tag holds no "&lt;", so every tag is read once, and a line found without a closing tag
+    /// from some place on is not searched again from a later place.
+    /// </summary>
+    internal ref struct SpanSearch(string input, Family family)
+    {
+        private int from;
+        private int noCloseFrom = -1;
+        private int noCloseTo = -1;
+
+        /// <summary>The next span, or false when there is none.</summary>
+        public bool Next(out ShowSpan span)
+        {
+            span = default;
+            for (var open = input.IndexOf('<', from); open >= 0; open = input.IndexOf('<', open + 1))
+            {
+                if (!OpeningTag(open, out var entity, out var key, out var rule, out var reference, out var textStart))
+                {
+                    continue;
+                }
+                var close = Close(textStart);
+                if (close < 0)
+                {
+                    continue;
+                }
+                var end = input.IndexOf('>', close) + 1;
+                span = new ShowSpan(open..end, entity, key, rule, reference, textStart..close);
+                from = end;
+                return true;
+            }
+            from = input.Length;
+            return false;
+        }
+
+        // Each part of the tag taken as long as it goes is the only reading the pattern can make: every
+        // part ends where the next one's first character, which the part cannot take, must stand, and no
+        // word of an alternation is the start of another.
+        private readonly bool OpeningTag(int open, out Range entity, out Range key, out Range rule, out Range reference, out int textStart)
+        {
+            key = rule = reference = default;
+            textStart = 0;
+            var scan = new LineScan(input, open + 1);
+            var ok = scan.OneOf(true, tags) >= 0 && scan.Char('=');
+            scan.SkipSpaces();
+            var entityStart = scan.At;
+            ok = ok && scan.OneOf(true, family == Family.Word ? boards : entities) >= 0;
+            entity = entityStart..scan.At;
+            if (!ok || !scan.Spaces() || !scan.Word(out key) || !scan.Spaces())
+            {
+                return false;
+            }
+            var ruleStart = scan.At;
+            if (family == Family.Word ? scan.OneOf(true, listRules) < 0 : !scan.Word(out _))
+            {
+                return false;
+            }
+            rule = ruleStart..scan.At;
+            if (!scan.Spaces())
+            {
+                return false;
+            }
+            var found = family switch
+            {
+                Family.Variable => scan.Var(out reference),
+                Family.Number => scan.SignedNumber(out reference),
+                _ => scan.Word(out reference),
+            };
+            if (!found || !scan.Char('>'))
+            {
+                return false;
+            }
+            textStart = scan.At;
+            return true;
+        }
+
+        // Where the first closing tag at or after textStart stands on its line, or -1.
+        private int Close(int textStart)
+        {
+            if (textStart >= noCloseFrom && textStart < noCloseTo)
+            {
+                return -1;
+            }
+            var line = input.AsSpan();
+            for (var at = textStart; ;)
+            {
+                var next = line[at..].IndexOf("</", StringComparison.Ordinal);
+                var stop = next < 0 ? line.Length : at + next;
+                var lineEnd = line[at..stop].IndexOfAny('\r', '\n');
+                if (lineEnd >= 0 || next < 0)
+                {
+                    noCloseFrom = textStart;
+                    noCloseTo = lineEnd >= 0 ? at + lineEnd : line.Length;
+                    return -1;
+                }
+                if (LineScan.LiteralAt(line, stop + 2, "mostra>") || LineScan.LiteralAt(line, stop + 2, "show>"))
+                {
+                    return stop;
+                }
+                at = stop + 1;
+            }
+        }
     }
 }
+
+/// <summary>Where a span found by <see cref="ShowText.SpanSearch"/> stands, and its parts: the pattern's groups 1 to 5.</summary>
+internal readonly record struct ShowSpan(Range Whole, Range Entity, Range Key, Range Rule, Range Reference, Range Text);

@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
+using Gamebook.Story.Script;
 using Gamebook.Story.Model.Entities;
 
 namespace Gamebook.Story.Rules;
@@ -12,19 +12,11 @@ namespace Gamebook.Story.Rules;
 /// </summary>
 public static class Vars
 {
-    private const RegexOptions Options = RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.NonBacktracking;
-
-    private static readonly Regex reVar = new(@"^\{\{(blackboard|whiteboard|personaggio|character)-(\w+)\}\}\z", Options);
-
-    // Every character reference: prefix and whole key. The rules below decide which keys are theirs, so a
-    // key is always replaced whole and at its own place ("personaggio-vita" never eats "personaggio-vita_max").
-    private static readonly Regex reCharacter = new(@"(personaggio|character)-(\w+)", Options);
-
-    private static readonly Regex reMaxChar = new(@"(personaggio|character)-(max)-(\w+)", Options);
-
-    private static readonly Regex reBlackboard = new(@"(blackboard)-(\w+)", Options);
-
-    private static readonly Regex reWhiteboard = new(@"(whiteboard)-(\w+)", Options);
+    // The references are found by hand (VarReferences), as their ignore-case, culture-invariant patterns
+    // find them. Every character reference gives prefix and whole key; the rules below decide which keys
+    // are theirs, so a key is always replaced whole and at its own place ("personaggio-vita" never eats
+    // "personaggio-vita_max").
+    private static readonly string[] labelPrefixes = { "blackboard", "whiteboard", "personaggio", "character" };
 
     private static readonly string[] combatWords =
     {
@@ -60,7 +52,17 @@ public static class Vars
     }
 
     /// <summary>True when the whole text is one board or character variable between double braces, with a one-word key.</summary>
-    public static bool IsLabelVar(string? text) => text != null && reVar.IsMatch(text);
+    public static bool IsLabelVar(string? text)
+    {
+        // ^\{\{(blackboard|whiteboard|personaggio|character)-(\w+)\}\}\z, ignoring case.
+        if (text is null)
+        {
+            return false;
+        }
+        var scan = new LineScan(text);
+        return scan.Literal("{{", false) && scan.OneOf(true, labelPrefixes) >= 0 && scan.Char('-') && scan.Word(out _)
+            && scan.Literal("}}", false) && scan.AtEnd;
+    }
 
     /// <summary>Removes every "{{" and "}}", whether or not they surround a variable.</summary>
     public static void RemoveDoubleCurly(ref string text) => text = text.Replace("{{", "", StringComparison.Ordinal).Replace("}}", "", StringComparison.Ordinal);
@@ -85,7 +87,7 @@ public static class Vars
     public static void ReplaceCharacterMaxChar(ref string text)
     {
         var current = text;
-        if (!reMaxChar.IsMatch(current))
+        if (!VarReferences.Next(current, 0, VarReferences.Character, true, out _))
         {
             return;
         }
@@ -93,10 +95,10 @@ public static class Vars
         {
             return;
         }
-        text = reMaxChar.Replace(current, match =>
+        text = VarReferences.Replace(current, VarReferences.Character, true, match =>
         {
-            var value = character.Get(match.Groups[3].Value, true).ToString(CultureInfo.InvariantCulture);
-            return IsExactPrefix(match.Groups[1].Value) && match.Groups[2].Value == "max" ? value : match.Value;
+            var value = character.Get(match.Key(current), true).ToString(CultureInfo.InvariantCulture);
+            return IsExactPrefix(match.Prefix(current)) && match.Max(current) == "max" ? value : match.Value(current);
         });
     }
 
@@ -104,7 +106,7 @@ public static class Vars
     public static void ReplaceCharacterCombat(ref string text)
     {
         var current = text;
-        if (!reCharacter.Matches(current).Any(m => IsCombatWord(m.Groups[2].Value)))
+        if (!VarReferences.Any(current, VarReferences.Character, false, m => IsCombatWord(m.Key(current))))
         {
             return;
         }
@@ -118,12 +120,12 @@ public static class Vars
             StoryGame.Error("There are not combat stats to be used " + current);
             return;
         }
-        text = reCharacter.Replace(current, match =>
+        text = VarReferences.Replace(current, VarReferences.Character, false, match =>
         {
-            var word = match.Groups[2].Value;
+            var word = match.Key(current);
             if (!IsCombatWord(word))
             {
-                return match.Value;
+                return match.Value(current);
             }
             int value = word switch
             {
@@ -137,7 +139,7 @@ public static class Vars
                 "damage_bonus" => sheet.DamageBonus,
                 _ => throw new InvalidOperationException("Unexpected"),
             };
-            return IsExactPrefix(match.Groups[1].Value) ? value.ToString(CultureInfo.InvariantCulture) : match.Value;
+            return IsExactPrefix(match.Prefix(current)) ? value.ToString(CultureInfo.InvariantCulture) : match.Value(current);
         });
     }
 
@@ -145,7 +147,7 @@ public static class Vars
     public static void ReplaceCharacterCharacteristics(ref string text)
     {
         var current = text;
-        if (!reCharacter.Matches(current).Any(m => !IsCombatWord(m.Groups[2].Value)))
+        if (!VarReferences.Any(current, VarReferences.Character, false, m => !IsCombatWord(m.Key(current))))
         {
             return;
         }
@@ -153,33 +155,39 @@ public static class Vars
         {
             return;
         }
-        text = reCharacter.Replace(current, match =>
+        text = VarReferences.Replace(current, VarReferences.Character, false, match =>
         {
-            var key = match.Groups[2].Value;
+            var key = match.Key(current);
             if (IsCombatWord(key))
             {
-                return match.Value;
+                return match.Value(current);
             }
             var value = character.Get(key, false).ToString(CultureInfo.InvariantCulture);
-            return IsExactPrefix(match.Groups[1].Value) ? value : match.Value;
+            return IsExactPrefix(match.Prefix(current)) ? value : match.Value(current);
         });
     }
 
     /// <summary>«blackboard-k»: the first text under key k.</summary>
-    public static void ReplaceBlackboard(ref string text) =>
-        text = reBlackboard.Replace(text, match =>
+    public static void ReplaceBlackboard(ref string text)
+    {
+        var current = text;
+        text = VarReferences.Replace(current, VarReferences.Blackboard, false, match =>
         {
-            var value = GetFromBlackboard(match.Groups[2].Value);
-            return match.Groups[1].Value == "blackboard" ? value : match.Value;
+            var value = GetFromBlackboard(match.Key(current));
+            return match.Prefix(current) == "blackboard" ? value : match.Value(current);
         });
+    }
 
     /// <summary>«whiteboard-k»: the value of the first entry under key k.</summary>
-    public static void ReplaceWhiteboard(ref string text) =>
-        text = reWhiteboard.Replace(text, match =>
+    public static void ReplaceWhiteboard(ref string text)
+    {
+        var current = text;
+        text = VarReferences.Replace(current, VarReferences.Whiteboard, false, match =>
         {
-            var value = GetFromWhiteboard(match.Groups[2].Value);
-            return match.Groups[1].Value == "whiteboard" ? value : match.Value;
+            var value = GetFromWhiteboard(match.Key(current));
+            return match.Prefix(current) == "whiteboard" ? value : match.Value(current);
         });
+    }
 
     /// <summary>The first text under the key (exact); a missing board, key or text is a story error and fails.</summary>
     public static string GetFromBlackboard(string id) =>
@@ -212,10 +220,10 @@ public static class Vars
     private static void ReplaceBio(ref string text, string english, string italian, Func<CharacterBio, string?> value)
     {
         var current = text;
-        bool IsMine(Match m) =>
-            string.Equals(m.Groups[2].Value, english, StringComparison.OrdinalIgnoreCase)
-            || string.Equals(m.Groups[2].Value, italian, StringComparison.OrdinalIgnoreCase);
-        if (!reCharacter.Matches(current).Any(IsMine))
+        bool IsMine(VarReference m) =>
+            string.Equals(m.Key(current), english, StringComparison.OrdinalIgnoreCase)
+            || string.Equals(m.Key(current), italian, StringComparison.OrdinalIgnoreCase);
+        if (!VarReferences.Any(current, VarReferences.Character, false, IsMine))
         {
             return;
         }
@@ -224,12 +232,12 @@ public static class Vars
             return;
         }
         var bioValue = value(character.CharacterBio) ?? string.Empty;
-        text = reCharacter.Replace(current, match =>
+        text = VarReferences.Replace(current, VarReferences.Character, false, match =>
         {
-            var prefix = match.Groups[1].Value;
-            var key = match.Groups[2].Value;
+            var prefix = match.Prefix(current);
+            var key = match.Key(current);
             var exact = (prefix == "character" && key == english) || (prefix == "personaggio" && key == italian);
-            return exact ? bioValue : match.Value;
+            return exact ? bioValue : match.Value(current);
         });
     }
 

@@ -391,9 +391,10 @@ public static partial class InventoryParser
     /// <summary>
     /// <c>^\s*@item\s+(\w+)\s+([0-9]+)\s+\[(.*)\]\s+\[(.*)\]\s+\[(.*)\]\s+(weapon|armor|item)\s*(?:e([0-9]+))?</c>
     /// (ignoring case) read by hand into groups 1 to 7 (at 0 to 6), with the captures that pattern
-    /// gives, in linear time. Each text is greedy, so the last text closes at the last "]" that the
-    /// type word follows, the middle one at the last "] [" before that, the first at the last
-    /// "] [" before the middle one: one pass from the right for each.
+    /// gives, in linear time. Each text is greedy, so the first one closes at the last "]" after which
+    /// the two others can follow, the middle one then at the last "]" after which the last one can
+    /// follow, the last one at the last "]" that the type word follows; a text ends before the next
+    /// line feed, where the blanks between them may hold one (see <see cref="ItemTexts"/>).
     /// </summary>
     internal static bool ReadItem(ReadOnlySpan<char> line, Span<Range> groups, out bool hasEncumbrance)
     {
@@ -406,52 +407,40 @@ public static partial class InventoryParser
             return false;
         }
         var first = scan.At;
-        // A text cannot hold a line feed where the blanks between them can: such a line (never met
-        // in a book, whose lines are split at line feeds) goes to the pattern itself.
-        if (line[first..].Contains('\n'))
-        {
-            return ReadItemByPattern(line, groups, out hasEncumbrance);
-        }
-        var lastClose = -1;
-        var typeStart = 0;
-        var typeEnd = 0;
-        for (var close = LineScan.LastClose(line, first, line.Length); close >= 0; close = LineScan.LastClose(line, first, close))
+        var texts = new ItemTexts(line);
+        var firstClose = -1;
+        var middleOpen = 0;
+        for (var close = LineScan.LastClose(line, first, LineScan.DotStop(line, first)); close >= 0; close = LineScan.LastClose(line, first, close))
         {
             var after = new LineScan(line, close + 1);
-            if (!after.Spaces())
+            if (after.Spaces() && after.Char('[') && texts.Close(ItemTexts.Middle, after.At) >= 0)
             {
-                continue;
-            }
-            var start = after.At;
-            if (after.OneOf(true, "weapon", "armor", "item") >= 0)
-            {
-                lastClose = close;
-                typeStart = start;
-                typeEnd = after.At;
+                firstClose = close;
+                middleOpen = after.At;
                 break;
             }
         }
-        if (lastClose < 0)
-        {
-            return false;
-        }
-        var middleClose = LastOpening(line, first, lastClose, out var lastOpen);
-        if (middleClose < 0)
-        {
-            return false;
-        }
-        var firstClose = LastOpening(line, first, middleClose, out var middleOpen);
         if (firstClose < 0)
         {
             return false;
         }
+        var middleClose = texts.Close(ItemTexts.Middle, middleOpen);
+        var afterMiddle = new LineScan(line, middleClose + 1);
+        afterMiddle.Spaces();
+        afterMiddle.Char('[');
+        var lastOpen = afterMiddle.At;
+        var lastClose = texts.Close(ItemTexts.Last, lastOpen);
+        var afterLast = new LineScan(line, lastClose + 1);
+        afterLast.Spaces();
+        var typeStart = afterLast.At;
+        afterLast.OneOf(true, ItemTexts.Types);
         groups[0] = id;
         groups[1] = quantity;
         groups[2] = first..firstClose;
         groups[3] = middleOpen..middleClose;
         groups[4] = lastOpen..lastClose;
-        groups[5] = typeStart..typeEnd;
-        var tail = new LineScan(line, typeEnd);
+        groups[5] = typeStart..afterLast.At;
+        var tail = new LineScan(line, afterLast.At);
         tail.SkipSpaces();
         if (tail.Literal("e") && tail.Digits(out var encumbrance))
         {
@@ -463,41 +452,76 @@ public static partial class InventoryParser
 
     private static string Text(string line, Range range) => TextPool.Get(line.AsSpan()[range]);
 
-    // The last "]" at or after from, followed by blanks and "[", whose next text starts at or before
-    // limit: where it stands (-1 when none), and in textStart where that next text starts.
-    private static int LastOpening(ReadOnlySpan<char> line, int from, int limit, out int textStart)
+    /// <summary>
+    /// Where the middle and the last text of an item line can close: from where a text starts, the
+    /// last "]" before the next line feed that the rest of the pattern can follow, or -1. Each level
+    /// keeps what it found for the stretch of line it last searched: the reader asks from places
+    /// further and further left, so each stretch is searched once, and the whole read stays linear.
+    /// </summary>
+    private ref struct ItemTexts(ReadOnlySpan<char> line)
     {
-        textStart = 0;
-        for (var close = LineScan.LastClose(line, from, limit); close >= 0; close = LineScan.LastClose(line, from, close))
+        /// <summary>The middle text's "]": blanks, "[" and a last text follow it.</summary>
+        public const int Middle = 1;
+
+        /// <summary>The last text's "]": blanks and a type word follow it.</summary>
+        public const int Last = 0;
+
+        public static readonly string[] Types = { "weapon", "armor", "item" };
+
+        private readonly ReadOnlySpan<char> line = line;
+
+        // Per level: the end of the stretch (its line feed or the line's end), where its search began, what it found.
+        private (int End, int From, int Found) last = (-1, 0, -1);
+        private (int End, int From, int Found) middle = (-1, 0, -1);
+
+        public int Close(int level, int from)
         {
-            var after = new LineScan(line, close + 1);
-            if (after.Spaces() && after.Char('[') && after.At <= limit)
+            var known = level == Last ? last : middle;
+            int found;
+            if (known.End >= 0 && from >= known.From && from < known.End)
             {
-                textStart = after.At;
-                return close;
+                // The stretch already searched holds every "]" the text can reach; the last one may be left of it.
+                return known.Found >= from ? known.Found : -1;
             }
+            if (known.End >= 0 && from < known.From && line[from..known.From].IndexOf('\n') < 0)
+            {
+                found = known.Found >= 0 ? known.Found : Search(level, from, known.From);
+                known = (known.End, from, found);
+            }
+            else
+            {
+                var end = LineScan.DotStop(line, from);
+                found = Search(level, from, end);
+                known = (end, from, found);
+            }
+            if (level == Last)
+            {
+                last = known;
+            }
+            else
+            {
+                middle = known;
+            }
+            return found;
         }
-        return -1;
-    }
 
-    private static bool ReadItemByPattern(ReadOnlySpan<char> line, Span<Range> groups, out bool hasEncumbrance)
-    {
-        var match = itemPattern.Value.Match(line.ToString());
-        hasEncumbrance = match.Success && match.Groups[7].Success;
-        if (!match.Success)
+        private int Search(int level, int from, int before)
         {
-            return false;
+            for (var close = LineScan.LastClose(line, from, before); close >= 0; close = LineScan.LastClose(line, from, close))
+            {
+                var after = new LineScan(line, close + 1);
+                if (!after.Spaces())
+                {
+                    continue;
+                }
+                if (level == Last ? after.OneOf(true, Types) >= 0 : after.Char('[') && Close(Last, after.At) >= 0)
+                {
+                    return close;
+                }
+            }
+            return -1;
         }
-        for (var g = 1; g <= 7; g++)
-        {
-            var group = match.Groups[g];
-            groups[g - 1] = group.Success ? group.Index..(group.Index + group.Length) : default;
-        }
-        return true;
     }
-
-    private static readonly Lazy<Regex> itemPattern = new(() =>
-        RegExDb.Compile(@"^\s*@item\s+(\w+)\s+([0-9]+)\s+\[(.*)\]\s+\[(.*)\]\s+\[(.*)\]\s+(weapon|armor|item)\s*(?:e([0-9]+))?"));
 
     /// <summary>An effect line whose clause is a change line or a conditional change.</summary>
     public static bool IsItemAction(string line)

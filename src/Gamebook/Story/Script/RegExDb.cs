@@ -6,9 +6,10 @@ namespace Gamebook.Story.Script;
 /// The pattern pieces the book readers compose their patterns from, and the one way they compile
 /// and run them. The chapter's command lines are read by hand (<see cref="LineScan"/>) exactly as
 /// these pieces read them. Numbers are ASCII digits only (<c>\d</c> would take other scripts' digits, which
-/// the number parsers then refuse). Book texts may come from a download, so every pattern runs in
-/// linear time (non-backtracking), or, when a pattern needs backtracking constructs, under a match
-/// timeout that counts as no match.
+/// the number parsers then refuse). Book texts may come from a download, so every pattern must run in
+/// linear time: the patterns compiled here backtrack in linear time by their shape (see
+/// <see cref="CompileLinear"/>), under a match timeout that counts as no match; the lines no such
+/// pattern can read in linear time are read by hand.
 /// </summary>
 public static class RegExDb
 {
@@ -76,26 +77,6 @@ public static class RegExDb
     /// at compile time so that the start of the app neither parses nor interprets them.
     /// </summary>
     internal const RegexOptions Linear = RegexOptions.IgnoreCase | RegexOptions.CultureInvariant;
-
-    /// <summary>
-    /// Compiles a reader pattern: culture-invariant, ignoring case unless <paramref name="ignoreCase"/>
-    /// is false, non-backtracking when the pattern allows it, else with <see cref="MatchTimeout"/>.
-    /// Compile once (in a static field) and reuse.
-    /// </summary>
-    public static Regex Compile(string pattern, bool ignoreCase = true)
-    {
-        ArgumentNullException.ThrowIfNull(pattern);
-        var options = Options(ignoreCase);
-        try
-        {
-            return new Regex(pattern, options | RegexOptions.NonBacktracking);
-        }
-        catch (NotSupportedException)
-        {
-            // Lookarounds, backreferences and atomic groups need the backtracking engine.
-            return Backtracking(pattern, options);
-        }
-    }
 
     /// <summary>
     /// Compiles a reader pattern for the backtracking engine, which finds captures several times
@@ -174,18 +155,6 @@ public static class RegExDb
     {
         ArgumentNullException.ThrowIfNull(regex);
         ArgumentNullException.ThrowIfNull(line);
-        if ((regex.Options & RegexOptions.NonBacktracking) != 0 && !MatchCache.TryGet(regex, line, 0, out _))
-        {
-            // The non-backtracking engine answers yes or no far faster than it finds captures.
-            try
-            {
-                return regex.IsMatch(line);
-            }
-            catch (RegexMatchTimeoutException)
-            {
-                return false;
-            }
-        }
         // A backtracking search costs about the same with captures, and the reader that follows a
         // test on the same line then takes the match from the cache.
         return Match(regex, line).Success;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace Gamebook.Story.Model.Entities;
 
@@ -7,11 +6,48 @@ namespace Gamebook.Story.Model.Entities;
 /// Numbers as the entities read and write them: decimal with a point whatever the culture, and
 /// board values in general form.
 /// </summary>
-internal static partial class EntityNumbers
+internal static class EntityNumbers
 {
-    // A pattern first: float.TryParse alone would take "nan", "infinity", "1,5" and other scripts' digits.
-    [GeneratedRegex(@"^[+-]?([0-9]+\.?[0-9]*|\.[0-9]+)$", RegexOptions.CultureInvariant)]
-    private static partial Regex NumberPattern();
+    /// <summary>
+    /// Whether the text is a decimal number as ^[+-]?([0-9]+\.?[0-9]*|\.[0-9]+)$ takes it (read by hand, in
+    /// linear time: the pattern's two digit runs one after the other would backtrack). float.TryParse
+    /// alone would take "nan", "infinity", "1,5" and other scripts' digits.
+    /// </summary>
+    internal static bool IsNumber(string text)
+    {
+        var at = 0;
+        if (at < text.Length && text[at] is '+' or '-')
+        {
+            at++;
+        }
+        var whole = SkipDigits(text, at);
+        var hasWhole = whole > at;
+        at = whole;
+        if (at < text.Length && text[at] == '.')
+        {
+            var fraction = SkipDigits(text, at + 1);
+            if (!hasWhole && fraction == at + 1)
+            {
+                return false;
+            }
+            at = fraction;
+        }
+        else if (!hasWhole)
+        {
+            return false;
+        }
+        // "$" also takes one line feed that ends the text.
+        return at == text.Length || (at == text.Length - 1 && text[at] == '\n');
+    }
+
+    private static int SkipDigits(string text, int at)
+    {
+        while (at < text.Length && char.IsAsciiDigit(text[at]))
+        {
+            at++;
+        }
+        return at;
+    }
 
     /// <summary>Reads a decimal number with a point (blanks around it allowed); false for anything else.</summary>
     public static bool TryRead(string? text, out float value)
@@ -22,7 +58,7 @@ internal static partial class EntityNumbers
             return false;
         }
         var trimmed = text.Trim();
-        return NumberPattern().IsMatch(trimmed)
+        return IsNumber(trimmed)
             && float.TryParse(trimmed, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
     }
 

@@ -17,7 +17,7 @@ public sealed class RegExDbTests
     [InlineData(RegExDb.Dice, "1d10", "1|10|")]
     public void PiecesCaptureWhatTheReadersTake(string piece, string text, string? captures)
     {
-        var match = RegExDb.Match(RegExDb.Compile(piece), text);
+        var match = RegExDb.Match(RegExDb.CompileLinear(piece), text);
         Assert.Equal(captures, match.Success ? string.Join("|", match.Groups.Values.Skip(1).Select(g => g.Value)) : null);
     }
 }
