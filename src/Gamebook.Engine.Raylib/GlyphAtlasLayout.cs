@@ -43,10 +43,24 @@ public sealed class GlyphAtlasLayout
             width *= 2;
         }
 
-        var order = Enumerable.Range(0, sizes.Count)
-            .OrderByDescending(i => Math.Max(0, sizes[i].Height))
-            .ThenBy(i => i)
-            .ToArray();
+        // Tallest first; glyphs of one height in their own order.
+        var tallest = 0;
+        for (var i = 0; i < sizes.Count; i++)
+        {
+            tallest = Math.Max(tallest, sizes[i].Height);
+        }
+        var order = new int[sizes.Count];
+        var placed = 0;
+        for (var height = tallest; height >= 0; height--)
+        {
+            for (var i = 0; i < sizes.Count; i++)
+            {
+                if (Math.Max(0, sizes[i].Height) == height)
+                {
+                    order[placed++] = i;
+                }
+            }
+        }
         var positions = new (int X, int Y)[sizes.Count];
         int x = 0, shelfTop = 0, shelfHeight = 0;
         foreach (var i in order)

@@ -9,8 +9,8 @@ namespace Gamebook.Engine.Rendering;
 /// </summary>
 public sealed class DrawList
 {
-    private readonly List<DrawCommand> commands = new(256);
-    private readonly List<ScreenRect> clips = new();
+    private readonly ValueList<DrawCommand> commands = new(256);
+    private readonly ValueList<ScreenRect> clips = new();
 
     public IReadOnlyList<DrawCommand> Commands => commands;
 
@@ -140,7 +140,7 @@ public sealed class DrawList
         {
             throw new InvalidOperationException($"{nameof(PopClip)} without a matching {nameof(PushClip)}.");
         }
-        clips.RemoveAt(clips.Count - 1);
+        clips.Truncate(clips.Count - 1);
         var restored = CurrentClip;
         commands.Add(new DrawCommand
         {

@@ -20,7 +20,8 @@ public sealed partial class World
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<GameObject> delayedDestroys = new();
-    private readonly Dictionary<FramePhase, List<SystemEntry>> systems = new();
+    // The systems of each phase, by the phase's number.
+    private readonly List<SystemEntry>?[] systems = new List<SystemEntry>?[(int)FramePhase.Overlay + 1];
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly RoutineRunner routines;
     private double fixedAccumulator;
@@ -214,11 +215,7 @@ public sealed partial class World
     public IDisposable AddSystem(FramePhase phase, IFrameSystem system, int order = 0)
     {
         ArgumentNullException.ThrowIfNull(system);
-        if (!systems.TryGetValue(phase, out var list))
-        {
-            list = new List<SystemEntry>();
-            systems[phase] = list;
-        }
+        var list = systems[(int)phase] ??= new List<SystemEntry>();
         var entry = new SystemEntry(system, order, systemSequence++);
         list.Add(entry);
         list.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
@@ -352,13 +349,21 @@ public sealed partial class World
 
     private void RunSystems(FramePhase phase)
     {
-        if (!systems.TryGetValue(phase, out var list) || list.Count == 0)
+        if (systems[(int)phase] is not { Count: > 0 } list)
         {
             return;
         }
         foreach (var entry in list.ToArray())
         {
-            Guard.Run(() => entry.System.Step(this), $"{phase} system {entry.System.GetType().Name}");
+            // As Guard.Run, with the context put into words only when a system fails.
+            try
+            {
+                entry.System.Step(this);
+            }
+            catch (Exception ex)
+            {
+                Guard.Report(ex, $"{phase} system {entry.System.GetType().Name}");
+            }
         }
     }
 

@@ -174,7 +174,7 @@ public sealed partial class UISystem
         var items = new List<LayerItem>();
         var scrolls = new List<ScrollRect>();
         GameObject? cover = null;
-        foreach (var canvas in RootCanvases().ToArray())
+        foreach (var canvas in RootCanvases())
         {
             if (canvas.Enabled)
             {

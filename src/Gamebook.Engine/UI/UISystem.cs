@@ -98,29 +98,38 @@ public sealed partial class UISystem
         ScreenSize = new Vector2(width, height);
     }
 
-    /// <summary>The root canvases in draw order (sorting order, then root order).</summary>
-    public IEnumerable<Canvas> RootCanvases() =>
-        world.Roots
-            .Where(r => !r.IsDestroyed && r.ActiveInHierarchy)
-            .Select(r => r.GetComponent<Canvas>())
-            .OfType<Canvas>()
-            .Select((c, i) => (c, i))
-            .OrderBy(p => p.c.SortingOrder)
-            .ThenBy(p => p.i)
-            .Select(p => p.c);
+    /// <summary>The root canvases in draw order (sorting order, then root order), as they are now.</summary>
+    public Canvas[] RootCanvases()
+    {
+        var canvases = new List<Canvas>();
+        foreach (var root in world.Roots)
+        {
+            if (!root.IsDestroyed && root.ActiveInHierarchy && root.GetComponent<Canvas>() is { } canvas)
+            {
+                // Stable insertion: after every canvas of the same or a lower sorting order.
+                var at = canvases.Count;
+                while (at > 0 && canvases[at - 1].SortingOrder > canvas.SortingOrder)
+                {
+                    at--;
+                }
+                canvases.Insert(at, canvas);
+            }
+        }
+        return canvases.ToArray();
+    }
 
     // --- layout ------------------------------------------------------------
 
     /// <summary>Runs the layout step now: scalers, layout groups and fitters, scroll clamping, then size-change notices.</summary>
     public void Layout()
     {
-        foreach (var canvas in RootCanvases().ToArray())
+        foreach (var canvas in RootCanvases())
         {
             canvas.GetComponent<CanvasScaler>()?.Refresh();
             canvas.DriveRootRect();
             LayoutRebuilder.RebuildTree(canvas.RectTransform);
         }
-        foreach (var canvas in RootCanvases().ToArray())
+        foreach (var canvas in RootCanvases())
         {
             foreach (var scroll in canvas.GameObject.GetComponentsInChildren<ScrollRect>())
             {
@@ -168,7 +177,7 @@ public sealed partial class UISystem
         var page = PageRect;
         var clipPage = page.Size != ScreenSize;
         var pageClip = new ScreenRect(page.X, ScreenSize.Y - page.YMax, page.Width, page.Height);
-        foreach (var canvas in RootCanvases().ToArray())
+        foreach (var canvas in RootCanvases())
         {
             if (!canvas.Enabled)
             {
@@ -255,7 +264,7 @@ public sealed partial class UISystem
     {
         Graphic? hit = null;
         var onPage = PageRect.Contains(screenPoint);
-        foreach (var canvas in RootCanvases().ToArray())
+        foreach (var canvas in RootCanvases())
         {
             if (canvas.Enabled && (onPage || canvas.CoversScreen))
             {

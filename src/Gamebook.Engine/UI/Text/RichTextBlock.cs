@@ -23,7 +23,7 @@ public sealed class RichTextBlock
     private IFontMetrics metrics;
     private Func<string, Sprite?>? spriteLookup;
 
-    private List<RichTextElement>? parsed;
+    private ValueList<RichTextElement>? parsed;
     private RichTextLayout? layout;
     private Vector2 layoutBox = new(float.NaN, float.NaN);
     private float laidOutSize;

@@ -13,7 +13,7 @@ namespace Gamebook.Engine.UI.Text;
 /// </summary>
 public sealed class RichTextLayout
 {
-    private RichTextLayout(List<LaidOutRun> runs, List<TextLine> lines, List<LinkBox> links, float width, float height, float naturalWidth,
+    private RichTextLayout(ValueList<LaidOutRun> runs, ValueList<TextLine> lines, ValueList<LinkBox> links, float width, float height, float naturalWidth,
         bool cutsWords)
     {
         CutsWords = cutsWords;
@@ -90,11 +90,11 @@ public sealed class RichTextLayout
         private readonly RichTextSettings settings;
         private readonly IFontMetrics metrics;
         private readonly float maxWidth;
-        private readonly List<LaidOutRun> runs = new();
-        private readonly List<TextLine> lines = new();
-        private readonly List<LinkBox> links = new();
-        private readonly List<Piece> line = new();
-        private readonly List<Piece> word = new();
+        private readonly ValueList<LaidOutRun> runs = new();
+        private readonly ValueList<TextLine> lines = new();
+        private readonly ValueList<LinkBox> links = new();
+        private readonly ValueList<Piece> line = new();
+        private readonly ValueList<Piece> word = new();
         private float lineX;
         private float wordWidth;
         private float top;
@@ -307,7 +307,7 @@ public sealed class RichTextLayout
             var lastInk = count;
             if (trimTrailing)
             {
-                line.RemoveRange(count, line.Count - count);
+                line.Truncate(count);
             }
             var height = 0f;
             foreach (var p in line)
@@ -381,20 +381,20 @@ public sealed class RichTextLayout
             return new RichTextLayout(aligned.Runs, aligned.Lines, aligned.Links, width, height, naturalWidth, cutsWords);
         }
 
-        private (List<LaidOutRun> Runs, List<TextLine> Lines, List<LinkBox> Links) Align(float width, float height)
+        private (ValueList<LaidOutRun> Runs, ValueList<TextLine> Lines, ValueList<LinkBox> Links) Align(float width, float height)
         {
             var h = settings.Alignment.Horizontal();
             var v = settings.Alignment.Vertical();
             var boxWidth = settings.BoxWidth > 0f ? settings.BoxWidth : width;
             var dy = (settings.BoxHeight - height) * v;
             var offsets = new float[lines.Count];
-            var alignedLines = new List<TextLine>(lines.Count);
+            var alignedLines = new ValueList<TextLine>(lines.Count);
             for (var i = 0; i < lines.Count; i++)
             {
                 offsets[i] = (boxWidth - lines[i].Width) * h;
                 alignedLines.Add(lines[i] with { Top = lines[i].Top + dy });
             }
-            var alignedRuns = new List<LaidOutRun>(runs.Count);
+            var alignedRuns = new ValueList<LaidOutRun>(runs.Count);
             foreach (var r in runs)
             {
                 alignedRuns.Add(r with { Box = r.Box.Offset(offsets[r.Line], dy) });

@@ -27,7 +27,7 @@ public static class RichTextParser
     };
 
     /// <summary>Parses <paramref name="text"/>; null or empty gives no pieces.</summary>
-    public static List<RichTextElement> Parse(string? text)
+    public static ValueList<RichTextElement> Parse(string? text)
     {
         var state = new State();
         if (string.IsNullOrEmpty(text))
@@ -101,7 +101,7 @@ public static class RichTextParser
         private int bold;
         private int italic;
 
-        public List<RichTextElement> Output { get; } = new();
+        public ValueList<RichTextElement> Output { get; } = new();
 
         private FontStyle Style =>
             (bold > 0 ? FontStyle.Bold : FontStyle.Regular) | (italic > 0 ? FontStyle.Italic : FontStyle.Regular);
