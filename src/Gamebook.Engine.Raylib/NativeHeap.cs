@@ -10,9 +10,10 @@ namespace Gamebook.Engine.RaylibBackend;
 /// </summary>
 public static partial class NativeHeap
 {
-    // Blocks from this size up get pages of their own, given back when freed: a picture's pixels (its
-    // decode buffers, its copy on a software-rendered card) take at least this much.
-    private const int LargeBlock = 1 << 20;
+    // Blocks from this size up get pages of their own, given back when freed: the C library's own
+    // starting size, held there. A picture's pixels (its decode buffers, its copy on a software-rendered
+    // card) and a face's atlas take more; blocks this big come a few a second at most, never per frame.
+    private const int LargeBlock = 128 * 1024;
 
     // The C library's option for that size (once set, it no longer raises the size by itself).
     private const int MmapThreshold = -3;
