@@ -47,13 +47,20 @@ public static class RaylibInput
         var shift = Held(KeyboardKey.LeftShift) || Held(KeyboardKey.RightShift);
         var alt = Held(KeyboardKey.LeftAlt) || Held(KeyboardKey.RightAlt);
         var keys = new List<UIKey>();
-        var pressed = new HashSet<KeyboardKey>();
+        // Bit i: Repeating[i] was queued this frame.
+        var queued = 0;
         var escape = false;
         var fullScreen = false;
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
             var key = (KeyboardKey)k;
-            pressed.Add(key);
+            for (var i = 0; i < Repeating.Length; i++)
+            {
+                if (Repeating[i] == key)
+                {
+                    queued |= 1 << i;
+                }
+            }
             // A modifier pressed and let go within the frame still holds for the keys after it.
             ctrl |= key is KeyboardKey.LeftControl or KeyboardKey.RightControl;
             shift |= key is KeyboardKey.LeftShift or KeyboardKey.RightShift;
@@ -61,11 +68,11 @@ public static class RaylibInput
             Add(key, ctrl, shift, alt, keys, ref escape, ref fullScreen);
         }
         // Auto-repeats are not queued: a held key repeats through its repeat flag.
-        foreach (var key in Repeating)
+        for (var i = 0; i < Repeating.Length; i++)
         {
-            if (!pressed.Contains(key) && Raylib.IsKeyPressedRepeat(key))
+            if ((queued & (1 << i)) == 0 && Raylib.IsKeyPressedRepeat(Repeating[i]))
             {
-                Add(key, ctrl, shift, alt, keys, ref escape, ref fullScreen);
+                Add(Repeating[i], ctrl, shift, alt, keys, ref escape, ref fullScreen);
             }
         }
         return new RawInput(Raylib.GetMousePosition(), Buttons(), Raylib.GetMouseWheelMoveV(), typed.ToString(), keys, escape, fullScreen);

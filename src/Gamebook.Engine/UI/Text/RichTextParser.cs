@@ -94,10 +94,10 @@ public static class RichTextParser
     private sealed class State
     {
         private readonly StringBuilder pending = new();
-        private readonly List<Color> colors = new();
-        private readonly List<(float Scale, float? Pixels)> sizes = new();
-        private readonly List<string> links = new();
-        private readonly List<(float Fraction, float Pixels)> indents = new();
+        private readonly ValueList<Color> colors = new();
+        private readonly ValueList<(float Scale, float? Pixels)> sizes = new();
+        private readonly ValueList<string> links = new();
+        private readonly ValueList<(float Fraction, float Pixels)> indents = new();
         private int bold;
         private int italic;
 
@@ -240,11 +240,11 @@ public static class RichTextParser
 
         private bool Close(ReadOnlySpan<char> name)
         {
-            static bool Pop<T>(List<T> stack)
+            static bool Pop<T>(ValueList<T> stack)
             {
                 if (stack.Count > 0)
                 {
-                    stack.RemoveAt(stack.Count - 1);
+                    stack.Truncate(stack.Count - 1);
                 }
                 return true;
             }
