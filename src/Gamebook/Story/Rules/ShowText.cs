@@ -13,7 +13,7 @@ public static class ShowText
     /// <summary>The three families of spans, told apart by the reference of their condition.</summary>
     internal enum Family
     {
-        /// <summary><c>&lt;(?:mostra|show)=\s*ENTITY\s+(\w+)\s+(\w+)\s+(\{\{\w+(?:-\w+)*\}\})&gt;</c>: a variable.</summary>
+        /// <summary><c>&lt;(?:mostra|show)=\s*(entity)\s+(\w+)\s+(\w+)\s+(\{\{\w+(?:-\w+)*\}\})&gt;</c>, the entity one of <see cref="entities"/>: a variable.</summary>
         Variable,
 
         /// <summary>The same with <c>([-+]?[0-9]+)</c>: a number.</summary>

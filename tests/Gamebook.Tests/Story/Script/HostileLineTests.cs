@@ -1,4 +1,5 @@
 using System.Text;
+using Gamebook.Story.Rules;
 using Gamebook.Story.Script;
 using Gamebook.Tests.Support;
 
@@ -31,5 +32,24 @@ public sealed class HostileLineTests : StaticsTestBase
         MetaParser.Parse(meta, null, null, null, null, null, null);
         CharacterParser.Parse("@character start a\n@bio name " + text + "\n@characteristic " + text, null);
         EnemyParser.Parse("@enemy start a\n@name [" + text, null, null);
+    }
+
+    // The hand readers of the rules and of item lines must stay linear where a pattern would retry
+    // the rest of the text from every opening tag or every "] [".
+    [Fact]
+    public void Long_texts_built_against_the_rule_and_item_readers_are_read()
+    {
+        var unclosed = string.Concat(Enumerable.Repeat("<show=badge a uguale 1>x</sho", 4 * 1024));
+        Assert.Empty(ShowText.GetRequirements(unclosed));
+        Assert.Empty(ShowText.GetRequirements(unclosed + "\n</show>"));
+
+        var references = string.Concat(Enumerable.Repeat("character-max-character-", 4 * 1024));
+        Assert.Equal(references, Vars.ResolveVarAsText(references));
+
+        foreach (var pairs in new[] { "] \n[", "] [", "]\n" })
+        {
+            var item = "@item a 1 [" + string.Concat(Enumerable.Repeat(pairs, 16 * 1024));
+            Assert.False(InventoryParser.ReadItem(item, new Range[7], out _));
+        }
     }
 }
