@@ -19,7 +19,29 @@ internal static class ElfSymbols
         var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
         try
         {
-            Read(File.ReadAllBytes(file), names, found);
+            // Only the headers and the symbol tables are read, not the whole library.
+            using var handle = File.OpenHandle(file);
+            var header = ReadAt(handle, 0, 64);
+            if (!IsElf64(header))
+            {
+                return found;
+            }
+            var sectionTable = checked((long)BinaryPrimitives.ReadUInt64LittleEndian(header.AsSpan(0x28)));
+            var sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(header.AsSpan(0x3a));
+            var sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(header.AsSpan(0x3c));
+            var sections = ReadAt(handle, sectionTable, sectionSize * sectionCount);
+            for (var i = 0; i < sectionCount; i++)
+            {
+                var section = sections.AsSpan(i * sectionSize, sectionSize);
+                if (BinaryPrimitives.ReadUInt32LittleEndian(section[4..]) != SymbolTable)
+                {
+                    continue;
+                }
+                var link = (int)BinaryPrimitives.ReadUInt32LittleEndian(section[0x28..]);
+                var symbols = ReadSection(handle, section);
+                var strings = ReadSection(handle, sections.AsSpan(checked(link * sectionSize), sectionSize));
+                Read(symbols, strings, names, found);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or OverflowException)
         {
@@ -28,50 +50,56 @@ internal static class ElfSymbols
         return found;
     }
 
-    internal static void Read(ReadOnlySpan<byte> elf, IReadOnlyCollection<string> names, Dictionary<string, ulong> found)
-    {
+    private static bool IsElf64(ReadOnlySpan<byte> header) =>
         // "\x7fELF", 64-bit, little-endian.
-        if (elf.Length < 64 || elf[0] != 0x7f || elf[1] != (byte)'E' || elf[2] != (byte)'L' || elf[3] != (byte)'F' || elf[4] != 2 || elf[5] != 1)
+        header.Length >= 64 && header[0] == 0x7f && header[1] == (byte)'E' && header[2] == (byte)'L' && header[3] == (byte)'F' && header[4] == 2 && header[5] == 1;
+
+    private static void Read(ReadOnlySpan<byte> symbols, ReadOnlySpan<byte> strings, IReadOnlyCollection<string> names, Dictionary<string, ulong> found)
+    {
+        for (var s = 0; s + SymbolSize <= symbols.Length; s += SymbolSize)
         {
-            return;
-        }
-        var sectionTable = checked((int)BinaryPrimitives.ReadUInt64LittleEndian(elf[0x28..]));
-        var sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(elf[0x3a..]);
-        var sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(elf[0x3c..]);
-        for (var i = 0; i < sectionCount; i++)
-        {
-            var header = elf.Slice(sectionTable + i * sectionSize, sectionSize);
-            if (BinaryPrimitives.ReadUInt32LittleEndian(header[4..]) != SymbolTable)
+            var symbol = symbols.Slice(s, SymbolSize);
+            var value = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
+            if (value == 0)
             {
                 continue;
             }
-            var symbols = Section(elf, header);
-            var link = (int)BinaryPrimitives.ReadUInt32LittleEndian(header[0x28..]);
-            var strings = Section(elf, elf.Slice(sectionTable + link * sectionSize, sectionSize));
-            for (var s = 0; s + SymbolSize <= symbols.Length; s += SymbolSize)
+            var nameAt = (int)BinaryPrimitives.ReadUInt32LittleEndian(symbol);
+            var rest = strings[nameAt..];
+            var end = rest.IndexOf((byte)0);
+            var name = Encoding.ASCII.GetString(end < 0 ? rest : rest[..end]);
+            if (names.Contains(name))
             {
-                var symbol = symbols.Slice(s, SymbolSize);
-                var value = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
-                if (value == 0)
-                {
-                    continue;
-                }
-                var nameAt = (int)BinaryPrimitives.ReadUInt32LittleEndian(symbol);
-                var rest = strings[nameAt..];
-                var end = rest.IndexOf((byte)0);
-                var name = Encoding.ASCII.GetString(end < 0 ? rest : rest[..end]);
-                if (names.Contains(name))
-                {
-                    found[name] = value;
-                }
+                found[name] = value;
             }
         }
     }
 
-    private static ReadOnlySpan<byte> Section(ReadOnlySpan<byte> elf, ReadOnlySpan<byte> header)
+    // The bytes at offset; a range past the file's end is an error.
+    private static byte[] ReadAt(Microsoft.Win32.SafeHandles.SafeFileHandle handle, long offset, int count)
     {
-        var offset = checked((int)BinaryPrimitives.ReadUInt64LittleEndian(header[0x18..]));
+        if (offset < 0 || count < 0 || offset > RandomAccess.GetLength(handle) - count)
+        {
+            throw new IOException("The headers point past the end of the file.");
+        }
+        var bytes = new byte[count];
+        var done = 0;
+        while (done < count)
+        {
+            var read = RandomAccess.Read(handle, bytes.AsSpan(done), offset + done);
+            if (read == 0)
+            {
+                throw new IOException("The file ends inside its headers.");
+            }
+            done += read;
+        }
+        return bytes;
+    }
+
+    private static byte[] ReadSection(Microsoft.Win32.SafeHandles.SafeFileHandle handle, ReadOnlySpan<byte> header)
+    {
+        var offset = checked((long)BinaryPrimitives.ReadUInt64LittleEndian(header[0x18..]));
         var size = checked((int)BinaryPrimitives.ReadUInt64LittleEndian(header[0x20..]));
-        return elf.Slice(offset, size);
+        return ReadAt(handle, offset, size);
     }
 }

@@ -20,10 +20,12 @@ public readonly record struct ButtonChange(bool Down, Vector2 Position);
 /// </summary>
 internal static unsafe class MouseButtonHook
 {
-    private static readonly List<ButtonChange> changes = new();
+    // The changes recorded since the last drain, oldest first (a frame rarely holds more than two).
+    private static ButtonChange[] changes = new ButtonChange[8];
+    private static int count;
     private static delegate* unmanaged<nint, int, int, int, void> previous;
 
-    static MouseButtonHook() => Statics.Register(changes.Clear);
+    static MouseButtonHook() => Statics.Register(() => count = 0);
 
     /// <summary>True once the hook is in place.</summary>
     public static bool Installed { get; private set; }
@@ -59,11 +61,13 @@ internal static unsafe class MouseButtonHook
         return true;
     }
 
-    /// <summary>Moves the changes recorded since the last call into <paramref name="into"/>, oldest first.</summary>
-    public static void Drain(List<ButtonChange> into)
+    /// <summary>The changes recorded since the last call, oldest first; they are then forgotten.</summary>
+    public static ButtonChange[] Drain()
     {
-        into.AddRange(changes);
-        changes.Clear();
+        var drained = new ButtonChange[count];
+        Array.Copy(changes, drained, count);
+        count = 0;
+        return drained;
     }
 
     [UnmanagedCallersOnly]
@@ -74,7 +78,13 @@ internal static unsafe class MouseButtonHook
             // GLFW: button 0 is the left one; action 1 is a press, 0 a release (2, a repeat, never comes for buttons).
             if (button == 0 && action is 0 or 1)
             {
-                changes.Add(new ButtonChange(action == 1, Raylib.GetMousePosition()));
+                if (count == changes.Length)
+                {
+                    var grown = new ButtonChange[changes.Length * 2];
+                    Array.Copy(changes, grown, count);
+                    changes = grown;
+                }
+                changes[count++] = new ButtonChange(action == 1, Raylib.GetMousePosition());
             }
         }
         catch (Exception e)

@@ -11,10 +11,10 @@ namespace Gamebook.Engine.RaylibBackend;
 /// </summary>
 public readonly record struct RawInput(
     Vector2 MousePosition,
-    IReadOnlyList<ButtonChange> Buttons,
+    ButtonChange[] Buttons,
     Vector2 Wheel,
     string TypedText,
-    IReadOnlyList<UIKey> Keys,
+    UIKey[] Keys,
     bool Escape,
     bool FullScreen)
 {
@@ -29,8 +29,6 @@ public readonly record struct RawInput(
 /// </summary>
 public static class RaylibInput
 {
-    private static readonly List<ButtonChange> changes = new();
-
     public static RawInput Read()
     {
         var typed = new System.Text.StringBuilder();
@@ -46,26 +44,33 @@ public static class RaylibInput
         var ctrl = Held(KeyboardKey.LeftControl) || Held(KeyboardKey.RightControl);
         var shift = Held(KeyboardKey.LeftShift) || Held(KeyboardKey.RightShift);
         var alt = Held(KeyboardKey.LeftAlt) || Held(KeyboardKey.RightAlt);
-        var keys = new List<UIKey>();
-        var pressed = new HashSet<KeyboardKey>();
+        UIKey[] keys = [];
+        // Bit i: Repeating[i] was queued this frame.
+        var queued = 0;
         var escape = false;
         var fullScreen = false;
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
             var key = (KeyboardKey)k;
-            pressed.Add(key);
+            for (var i = 0; i < Repeating.Length; i++)
+            {
+                if (Repeating[i] == key)
+                {
+                    queued |= 1 << i;
+                }
+            }
             // A modifier pressed and let go within the frame still holds for the keys after it.
             ctrl |= key is KeyboardKey.LeftControl or KeyboardKey.RightControl;
             shift |= key is KeyboardKey.LeftShift or KeyboardKey.RightShift;
             alt |= key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
-            Add(key, ctrl, shift, alt, keys, ref escape, ref fullScreen);
+            Add(key, ctrl, shift, alt, ref keys, ref escape, ref fullScreen);
         }
         // Auto-repeats are not queued: a held key repeats through its repeat flag.
-        foreach (var key in Repeating)
+        for (var i = 0; i < Repeating.Length; i++)
         {
-            if (!pressed.Contains(key) && Raylib.IsKeyPressedRepeat(key))
+            if ((queued & (1 << i)) == 0 && Raylib.IsKeyPressedRepeat(Repeating[i]))
             {
-                Add(key, ctrl, shift, alt, keys, ref escape, ref fullScreen);
+                Add(Repeating[i], ctrl, shift, alt, ref keys, ref escape, ref fullScreen);
             }
         }
         return new RawInput(Raylib.GetMousePosition(), Buttons(), Raylib.GetMouseWheelMoveV(), typed.ToString(), keys, escape, fullScreen);
@@ -82,7 +87,7 @@ public static class RaylibInput
         KeyboardKey.PageUp, KeyboardKey.PageDown, KeyboardKey.Tab,
     ];
 
-    private static void Add(KeyboardKey key, bool ctrl, bool shift, bool alt, List<UIKey> keys, ref bool escape, ref bool fullScreen)
+    private static void Add(KeyboardKey key, bool ctrl, bool shift, bool alt, ref UIKey[] keys, ref bool escape, ref bool fullScreen)
     {
         switch (key)
         {
@@ -94,7 +99,7 @@ public static class RaylibInput
                 fullScreen = true;
                 return;
             case KeyboardKey.V when ctrl:
-                keys.Add(UIKey.Paste);
+                Append(ref keys, UIKey.Paste);
                 return;
         }
         UIKey? mapped = key switch
@@ -116,30 +121,35 @@ public static class RaylibInput
         };
         if (mapped is { } k)
         {
-            keys.Add(k);
+            Append(ref keys, k);
         }
+    }
+
+    // A frame holds a key or two at most: the keys are kept in an array of just their number.
+    private static void Append(ref UIKey[] keys, UIKey key)
+    {
+        var longer = new UIKey[keys.Length + 1];
+        Array.Copy(keys, longer, keys.Length);
+        longer[keys.Length] = key;
+        keys = longer;
     }
 
     // The button's changes since the last frame: from the hook when it is in place, else from raylib's state.
     private static ButtonChange[] Buttons()
     {
-        changes.Clear();
         if (MouseButtonHook.Installed)
         {
-            MouseButtonHook.Drain(changes);
+            return MouseButtonHook.Drain();
         }
-        else
+        var position = Raylib.GetMousePosition();
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        return (pressed, released) switch
         {
-            var position = Raylib.GetMousePosition();
-            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-            {
-                changes.Add(new ButtonChange(true, position));
-            }
-            if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-            {
-                changes.Add(new ButtonChange(false, position));
-            }
-        }
-        return changes.ToArray();
+            (true, true) => [new ButtonChange(true, position), new ButtonChange(false, position)],
+            (true, false) => [new ButtonChange(true, position)],
+            (false, true) => [new ButtonChange(false, position)],
+            _ => [],
+        };
     }
 }

@@ -175,7 +175,10 @@ public static class FontFinder
     // through the sockets layer here, which would load it and start its event thread for one line.
     private static string ReadAll(Process process)
     {
-        var pipe = (PipeStream)process.StandardOutput.BaseStream;
+        if (process.StandardOutput.BaseStream is not PipeStream pipe)
+        {
+            return process.StandardOutput.ReadToEnd();
+        }
         using var file = new FileStream(new SafeFileHandle(pipe.SafePipeHandle.DangerousGetHandle(), ownsHandle: false), FileAccess.Read, 1);
         using var reader = new StreamReader(file, Encoding.UTF8);
         return reader.ReadToEnd();

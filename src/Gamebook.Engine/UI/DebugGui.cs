@@ -13,8 +13,8 @@ namespace Gamebook.Engine.UI;
 public sealed class DebugGui
 {
     private readonly UISystem ui;
-    private List<ScreenRect> buttons = new();
-    private List<ScreenRect> lastButtons = new();
+    private ValueList<ScreenRect> buttons = new();
+    private ValueList<ScreenRect> lastButtons = new();
     private Vector2 cursor;
     private ScreenRect area;
 
@@ -101,7 +101,14 @@ public sealed class DebugGui
     internal static bool Captures(UISystem ui, Vector2 screenPoint)
     {
         var p = ui.Gui.ToGui(screenPoint);
-        return ui.Gui.lastButtons.Any(b => b.Contains(p));
+        foreach (var button in ui.Gui.lastButtons)
+        {
+            if (button.Contains(p))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     internal static DebugGui Create(UISystem ui) => new(ui);

@@ -5,7 +5,9 @@ namespace Gamebook.Engine.UI;
 
 public sealed partial class UISystem
 {
-    private readonly Queue<InputEvent> events = new();
+    // The events queued since the last input step, in order; those before nextEvent were handled.
+    private readonly ValueList<InputEvent> events = new();
+    private int nextEvent;
     private GameObject? pressObject;
     private GameObject? pressClickTarget;
     private Selectable? pressSelectable;
@@ -67,25 +69,25 @@ public sealed partial class UISystem
     public InputField? Focused { get; private set; }
 
     /// <summary>Presses for each frame in which the pointer went up on an overlay button, consumed by the debug overlay.</summary>
-    internal List<(Vector2 Down, Vector2 Up)> FrameClicks { get; } = new();
+    internal ValueList<OverlayClick> FrameClicks { get; } = new();
 
-    public void PointerDown(Vector2 screenPoint) => events.Enqueue(new InputEvent(InputKind.Down, screenPoint, null, default));
+    public void PointerDown(Vector2 screenPoint) => events.Add(new InputEvent(InputKind.Down, screenPoint, null, default));
 
-    public void PointerMove(Vector2 screenPoint) => events.Enqueue(new InputEvent(InputKind.Move, screenPoint, null, default));
+    public void PointerMove(Vector2 screenPoint) => events.Add(new InputEvent(InputKind.Move, screenPoint, null, default));
 
-    public void PointerUp(Vector2 screenPoint) => events.Enqueue(new InputEvent(InputKind.Up, screenPoint, null, default));
+    public void PointerUp(Vector2 screenPoint) => events.Add(new InputEvent(InputKind.Up, screenPoint, null, default));
 
     /// <summary>A mouse wheel turn; positive y scrolls the content down (shows what lies above).</summary>
-    public void Scroll(Vector2 delta) => events.Enqueue(new InputEvent(InputKind.Scroll, delta, null, default));
+    public void Scroll(Vector2 delta) => events.Add(new InputEvent(InputKind.Scroll, delta, null, default));
 
     /// <summary>Characters typed (line breaks are dropped by single-line fields).</summary>
     public void TypeText(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        events.Enqueue(new InputEvent(InputKind.Text, default, text, default));
+        events.Add(new InputEvent(InputKind.Text, default, text, default));
     }
 
-    public void PressKey(UIKey key) => events.Enqueue(new InputEvent(InputKind.Key, default, null, key));
+    public void PressKey(UIKey key) => events.Add(new InputEvent(InputKind.Key, default, null, key));
 
     /// <summary>A press and release at one point (two queued events).</summary>
     public void Click(Vector2 screenPoint)
@@ -125,9 +127,9 @@ public sealed partial class UISystem
                 Focus(null);
             }
         }
-        while (events.Count > 0)
+        while (nextEvent < events.Count)
         {
-            var e = events.Dequeue();
+            var e = events[nextEvent++];
             switch (e.Kind)
             {
                 case InputKind.Down:
@@ -169,6 +171,8 @@ public sealed partial class UISystem
                     break;
             }
         }
+        events.Clear();
+        nextEvent = 0;
         Guard.Run(UpdateHover, "pointer hover");
     }
 
@@ -272,7 +276,7 @@ public sealed partial class UISystem
         IsPointerDown = false;
         PointerReleasedThisFrame = true;
         lastPosition = point;
-        FrameClicks.Add((pressPosition, point));
+        FrameClicks.Add(new OverlayClick(pressPosition, point));
         ReleasePressed();
         if (dragging)
         {
@@ -346,4 +350,7 @@ public sealed partial class UISystem
     }
 
     private readonly record struct InputEvent(InputKind Kind, Vector2 Point, string? Text, UIKey Key);
+
+    /// <summary>Where the pointer went down and where it went up on an overlay button.</summary>
+    internal readonly record struct OverlayClick(Vector2 Down, Vector2 Up);
 }

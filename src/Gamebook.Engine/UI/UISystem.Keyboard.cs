@@ -34,7 +34,7 @@ public sealed partial class UISystem
     public void Select(Selectable? target)
     {
         selection = target;
-        if (target is not null && Layer().Items.FirstOrDefault(i => ReferenceEquals(i.Widget, target)).Scroll is { } scroll)
+        if (target is not null && Layer().Items.Find(i => ReferenceEquals(i.Widget, target))?.Scroll is { } scroll)
         {
             scroll.ScrollIntoView(target.RectTransform);
         }
@@ -143,8 +143,7 @@ public sealed partial class UISystem
         {
             return;
         }
-        var item = Layer().Items.FirstOrDefault(i => ReferenceEquals(i.Widget, selection));
-        if (item.Widget is null)
+        if (Layer().Items.Find(i => ReferenceEquals(i.Widget, selection)) is not { } item)
         {
             return;
         }
@@ -164,7 +163,16 @@ public sealed partial class UISystem
 
     // --- the topmost screen or dialog ---------------------------------------
 
-    private readonly record struct LayerItem(Selectable Widget, ScrollRect? Scroll, Rect Place);
+    // Classes, not structs: the lists and sorts over them then run on code that ships compiled.
+    private sealed record LayerItem(Selectable Widget, ScrollRect? Scroll, Rect Place);
+
+    // The widgets of one scroll view (or one widget outside any), placed where the first of them stands.
+    private sealed class ReadingUnit(Rect place)
+    {
+        public Rect Place { get; } = place;
+
+        public List<LayerItem> Items { get; set; } = new();
+    }
 
     private sealed record LayerInfo(List<LayerItem> Items, List<IKeyHandler> Handlers, ScrollRect? Page);
 
@@ -186,7 +194,18 @@ public sealed partial class UISystem
         {
             handlers.AddRange(o.Components.Where(c => c.IsActiveAndEnabled).OfType<IKeyHandler>());
         }
-        var pageView = scrolls.OrderByDescending(v => v.ViewRect.WorldRect.Width * v.ViewRect.WorldRect.Height).FirstOrDefault();
+        // The largest scroll view on top (the first of equal ones).
+        ScrollRect? pageView = null;
+        var pageArea = 0f;
+        foreach (var view in scrolls)
+        {
+            var area = view.ViewRect.WorldRect.Width * view.ViewRect.WorldRect.Height;
+            if (pageView is null || area.CompareTo(pageArea) > 0)
+            {
+                pageView = view;
+                pageArea = area;
+            }
+        }
         return new LayerInfo(ReadingOrder(items), handlers, pageView);
 
         void Collect(GameObject obj, float alpha, bool blocks, ScrollRect? scroll, Rect? clip)
@@ -260,16 +279,36 @@ public sealed partial class UISystem
     // Rows from the top, each from the left; the widgets of one scroll view stay together where the view stands, in their own reading order.
     private static List<LayerItem> ReadingOrder(List<LayerItem> items)
     {
-        var units = items.GroupBy(i => (object?)i.Scroll ?? i.Widget)
-            .Select(g => (Place: g.First().Place, Items: Rows(g.ToList(), i => i.Widget.RectTransform.WorldRect)))
-            .ToList();
-        return Rows(units, u => u.Place).SelectMany(u => u.Items).ToList();
+        var units = new List<ReadingUnit>();
+        var unitOf = new Dictionary<object, ReadingUnit>();
+        foreach (var item in items)
+        {
+            var key = (object?)item.Scroll ?? item.Widget;
+            if (!unitOf.TryGetValue(key, out var unit))
+            {
+                unit = new ReadingUnit(item.Place);
+                unitOf.Add(key, unit);
+                units.Add(unit);
+            }
+            unit.Items.Add(item);
+        }
+        foreach (var unit in units)
+        {
+            unit.Items = Rows(unit.Items, i => i.Widget.RectTransform.WorldRect);
+        }
+        var result = new List<LayerItem>(items.Count);
+        foreach (var unit in Rows(units, u => u.Place))
+        {
+            result.AddRange(unit.Items);
+        }
+        return result;
     }
 
     private static List<T> Rows<T>(List<T> items, Func<T, Rect> place)
+        where T : class
     {
-        var sorted = items.OrderByDescending(i => place(i).Center.Y).ToList();
-        var result = new List<T>(sorted.Count);
+        var sorted = StableSort(items, i => place(i).Center.Y, descending: true);
+        var result = new List<T>(sorted.Length);
         var row = new List<T>();
         Rect? first = null;
         foreach (var item in sorted)
@@ -277,14 +316,37 @@ public sealed partial class UISystem
             var centre = place(item).Center.Y;
             if (first is { } f && (centre < f.YMin || centre > f.YMax))
             {
-                result.AddRange(row.OrderBy(i => place(i).XMin));
+                result.AddRange(StableSort(row, i => place(i).XMin, descending: false));
                 row.Clear();
                 first = null;
             }
             first ??= place(item);
             row.Add(item);
         }
-        result.AddRange(row.OrderBy(i => place(i).XMin));
+        result.AddRange(StableSort(row, i => place(i).XMin, descending: false));
         return result;
+    }
+
+    // The items by key, items of equal keys in their own order (a screen has a few dozen widgets at most).
+    private static T[] StableSort<T>(List<T> items, Func<T, float> key, bool descending)
+        where T : class
+    {
+        var sorted = new T[items.Count];
+        var keys = new float[items.Count];
+        for (var n = 0; n < items.Count; n++)
+        {
+            var item = items[n];
+            var k = key(item);
+            var at = n;
+            while (at > 0 && (descending ? keys[at - 1].CompareTo(k) < 0 : keys[at - 1].CompareTo(k) > 0))
+            {
+                sorted[at] = sorted[at - 1];
+                keys[at] = keys[at - 1];
+                at--;
+            }
+            sorted[at] = item;
+            keys[at] = k;
+        }
+        return sorted;
     }
 }

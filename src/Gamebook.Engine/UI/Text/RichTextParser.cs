@@ -94,14 +94,20 @@ public static class RichTextParser
     private sealed class State
     {
         private readonly StringBuilder pending = new();
-        private readonly List<Color> colors = new();
-        private readonly List<(float Scale, float? Pixels)> sizes = new();
-        private readonly List<string> links = new();
-        private readonly List<(float Fraction, float Pixels)> indents = new();
+        private readonly ValueList<Color> colors = new();
+        private readonly ValueList<SizeTag> sizes = new();
+        private readonly ValueList<string> links = new();
+        private readonly ValueList<IndentTag> indents = new();
         private int bold;
         private int italic;
 
         public ValueList<RichTextElement> Output { get; } = new();
+
+        // An open size tag: a scale of the base size, or a size in pixels.
+        private readonly record struct SizeTag(float Scale, float? Pixels);
+
+        // An open indent tag: a share of the width, or pixels.
+        private readonly record struct IndentTag(float Fraction, float Pixels);
 
         private FontStyle Style =>
             (bold > 0 ? FontStyle.Bold : FontStyle.Regular) | (italic > 0 ? FontStyle.Italic : FontStyle.Regular);
@@ -126,8 +132,8 @@ public static class RichTextParser
 
         private RichTextElement Make(RichTextElementKind kind, string text, string? sprite)
         {
-            var (scale, pixels) = sizes.Count == 0 ? (1f, (float?)null) : sizes[^1];
-            var (indentFraction, indentPixels) = indents.Count == 0 ? (0f, 0f) : indents[^1];
+            var (scale, pixels) = sizes.Count == 0 ? new SizeTag(1f, null) : sizes[^1];
+            var (indentFraction, indentPixels) = indents.Count == 0 ? new IndentTag(0f, 0f) : indents[^1];
             return new RichTextElement(
                 kind, text, Style, colors.Count == 0 ? null : colors[^1], scale, pixels,
                 links.Count == 0 ? null : links[^1], sprite, indentFraction, indentPixels);
@@ -194,7 +200,7 @@ public static class RichTextParser
                     return false;
                 }
                 Flush();
-                sizes.Add(percent ? (n / 100f, null) : (1f, n));
+                sizes.Add(percent ? new SizeTag(n / 100f, null) : new SizeTag(1f, n));
                 return true;
             }
             if (name.Equals("indent", StringComparison.OrdinalIgnoreCase) && eq == nameEnd)
@@ -204,7 +210,7 @@ public static class RichTextParser
                     return false;
                 }
                 Flush();
-                indents.Add(percent ? (Math.Min(n, 100f) / 100f, 0f) : (0f, n));
+                indents.Add(percent ? new IndentTag(Math.Min(n, 100f) / 100f, 0f) : new IndentTag(0f, n));
                 return true;
             }
             if (name.Equals("link", StringComparison.OrdinalIgnoreCase) && eq == nameEnd)
@@ -240,11 +246,11 @@ public static class RichTextParser
 
         private bool Close(ReadOnlySpan<char> name)
         {
-            static bool Pop<T>(List<T> stack)
+            static bool Pop<T>(ValueList<T> stack)
             {
                 if (stack.Count > 0)
                 {
-                    stack.RemoveAt(stack.Count - 1);
+                    stack.Truncate(stack.Count - 1);
                 }
                 return true;
             }

@@ -320,14 +320,21 @@ public static class ChapterParser
         private CommandDispatch(IReadOnlyList<(ChapterCommandRow Row, IChapterCommand Command)> commands)
         {
             source = commands;
-            anywhere = commands.Where(c => c.Command.Keywords is null).Select(Candidate.Of).ToArray();
-            var letters = commands.SelectMany(c => c.Command.Keywords ?? []).Where(k => k.Length > 0).Select(k => ScriptWords.Fold(k[0])).Distinct();
-            foreach (var letter in letters)
+            var rows = new Candidate[commands.Count];
+            for (var i = 0; i < rows.Length; i++)
             {
-                byLetter[letter] = commands
-                    .Where(c => c.Command.Keywords is not { } keywords || keywords.Any(k => k.Length > 0 && ScriptWords.Fold(k[0]) == letter))
-                    .Select(Candidate.Of)
-                    .ToArray();
+                rows[i] = Candidate.Of(commands[i]);
+            }
+            anywhere = Meeting(rows, null);
+            foreach (var row in rows)
+            {
+                foreach (var keyword in row.Command.Keywords ?? [])
+                {
+                    if (keyword.Length > 0 && ScriptWords.Fold(keyword[0]) is var letter && !byLetter.ContainsKey(letter))
+                    {
+                        byLetter[letter] = Meeting(rows, letter);
+                    }
+                }
             }
         }
 
@@ -344,6 +351,42 @@ public static class ChapterParser
 
         public Candidate[] Candidates(ReadOnlySpan<char> line) =>
             line.Length > 1 && line[0] == '@' && byLetter.TryGetValue(ScriptWords.Fold(line[1]), out var rows) ? rows : anywhere;
+
+        // The rows, in order, that a line whose "@" word begins with the letter meets (null: a line without one).
+        private static Candidate[] Meeting(Candidate[] rows, char? letter)
+        {
+            var count = 0;
+            foreach (var row in rows)
+            {
+                count += Meets(row, letter) ? 1 : 0;
+            }
+            var meeting = new Candidate[count];
+            var n = 0;
+            foreach (var row in rows)
+            {
+                if (Meets(row, letter))
+                {
+                    meeting[n++] = row;
+                }
+            }
+            return meeting;
+        }
+
+        private static bool Meets(Candidate row, char? letter)
+        {
+            if (row.Command.Keywords is not { } keywords)
+            {
+                return true;
+            }
+            foreach (var keyword in keywords)
+            {
+                if (keyword.Length > 0 && ScriptWords.Fold(keyword[0]) == letter)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
     }
 
     // A command to try, with its span form looked up once instead of on every line.
