@@ -49,6 +49,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         ScreenRect? clip = null;
         var commands = frame.Commands;
         var first = FirstVisible(commands, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), out var covers);
+        MarkPictures(commands, first);
         for (var i = first; i < commands.Count; i++)
         {
             var c = commands[i];
@@ -117,6 +118,25 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             // The decoded pixels and glyph pictures of the loads since the last frame are freed by now.
             loadsTrimmed = loads;
             NativeHeap.Trim();
+        }
+    }
+
+    // The frame's pictures count as drawn before any is drawn: when some must go on the card (a new
+    // screen), the ones this frame leaves out go first, so the screen left behind makes room for it.
+    private void MarkPictures(IReadOnlyList<DrawCommand> commands, int first)
+    {
+        var upload = false;
+        for (var i = first; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            if (c.Kind is DrawCommandKind.Quad or DrawCommandKind.NineSlice && c.Texture is { } texture)
+            {
+                upload |= textures.Mark(texture);
+            }
+        }
+        if (upload)
+        {
+            textures.MakeRoom();
         }
     }
 

@@ -10,9 +10,9 @@ namespace Gamebook.Engine.RaylibBackend;
 /// A picture is checked by decoding it at once (which needs no window), but only its encoded bytes
 /// are kept until its first draw, when it is decoded again and uploaded to the graphics card on the
 /// main thread: a book names many pictures it never shows at once, and their pixels would otherwise
-/// sit in memory from the start. For the same reason a picture read from encoded bytes that has not
-/// been drawn for <see cref="EvictAfterFrames"/> frames leaves the card again (its bytes stay, so
-/// its next draw decodes it anew): a long book's pictures do not pile up as the reader goes on.
+/// sit in memory from the start. For the same reason a picture read from encoded bytes leaves the
+/// card again a couple of seconds after its last draw (see <see cref="UndrawnPictures"/>; its bytes
+/// stay, so its next draw decodes it anew): the screen left behind does not keep its pictures.
 /// </summary>
 public sealed class RaylibTextureSource : ITextureSource, IDisposable
 {
@@ -20,20 +20,19 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
     private readonly Dictionary<string, Texture?> byPath = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Image> pending = new();
     private readonly Dictionary<int, (string Type, byte[] Data, string Name)> encoded = new();
-    private readonly Dictionary<int, Texture2D> uploaded = new();
-    private readonly Dictionary<int, long> lastDrawn = new();
+    // On the card, with whether it can leave (only pictures that can be decoded again from their bytes).
+    private readonly Dictionary<int, (Texture2D Texture, bool Encoded)> uploaded = new();
+    private readonly UndrawnPictures undrawn = new();
     private readonly List<int> stale = new();
-    private long frame;
     private int nextId = 1;
-
-    /// <summary>How many frames a picture read from bytes stays on the card undrawn (30 s at 30 frames per second).</summary>
-    public const int EvictAfterFrames = 900;
 
     /// <param name="resolveFile">Turns a resource path without extension into an existing picture file
     /// (already confined to the resources root), or null when absent.</param>
     public RaylibTextureSource(Func<string, string?> resolveFile)
     {
         resolve = resolveFile ?? throw new ArgumentNullException(nameof(resolveFile));
+        // Before the first picture is decoded, so its buffers and pixels go back to the system when freed.
+        NativeHeap.ReturnLargeBlocks();
     }
 
     public Texture? Load(string path)
@@ -106,10 +105,9 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
     /// <summary>The card's texture for a handle of this source, uploading it on first use; null for a foreign handle.</summary>
     internal Texture2D? Get(Texture texture)
     {
-        if (uploaded.TryGetValue(texture.Id, out var t))
+        if (uploaded.TryGetValue(texture.Id, out var on))
         {
-            lastDrawn[texture.Id] = frame;
-            return t;
+            return on.Texture;
         }
         Image image;
         if (encoded.TryGetValue(texture.Id, out var file))
@@ -121,6 +119,7 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
                 Log.Warning($"Picture {file.Name} could not be decoded");
                 Raylib.UnloadImage(image);
                 encoded.Remove(texture.Id);
+                undrawn.Forget(texture.Id);
                 return null;
             }
         }
@@ -128,41 +127,62 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
         {
             return null;
         }
-        t = Raylib.LoadTextureFromImage(image);
+        var t = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Uploads++;
         Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
-        uploaded[texture.Id] = t;
-        lastDrawn[texture.Id] = frame;
+        var fromBytes = encoded.ContainsKey(texture.Id);
+        uploaded[texture.Id] = (t, fromBytes);
+        if (fromBytes)
+        {
+            // Drawn-by-code pictures have no source left to decode again: they stay.
+            undrawn.Drawn(texture.Id);
+        }
         return t;
     }
 
-    /// <summary>Called once a frame: counts frames and, now and then, takes long-undrawn pictures off the card.</summary>
+    /// <summary>
+    /// Called for every picture of a frame before it is drawn: counts it as drawn in this frame; true
+    /// when it is not on the card yet and its draw will put it there.
+    /// </summary>
+    internal bool Mark(Texture texture)
+    {
+        if (!uploaded.TryGetValue(texture.Id, out var on))
+        {
+            return encoded.ContainsKey(texture.Id) || pending.ContainsKey(texture.Id);
+        }
+        if (on.Encoded)
+        {
+            undrawn.Drawn(texture.Id);
+        }
+        return false;
+    }
+
+    /// <summary>Before a frame puts new pictures on the card: takes off the ones that frame does not draw.</summary>
+    internal void MakeRoom()
+    {
+        undrawn.MakeRoom(stale);
+        Unload(stale);
+    }
+
+    /// <summary>Called once a frame: counts frames and takes the pictures undrawn for a while off the card.</summary>
     internal void EndFrame()
     {
-        frame++;
-        if (frame % 30 != 0)
+        undrawn.EndFrame(stale);
+        Unload(stale);
+    }
+
+    private void Unload(List<int> ids)
+    {
+        foreach (var id in ids)
         {
-            return;
-        }
-        foreach (var (id, drawn) in lastDrawn)
-        {
-            // Only pictures that can be decoded again from their bytes; drawn-by-code ones have no source left.
-            if (frame - drawn > EvictAfterFrames && encoded.ContainsKey(id))
+            if (uploaded.Remove(id, out var on))
             {
-                stale.Add(id);
-            }
-        }
-        foreach (var id in stale)
-        {
-            if (uploaded.Remove(id, out var t))
-            {
-                Raylib.UnloadTexture(t);
+                Raylib.UnloadTexture(on.Texture);
                 Evictions++;
             }
-            lastDrawn.Remove(id);
         }
-        stale.Clear();
+        ids.Clear();
     }
 
     /// <summary>How many pictures left the card undrawn so far.</summary>
@@ -174,14 +194,14 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
         {
             Raylib.UnloadImage(image);
         }
-        foreach (var t in uploaded.Values)
+        foreach (var on in uploaded.Values)
         {
-            Raylib.UnloadTexture(t);
+            Raylib.UnloadTexture(on.Texture);
         }
         pending.Clear();
         encoded.Clear();
         uploaded.Clear();
-        lastDrawn.Clear();
+        undrawn.Clear();
     }
 
     private static string? FileType(ReadOnlySpan<byte> data)

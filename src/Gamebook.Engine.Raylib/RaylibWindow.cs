@@ -98,9 +98,7 @@ public sealed class RaylibWindow : IDisposable
             {
                 Directory.CreateDirectory(folder);
             }
-            var ok = path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && image.Format == PixelFormat.UncompressedR8G8B8A8
-                ? WritePng(image, path)
-                : (bool)Raylib.ExportImage(image, path);
+            var ok = Raylib.ExportImage(image, path);
             if (!ok)
             {
                 Log.Error($"Screenshot could not be written to {path}");
@@ -110,23 +108,6 @@ public sealed class RaylibWindow : IDisposable
         finally
         {
             Raylib.UnloadImage(image);
-        }
-    }
-
-    // The window's pixels written with the quick encoder (raylib's own compresses hard, which a screenshot
-    // of the whole window pays for with tens of milliseconds).
-    private static unsafe bool WritePng(Image image, string path)
-    {
-        try
-        {
-            using var file = new FileStream(path, FileMode.Create, FileAccess.Write);
-            Rendering.PngFile.Write(file, image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Screenshot {path}: {e.Message}");
-            return false;
         }
     }
 

@@ -1,14 +1,13 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Xml;
-using System.Xml.Serialization;
 using Gamebook.Engine;
 using Gamebook.Engine.Platform;
 
 namespace Gamebook.Play.Saves;
 
 /// <summary>
-/// Stores objects in the preference store as enciphered XML: the XML document of the object, its UTF-8
+/// Stores saved histories in the preference store as enciphered XML: the history's document, its UTF-8
 /// bytes enciphered with Triple-DES (ECB, PKCS7) under the MD5 digest of <see cref="hash"/>, in Base64.
 /// </summary>
 public static class Persistance
@@ -37,28 +36,30 @@ public static class Persistance
         }
     }
 
-    /// <summary>Serializes, enciphers and stores <paramref name="thing"/> under <paramref name="key"/>; flushes the store when asked.</summary>
+    /// <summary>Serializes, enciphers and stores <paramref name="history"/> under <paramref name="key"/>; flushes the store when asked.</summary>
     /// <returns>False when the flush failed (the store is then as it was on disk).</returns>
-    public static bool Save<T>(string key, T thing, bool shouldSaveNow)
+    public static bool Save(string key, List<GameStatusSerializable> history, bool shouldSaveNow)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
-        Preferences.SetString(key, Encrypt(Serialize(thing)));
+        Preferences.SetString(key, Encrypt(Serialize(history)));
         return !shouldSaveNow || Preferences.Save();
     }
 
     /// <summary>
-    /// The object stored under <paramref name="key"/>; default when the key is absent or its text empty.
-    /// Errors of decoding, deciphering and reading the XML reach the caller.
+    /// The history stored under <paramref name="key"/>; none when the key is absent or its text empty.
+    /// Errors of decoding, deciphering and reading the XML reach the caller. <typeparamref name="T"/> is the
+    /// history's list type (the one document the store holds).
     /// </summary>
     public static T? Load<T>(string key)
+        where T : List<GameStatusSerializable>
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
         var text = Preferences.GetString(key, "");
         if (string.IsNullOrEmpty(text))
         {
-            return default;
+            return null;
         }
-        return Deserialize<T>(Decrypt(text));
+        return (T)Deserialize(Decrypt(text));
     }
 
     /// <summary>The preference store holds <paramref name="key"/>, whatever its value.</summary>
@@ -67,27 +68,20 @@ public static class Persistance
     /// <summary>Deletes <paramref name="key"/> from the preference store.</summary>
     public static void Remove(string key) => Preferences.DeleteKey(key);
 
-    /// <summary>The XML document of <paramref name="thing"/>: declaration with encoding "utf-16", two-space indents.</summary>
-    public static string Serialize<T>(T thing)
-    {
-        var serializer = SerializerFor<T>();
-        using var writer = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
-        serializer.Serialize(writer, thing);
-        return writer.ToString();
-    }
+    /// <summary>The XML document of <paramref name="history"/>: declaration with encoding "utf-16", two-space indents.</summary>
+    public static string Serialize(List<GameStatusSerializable>? history) => HistoryXml.Write(history);
 
     /// <summary>
-    /// The object read from an XML document; the declared encoding is ignored (the text is already decoded).
+    /// The history read from an XML document; the declared encoding is ignored (the text is already decoded).
     /// Document type definitions are refused and nothing outside the text is resolved.
     /// Throws <see cref="InvalidOperationException"/> (or <see cref="XmlException"/>) for a text that is not such a document.
     /// </summary>
-    public static T Deserialize<T>(string xml)
+    public static List<GameStatusSerializable> Deserialize(string xml)
     {
         ArgumentNullException.ThrowIfNull(xml);
         var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
         using var reader = XmlReader.Create(new StringReader(xml), settings);
-        var result = SerializerFor<T>().Deserialize(reader);
-        return result is T typed ? typed : throw new InvalidOperationException("The document holds no " + typeof(T).Name);
+        return HistoryXml.Read(reader);
     }
 
     /// <summary>The Base64 text of the Triple-DES cipher of the UTF-8 bytes of <paramref name="text"/>.</summary>
@@ -118,13 +112,5 @@ public static class Persistance
         des.Mode = CipherMode.ECB;
         des.Padding = PaddingMode.PKCS7;
         return des;
-    }
-
-    // Building a serializer generates code; one per type for the whole run.
-    private static XmlSerializer SerializerFor<T>() => SerializerCache<T>.Instance;
-
-    private static class SerializerCache<T>
-    {
-        public static readonly XmlSerializer Instance = new(typeof(T));
     }
 }
