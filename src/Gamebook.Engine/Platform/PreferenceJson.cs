@@ -1,11 +1,14 @@
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Gamebook.Engine.Platform;
 
 /// <summary>
 /// How the preference file is written and read: an indented JSON object with a "Strings" and an "Ints"
-/// object, their keys in ordinal order. Written and read with the JSON writer and reader directly, so
-/// that neither the first read nor the save on the way out builds a serializer's view of the record.
+/// object, their keys in ordinal order. Written as text here (in the very form and escaping the JSON
+/// writer gives, without setting up its escaper on the way out) and read with the JSON reader, so
+/// that neither the first read nor the save builds a serializer's view of the record.
 /// Reading is strict: no comments, no trailing commas, strings as strings and ints as 32-bit whole
 /// numbers; members of other names are skipped; anything else is a <see cref="JsonException"/>.
 /// </summary>
@@ -13,41 +16,71 @@ internal static class PreferenceJson
 {
     public static byte[] Write(PreferenceData data)
     {
-        using var stream = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        var json = new StringBuilder();
+        json.Append('{').Append(Environment.NewLine).Append("  \"Strings\": ");
+        if (data.Strings is { } strings)
         {
-            writer.WriteStartObject();
-            writer.WritePropertyName("Strings");
-            if (data.Strings is { } strings)
-            {
-                writer.WriteStartObject();
-                foreach (var key in SortedKeys(strings.Keys))
-                {
-                    writer.WriteString(key, strings[key]);
-                }
-                writer.WriteEndObject();
-            }
-            else
-            {
-                writer.WriteNullValue();
-            }
-            writer.WritePropertyName("Ints");
-            if (data.Ints is { } ints)
-            {
-                writer.WriteStartObject();
-                foreach (var key in SortedKeys(ints.Keys))
-                {
-                    writer.WriteNumber(key, ints[key]);
-                }
-                writer.WriteEndObject();
-            }
-            else
-            {
-                writer.WriteNullValue();
-            }
-            writer.WriteEndObject();
+            WriteObject(json, SortedKeys(strings.Keys), key => Quoted(json, strings[key]));
         }
-        return stream.ToArray();
+        else
+        {
+            json.Append("null");
+        }
+        json.Append(',').Append(Environment.NewLine).Append("  \"Ints\": ");
+        if (data.Ints is { } ints)
+        {
+            WriteObject(json, SortedKeys(ints.Keys), key => json.Append(ints[key].ToString(CultureInfo.InvariantCulture)));
+        }
+        else
+        {
+            json.Append("null");
+        }
+        json.Append(Environment.NewLine).Append('}');
+        return Encoding.UTF8.GetBytes(json.ToString());
+    }
+
+    // One member object, indented under the record: "{}" when empty.
+    private static void WriteObject(StringBuilder json, string[] keys, Action<string> value)
+    {
+        json.Append('{');
+        for (var i = 0; i < keys.Length; i++)
+        {
+            json.Append(i == 0 ? "" : ",").Append(Environment.NewLine).Append("    ");
+            Quoted(json, keys[i]);
+            json.Append(": ");
+            value(keys[i]);
+        }
+        if (keys.Length > 0)
+        {
+            json.Append(Environment.NewLine).Append("  ");
+        }
+        json.Append('}');
+    }
+
+    // A JSON string escaped as the JSON writer's default escaping does: printable ASCII as it is
+    // except the characters HTML gives a meaning to, everything else as an escape.
+    private static void Quoted(StringBuilder json, string text)
+    {
+        json.Append('"');
+        foreach (var c in text)
+        {
+            switch (c)
+            {
+                case '\n': json.Append("\\n"); break;
+                case '\r': json.Append("\\r"); break;
+                case '\t': json.Append("\\t"); break;
+                case '\b': json.Append("\\b"); break;
+                case '\f': json.Append("\\f"); break;
+                case '\\': json.Append("\\\\"); break;
+                case >= ' ' and <= '~' and not ('"' or '&' or '\'' or '+' or '<' or '>' or '`'):
+                    json.Append(c);
+                    break;
+                default:
+                    json.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+                    break;
+            }
+        }
+        json.Append('"');
     }
 
     /// <summary>The record in <paramref name="json"/>; null when it is the JSON null.</summary>

@@ -85,9 +85,9 @@ public sealed class Sequence : Tween
     private protected override void Startup()
     {
         // Nothing is added once started, so the visiting order is fixed here. Items that start
-        // together keep the order they were added in (List.Sort is not stable, OrderBy is).
-        ordered = tweens.OrderBy(e => e.Start).ToArray();
-        orderedCallbacks = callbacks.OrderBy(c => c.Time).ToArray();
+        // together keep the order they were added in.
+        ordered = StableOrder.By(tweens, e => e.Start);
+        orderedCallbacks = StableOrder.By(callbacks, c => c.Time);
     }
 
     private protected override void BeginRound()

@@ -307,7 +307,7 @@ public sealed partial class UISystem
     private static List<T> Rows<T>(List<T> items, Func<T, Rect> place)
         where T : class
     {
-        var sorted = StableSort(items, i => place(i).Center.Y, descending: true);
+        var sorted = StableOrder.By(items, i => place(i).Center.Y, descending: true);
         var result = new List<T>(sorted.Length);
         var row = new List<T>();
         Rect? first = null;
@@ -316,37 +316,14 @@ public sealed partial class UISystem
             var centre = place(item).Center.Y;
             if (first is { } f && (centre < f.YMin || centre > f.YMax))
             {
-                result.AddRange(StableSort(row, i => place(i).XMin, descending: false));
+                result.AddRange(StableOrder.By(row, i => place(i).XMin));
                 row.Clear();
                 first = null;
             }
             first ??= place(item);
             row.Add(item);
         }
-        result.AddRange(StableSort(row, i => place(i).XMin, descending: false));
+        result.AddRange(StableOrder.By(row, i => place(i).XMin));
         return result;
-    }
-
-    // The items by key, items of equal keys in their own order (a screen has a few dozen widgets at most).
-    private static T[] StableSort<T>(List<T> items, Func<T, float> key, bool descending)
-        where T : class
-    {
-        var sorted = new T[items.Count];
-        var keys = new float[items.Count];
-        for (var n = 0; n < items.Count; n++)
-        {
-            var item = items[n];
-            var k = key(item);
-            var at = n;
-            while (at > 0 && (descending ? keys[at - 1].CompareTo(k) < 0 : keys[at - 1].CompareTo(k) > 0))
-            {
-                sorted[at] = sorted[at - 1];
-                keys[at] = keys[at - 1];
-                at--;
-            }
-            sorted[at] = item;
-            keys[at] = k;
-        }
-        return sorted;
     }
 }

@@ -187,9 +187,39 @@ public sealed class RichTextBlock
         }
     }
 
-    private void Set<T>(ref T field, T value)
+    // A property that changes lays the text out again. One setter per type, not a generic one: the
+    // framework's equality for an enumeration is compiled at run time, for each enumeration.
+    private void Set(ref float field, float value)
     {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
+        // As float.Equals: a NaN set again is no change.
+        if (!field.Equals(value))
+        {
+            field = value;
+            Invalidate();
+        }
+    }
+
+    private void Set(ref bool field, bool value)
+    {
+        if (field != value)
+        {
+            field = value;
+            Invalidate();
+        }
+    }
+
+    private void Set(ref FontStyle field, FontStyle value)
+    {
+        if (field != value)
+        {
+            field = value;
+            Invalidate();
+        }
+    }
+
+    private void Set(ref TextAlignment field, TextAlignment value)
+    {
+        if (field != value)
         {
             field = value;
             Invalidate();

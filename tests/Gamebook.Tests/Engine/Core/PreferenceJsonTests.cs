@@ -60,7 +60,13 @@ public sealed class PreferenceJsonTests
             ["zeta"] = "last", ["Zeta"] = "upper before lower", ["città"] = "à è <tag> & \"quoted\" \\ \n\t", [""] = "",
             ["emoji \U0001F600"] = "\U0001F600", ["a"] = "a", ["ä"] = "after z in ordinal order",
         };
-        var ints = new Dictionary<string, int>(StringComparer.Ordinal) { ["b"] = int.MinValue, ["a"] = int.MaxValue, ["é"] = 0 };
+        // Every ASCII character, alone and inside a key and a value, and a few beyond.
+        foreach (var c in Enumerable.Range(0, 0x80).Select(c => (char)c).Concat("\u00A0\u00FF\u0100\u2028\u20AC\uFEFF\uFFFD\uFFFF"))
+        {
+            strings["k" + c + "k"] = "v" + c + "v";
+            strings.TryAdd(c.ToString(), c.ToString());
+        }
+        var ints = new Dictionary<string, int>(StringComparer.Ordinal) { ["b"] = int.MinValue, ["a"] = int.MaxValue, ["é"] = 0, ["-1"] = -1 };
         var expected = new Stored
         {
             Strings = new SortedDictionary<string, string?>(strings!, StringComparer.Ordinal),
@@ -76,6 +82,19 @@ public sealed class PreferenceJsonTests
         Assert.Equal(
             JsonSerializer.Serialize(new Stored { Strings = null, Ints = null }, indented),
             Encoding.UTF8.GetString(PreferenceJson.Write(new PreferenceData { Strings = null, Ints = null })));
+    }
+
+    [Theory]
+    [InlineData("\uD800")]
+    [InlineData("a\uDC00")]
+    [InlineData("\uDC00\uD800")]
+    public void Text_with_a_lone_surrogate_is_written_as_the_general_serializer_writes_it(string text)
+    {
+        var strings = new Dictionary<string, string>(StringComparer.Ordinal) { ["k"] = text, [text] = "v" };
+
+        Assert.Equal(
+            JsonSerializer.Serialize(new Stored { Strings = new SortedDictionary<string, string?>(strings!, StringComparer.Ordinal) }, indented),
+            Encoding.UTF8.GetString(PreferenceJson.Write(new PreferenceData { Strings = strings })));
     }
 
     // What the store takes from a record: its strings (null values left out) and its ints, in key order.
