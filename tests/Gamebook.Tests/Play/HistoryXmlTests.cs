@@ -54,6 +54,10 @@ public sealed class HistoryXmlTests
     private static void AssertBothWays(List<GameStatusSerializable>? history, string because)
     {
         var expected = SerializerWrite(history);
+        if (HistoryXml.WritePlain(history) is { } plain)
+        {
+            Assert.True(expected == plain, because + ": the plain text differs\n" + expected + "\n---\n" + plain);
+        }
         var written = Persistance.Serialize(history);
         Assert.True(expected == written, because + ": the texts differ\n" + expected + "\n---\n" + written);
         var read = HandOutcome(written);
@@ -99,7 +103,7 @@ public sealed class HistoryXmlTests
                 CurrentLocation = "  leading and trailing  ",
                 BlackboardNotes = new()
                 {
-                    new("città è perché", new() { "tab\tin", "line\nfeed", "return\rand\r\nboth", "ünïcödé ğış İı", "😀 emoji", "日本語", " ", "\u00a0" }),
+                    new("città è perché", new() { "tab\tin", "line\nfeed", "return\rand\r\nboth", "\n\r\r\n\n\rend\r", "ünïcödé ğış İı", "😀 emoji", "日本語", " ", "\u00a0" }),
                 },
                 WhiteboardNotes = new() { new("<key>", new() { new() { Value = "-0", Description = "a\n\nb" } }) },
             },
@@ -156,6 +160,43 @@ public sealed class HistoryXmlTests
         {
             using var scope = new CultureScope(culture);
             AssertBothWays(HandBuilt()[name], name + " under '" + culture + "'");
+        }
+    }
+
+    [Theory]
+    [InlineData("no history")]
+    [InlineData("a full snapshot")]
+    [InlineData("none members everywhere")]
+    [InlineData("extreme numbers")]
+    public void A_history_of_common_characters_is_written_as_plain_text(string name)
+    {
+        Assert.Equal(SerializerWrite(HandBuilt()[name]), HistoryXml.WritePlain(HandBuilt()[name]));
+    }
+
+    // Every character in a text: the common ones written as plain text as the serializer writes them, the others
+    // (and only those) left to the framework's writer, which writes or refuses them as the serializer does.
+    [Fact]
+    public void Every_character_is_written_as_the_serializer_writes_it()
+    {
+        var plain = new List<string>();
+        for (var code = 0; code <= char.MaxValue; code++)
+        {
+            var text = "a" + (char)code + "b";
+            var single = new List<GameStatusSerializable> { new() { CurrentLabel = text } };
+            if (HistoryXml.WritePlain(single) is null)
+            {
+                Assert.True(code is < 0x20 and not (0x9 or 0xA or 0xD) or (>= 0xD800 and <= 0xDFFF) or 0xFFFE or 0xFFFF, "U+" + code.ToString("X4", System.Globalization.CultureInfo.InvariantCulture));
+                Assert.Equal(WriteOutcome(() => SerializerWrite(single)), WriteOutcome(() => Persistance.Serialize(single)));
+            }
+            else
+            {
+                plain.Add(text);
+            }
+        }
+        foreach (var batch in plain.Chunk(2048))
+        {
+            var history = new List<GameStatusSerializable> { new() { BlackboardNotes = new() { new("all", batch.ToList()) } } };
+            Assert.Equal(SerializerWrite(history), HistoryXml.WritePlain(history));
         }
     }
 

@@ -19,7 +19,7 @@ namespace Gamebook.Play.Saves;
 /// over, an element out of its place or unknown is skipped, as are attributes and text between elements;
 /// a list member may repeat (its items are added up); <c>xsi:nil</c> marks a none item or stat maximum.
 /// </remarks>
-public static class HistoryXml
+public static partial class HistoryXml
 {
     private const string Instance = "http://www.w3.org/2001/XMLSchema-instance";
     private const string Instance2000 = "http://www.w3.org/2000/10/XMLSchema-instance";
@@ -27,36 +27,40 @@ public static class HistoryXml
     private const string Schema = "http://www.w3.org/2001/XMLSchema";
     private const string Root = "ArrayOfGameStatusSerializable";
 
-    // The serializer's own writer settings: indented by two spaces, line feeds as this system writes them.
-    private static readonly XmlWriterSettings WriterSettings = new() { Indent = true };
-
     /// <summary>
     /// The document of <paramref name="history"/>: declaration with encoding "utf-16", two-space indents.
     /// Throws <see cref="InvalidOperationException"/> for a text that XML cannot hold (a control character)
     /// or a map visibility that is not declared.
     /// </summary>
-    public static string Write(List<GameStatusSerializable>? history)
+    public static string Write(List<GameStatusSerializable>? history) => WritePlain(history) ?? WriteThroughXmlWriter(history);
+
+    /// <summary>
+    /// The document as <see cref="Write"/> makes it, built as plain text; none when a text holds a character
+    /// other than the common ones (a control character, a surrogate, U+FFFE, U+FFFF) or a visibility is not
+    /// declared: those take the framework's XML writer, which escapes, refuses and reports them its own way.
+    /// </summary>
+    internal static string? WritePlain(List<GameStatusSerializable>? history)
+    {
+        var output = new PlainOutput();
+        try
+        {
+            WriteDocument(output, history);
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+        return output.Result;
+    }
+
+    private static string WriteThroughXmlWriter(List<GameStatusSerializable>? history)
     {
         using var text = new StringWriter(CultureInfo.InvariantCulture);
         try
         {
-            using var xml = XmlWriter.Create(text, WriterSettings);
-            xml.WriteStartDocument();
-            xml.WriteStartElement(Root, "");
-            xml.WriteAttributeString("xmlns", "xsi", null, Instance);
-            xml.WriteAttributeString("xmlns", "xsd", null, Schema);
-            if (history is null)
-            {
-                xml.WriteAttributeString("nil", Instance, "true");
-            }
-            else
-            {
-                foreach (var status in history)
-                {
-                    WriteStatus(xml, status);
-                }
-            }
-            xml.WriteEndElement();
+            // The serializer's own writer settings: indented by two spaces, line ends as this system writes them.
+            using var xml = XmlWriter.Create(text, new XmlWriterSettings { Indent = true });
+            WriteDocument(new XmlOutput(xml), history);
             xml.Flush();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -64,6 +68,16 @@ public static class HistoryXml
             throw new InvalidOperationException("There was an error generating the XML document.", e);
         }
         return text.ToString();
+    }
+
+    private static void WriteDocument(Output xml, List<GameStatusSerializable>? history)
+    {
+        xml.StartRoot(history is null);
+        foreach (var status in history ?? new())
+        {
+            WriteStatus(xml, status);
+        }
+        xml.End();
     }
 
     /// <summary>
@@ -87,51 +101,44 @@ public static class HistoryXml
 
     // --- writing ---------------------------------------------------------------------------
 
-    private static bool StartItem(XmlWriter xml, string name, object? item)
+    private static bool StartItem(Output xml, string name, object? item)
     {
         if (item is null)
         {
-            Nil(xml, name);
+            xml.Nil(name);
             return false;
         }
-        xml.WriteStartElement(name, "");
+        xml.Start(name);
         return true;
     }
 
-    private static void Nil(XmlWriter xml, string name)
-    {
-        xml.WriteStartElement(name, "");
-        xml.WriteAttributeString("nil", Instance, "true");
-        xml.WriteEndElement();
-    }
-
-    private static void Text(XmlWriter xml, string name, string? value)
+    private static void Text(Output xml, string name, string? value)
     {
         if (value is not null)
         {
-            xml.WriteElementString(name, "", value);
+            xml.Leaf(name, value);
         }
     }
 
-    private static void Number(XmlWriter xml, string name, int value) => xml.WriteElementString(name, "", XmlConvert.ToString(value));
+    private static void Number(Output xml, string name, int value) => xml.Leaf(name, XmlConvert.ToString(value));
 
-    private static void Flag(XmlWriter xml, string name, bool value) => xml.WriteElementString(name, "", XmlConvert.ToString(value));
+    private static void Flag(Output xml, string name, bool value) => xml.Leaf(name, XmlConvert.ToString(value));
 
-    private static void List<T>(XmlWriter xml, string name, List<T>? list, Action<XmlWriter, T> item)
+    private static void List<T>(Output xml, string name, List<T>? list, Action<Output, T> item)
     {
         if (list is null)
         {
             return;
         }
-        xml.WriteStartElement(name, "");
+        xml.Start(name);
         foreach (var entry in list)
         {
             item(xml, entry);
         }
-        xml.WriteEndElement();
+        xml.End();
     }
 
-    private static void WriteStatus(XmlWriter xml, GameStatusSerializable? status)
+    private static void WriteStatus(Output xml, GameStatusSerializable? status)
     {
         if (!StartItem(xml, "GameStatusSerializable", status))
         {
@@ -148,31 +155,31 @@ public static class HistoryXml
         }
         if (status.SerializedInventory is { } inventory)
         {
-            xml.WriteStartElement("SerializedInventory", "");
+            xml.Start("SerializedInventory");
             Text(xml, "Id", inventory.Id);
             List(xml, "SerializedElements", inventory.SerializedElements, WriteElement);
-            xml.WriteEndElement();
+            xml.End();
         }
         List(xml, "Badges", status.Badges, WriteBadge);
         List(xml, "BlackboardNotes", status.BlackboardNotes, WriteBlackNote);
         List(xml, "WhiteboardNotes", status.WhiteboardNotes, WriteWhiteNote);
         if (status.SerializedMapsContainer is { } maps)
         {
-            xml.WriteStartElement("SerializedMapsContainer", "");
+            xml.Start("SerializedMapsContainer");
             List(xml, "MapAndLocInfoList", maps.MapAndLocInfoList, WriteMapOrLocation);
-            xml.WriteEndElement();
+            xml.End();
         }
-        xml.WriteEndElement();
+        xml.End();
     }
 
-    private static void WriteCharacter(XmlWriter xml, string name, SerializedCharacter character)
+    private static void WriteCharacter(Output xml, string name, SerializedCharacter character)
     {
-        xml.WriteStartElement(name, "");
+        xml.Start(name);
         Text(xml, "Id", character.Id);
         List(xml, "CharacterStats", character.CharacterStats, WriteStat);
         if (character.CombatStandardStats is { } combat)
         {
-            xml.WriteStartElement("CombatStandardStats", "");
+            xml.Start("CombatStandardStats");
             Text(xml, "NameForLife", combat.NameForLife);
             WriteDice(xml, "Attack", combat.Attack);
             Number(xml, "AttackBonus", combat.AttackBonus);
@@ -182,25 +189,25 @@ public static class HistoryXml
             Number(xml, "DamageBonus", combat.DamageBonus);
             Number(xml, "Armor", combat.Armor);
             Number(xml, "ArmorBonus", combat.ArmorBonus);
-            xml.WriteEndElement();
+            xml.End();
         }
-        xml.WriteEndElement();
+        xml.End();
     }
 
-    private static void WriteDice(XmlWriter xml, string name, DiceGroup? dice)
+    private static void WriteDice(Output xml, string name, DiceGroup? dice)
     {
         if (dice is null)
         {
             return;
         }
-        xml.WriteStartElement(name, "");
+        xml.Start(name);
         Number(xml, "NumDice", dice.NumDice);
         Number(xml, "NumFaces", dice.NumFaces);
         Number(xml, "Modifier", dice.Modifier);
-        xml.WriteEndElement();
+        xml.End();
     }
 
-    private static void WriteStat(XmlWriter xml, CharacterStat? stat)
+    private static void WriteStat(Output xml, CharacterStat? stat)
     {
         if (!StartItem(xml, "CharacterStat", stat))
         {
@@ -216,12 +223,12 @@ public static class HistoryXml
         }
         else
         {
-            Nil(xml, "Max");
+            xml.Nil("Max");
         }
-        xml.WriteEndElement();
+        xml.End();
     }
 
-    private static void WriteElement(XmlWriter xml, SerializedElement? element)
+    private static void WriteElement(Output xml, SerializedElement? element)
     {
         if (!StartItem(xml, "SerializedElement", element))
         {
@@ -230,10 +237,10 @@ public static class HistoryXml
         Text(xml, "Id", element!.Id);
         Flag(xml, "IsEquipped", element.IsEquipped);
         Number(xml, "Quantity", element.Quantity);
-        xml.WriteEndElement();
+        xml.End();
     }
 
-    private static void WriteBadge(XmlWriter xml, MetaBadge? badge)
+    private static void WriteBadge(Output xml, MetaBadge? badge)
     {
         if (!StartItem(xml, "MetaBadge", badge))
         {
@@ -244,10 +251,10 @@ public static class HistoryXml
         Number(xml, "Value", badge.Value);
         Text(xml, "Description", badge.Description);
         Text(xml, "FullPath", badge.FullPath);
-        xml.WriteEndElement();
+        xml.End();
     }
 
-    private static void WriteBlackNote(XmlWriter xml, Blackboard.BlackNote? note)
+    private static void WriteBlackNote(Output xml, Blackboard.BlackNote? note)
     {
         if (!StartItem(xml, "BlackNote", note))
         {
@@ -258,17 +265,17 @@ public static class HistoryXml
         {
             if (text is null)
             {
-                Nil(xml, "string");
+                xml.Nil("string");
             }
             else
             {
-                xml.WriteElementString("string", "", text);
+                xml.Leaf("string", text);
             }
         });
-        xml.WriteEndElement();
+        xml.End();
     }
 
-    private static void WriteWhiteNote(XmlWriter xml, Whiteboard.WhiteNote? note)
+    private static void WriteWhiteNote(Output xml, Whiteboard.WhiteNote? note)
     {
         if (!StartItem(xml, "WhiteNote", note))
         {
@@ -281,13 +288,13 @@ public static class HistoryXml
             {
                 Text(xml, "Value", info!.Value);
                 Text(xml, "Description", info.Description);
-                xml.WriteEndElement();
+                xml.End();
             }
         });
-        xml.WriteEndElement();
+        xml.End();
     }
 
-    private static void WriteMapOrLocation(XmlWriter xml, SerializedMapsContainer.MapOrLocInfo? info)
+    private static void WriteMapOrLocation(Output xml, SerializedMapsContainer.MapOrLocInfo? info)
     {
         if (!StartItem(xml, "MapOrLocInfo", info))
         {
@@ -295,14 +302,14 @@ public static class HistoryXml
         }
         Text(xml, "MapId", info!.MapId);
         Text(xml, "LocationId", info.LocationId);
-        xml.WriteElementString("Visibility", "", info.Visibility switch
+        xml.Leaf("Visibility", info.Visibility switch
         {
             MapLocVisibility.DISABLE => "DISABLE",
             MapLocVisibility.SHOW_ONLY => "SHOW_ONLY",
             MapLocVisibility.ENABLE => "ENABLE",
             var other => throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "Instance validation error: '{0}' is not a valid value for {1}.", (long)other, typeof(MapLocVisibility).FullName)),
         });
-        xml.WriteEndElement();
+        xml.End();
     }
 
     // --- reading ---------------------------------------------------------------------------
