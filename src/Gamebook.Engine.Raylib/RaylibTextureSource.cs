@@ -18,12 +18,10 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
 {
     private readonly Func<string, string?> resolve;
     private readonly Dictionary<string, Texture?> byPath = new(StringComparer.Ordinal);
-    private readonly Dictionary<int, Image> pending = new();
-    private readonly Dictionary<int, (string Type, byte[] Data, string Name)> encoded = new();
-    // On the card, with whether it can leave (only pictures that can be decoded again from their bytes).
-    private readonly Dictionary<int, (Texture2D Texture, bool Encoded)> uploaded = new();
+    // What this source holds of each of its pictures, at the picture's id (ids are handed out here one
+    // after the other, from 1): an array of our own entries needs no table code compiled at run time.
+    private Picture?[] pictures = new Picture?[16];
     private readonly UndrawnPictures undrawn = new();
-    private readonly List<int> stale = new();
     private int nextId = 1;
     private bool returningLargeBlocks;
 
@@ -77,7 +75,7 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
             return null;
         }
         var texture = new Texture(nextId++, width, height, name);
-        encoded[texture.Id] = (type, bytes, name);
+        Add(texture.Id).Encoded = new EncodedPicture(type, bytes, name);
         return texture;
     }
 
@@ -97,19 +95,26 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
             }
         }
         var texture = new Texture(nextId++, width, height, name);
-        pending[texture.Id] = image;
+        var picture = Add(texture.Id);
+        picture.Pending = image;
+        picture.HasPending = true;
         return texture;
     }
 
     /// <summary>The card's texture for a handle of this source, uploading it on first use; null for a foreign handle.</summary>
     internal Texture2D? Get(Texture texture)
     {
-        if (uploaded.TryGetValue(texture.Id, out var on))
+        var picture = At(texture.Id);
+        if (picture is null)
         {
-            return on.Texture;
+            return null;
+        }
+        if (picture.Uploaded)
+        {
+            return picture.Texture;
         }
         Image image;
-        if (encoded.TryGetValue(texture.Id, out var file))
+        if (picture.Encoded is { } file)
         {
             image = Raylib.LoadImageFromMemory(file.Type, file.Data);
             if (image.Width <= 0 || image.Height <= 0)
@@ -117,12 +122,18 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
                 // Decoded once already: only a failing allocation gets here. Drawn as nothing from now on.
                 Log.Warning($"Picture {file.Name} could not be decoded");
                 Raylib.UnloadImage(image);
-                encoded.Remove(texture.Id);
+                picture.Encoded = null;
                 undrawn.Forget(texture.Id);
                 return null;
             }
         }
-        else if (!pending.Remove(texture.Id, out image))
+        else if (picture.HasPending)
+        {
+            image = picture.Pending;
+            picture.Pending = default;
+            picture.HasPending = false;
+        }
+        else
         {
             return null;
         }
@@ -130,8 +141,10 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
         Raylib.UnloadImage(image);
         Uploads++;
         Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
-        var fromBytes = encoded.ContainsKey(texture.Id);
-        uploaded[texture.Id] = (t, fromBytes);
+        var fromBytes = picture.Encoded is not null;
+        picture.Texture = t;
+        picture.Uploaded = true;
+        picture.CanLeave = fromBytes;
         if (fromBytes)
         {
             // Drawn-by-code pictures have no source left to decode again: they stay.
@@ -146,11 +159,16 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
     /// </summary>
     internal bool Mark(Texture texture)
     {
-        if (!uploaded.TryGetValue(texture.Id, out var on))
+        var picture = At(texture.Id);
+        if (picture is null)
         {
-            return encoded.ContainsKey(texture.Id) || pending.ContainsKey(texture.Id);
+            return false;
         }
-        if (on.Encoded)
+        if (!picture.Uploaded)
+        {
+            return picture.Encoded is not null || picture.HasPending;
+        }
+        if (picture.CanLeave)
         {
             undrawn.Drawn(texture.Id);
         }
@@ -160,20 +178,18 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
     /// <summary>Before a frame puts new pictures on the card: takes off the ones that frame does not draw.</summary>
     internal void MakeRoom()
     {
-        undrawn.MakeRoom(stale);
-        Unload(stale);
+        Unload(undrawn.MakeRoom());
     }
 
     /// <summary>Called once a frame: counts frames and takes the pictures undrawn for a while off the card.</summary>
     internal void EndFrame()
     {
-        undrawn.EndFrame(stale);
-        Unload(stale);
+        Unload(undrawn.EndFrame());
     }
 
-    private void Unload(List<int> ids)
+    private void Unload(ReadOnlySpan<int> ids)
     {
-        if (ids.Count > 0 && !returningLargeBlocks)
+        if (ids.Length > 0 && !returningLargeBlocks)
         {
             // From the first picture that leaves the card on, big blocks go back to the system when freed.
             // Not sooner: the start decodes every picture once to check it, and fresh pages for each of
@@ -181,15 +197,16 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
             returningLargeBlocks = true;
             NativeHeap.ReturnLargeBlocks();
         }
-        foreach (var id in ids)
+        for (var i = 0; i < ids.Length; i++)
         {
-            if (uploaded.Remove(id, out var on))
+            if (At(ids[i]) is { Uploaded: true } picture)
             {
-                Raylib.UnloadTexture(on.Texture);
+                Raylib.UnloadTexture(picture.Texture);
+                picture.Texture = default;
+                picture.Uploaded = false;
                 Evictions++;
             }
         }
-        ids.Clear();
     }
 
     /// <summary>How many pictures left the card undrawn so far.</summary>
@@ -197,18 +214,55 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
 
     public void Dispose()
     {
-        foreach (var image in pending.Values)
+        foreach (var picture in pictures)
         {
-            Raylib.UnloadImage(image);
+            if (picture is { HasPending: true })
+            {
+                Raylib.UnloadImage(picture.Pending);
+            }
         }
-        foreach (var on in uploaded.Values)
+        foreach (var picture in pictures)
         {
-            Raylib.UnloadTexture(on.Texture);
+            if (picture is { Uploaded: true })
+            {
+                Raylib.UnloadTexture(picture.Texture);
+            }
         }
-        pending.Clear();
-        encoded.Clear();
-        uploaded.Clear();
+        Array.Clear(pictures);
         undrawn.Clear();
+    }
+
+    private Picture? At(int id) => (uint)id < (uint)pictures.Length ? pictures[id] : null;
+
+    /// <summary>A new entry at a new id.</summary>
+    private Picture Add(int id)
+    {
+        if (id >= pictures.Length)
+        {
+            var grown = new Picture?[Math.Max(id + 1, pictures.Length * 2)];
+            Array.Copy(pictures, grown, pictures.Length);
+            pictures = grown;
+        }
+        return pictures[id] = new Picture();
+    }
+
+    /// <summary>A picture's encoded bytes, kept to decode it again at its next upload.</summary>
+    private sealed record EncodedPicture(string Type, byte[] Data, string Name);
+
+    /// <summary>What the source holds of one picture.</summary>
+    private sealed class Picture
+    {
+        /// <summary>Its encoded bytes, for a picture read from a file or bytes (until they fail to decode).</summary>
+        public EncodedPicture? Encoded;
+
+        /// <summary>The pixels of a picture drawn by code, until its upload.</summary>
+        public Image Pending;
+        public bool HasPending;
+
+        /// <summary>On the card, with whether it can leave (only pictures that can be decoded again from their bytes).</summary>
+        public Texture2D Texture;
+        public bool Uploaded;
+        public bool CanLeave;
     }
 
     private static string? FileType(ReadOnlySpan<byte> data)

@@ -28,7 +28,6 @@ public sealed class UndrawnPicturesTests
     public void A_picture_leaves_the_card_once_its_grace_of_undrawn_frames_has_run_out(string schedule, Schedule drawn, int[] graces)
     {
         var pictures = new UndrawnPictures();
-        var leaving = new List<int>();
         var left = new List<int>();
         var undrawnFor = new List<int>();
         var lastDrawn = -1;
@@ -39,11 +38,10 @@ public sealed class UndrawnPicturesTests
                 pictures.Drawn(7);
                 lastDrawn = frame;
             }
-            pictures.EndFrame(leaving);
-            if (leaving.Count > 0)
+            var leaving = pictures.EndFrame();
+            if (leaving.Length > 0)
             {
-                Assert.Equal([7], leaving);
-                leaving.Clear();
+                Assert.Equal([7], leaving.ToArray());
                 left.Add(frame);
                 undrawnFor.Add(frame - lastDrawn);
                 Assert.False(pictures.OnCard(7), schedule);
@@ -62,24 +60,19 @@ public sealed class UndrawnPicturesTests
     public void Making_room_takes_off_the_pictures_this_frame_leaves_out_but_keeps_those_shown_now_and_then()
     {
         var pictures = new UndrawnPictures();
-        var leaving = new List<int>();
         // 1 and 2 were on the last screen; 3 was shown now and then (back right after leaving, so its grace grew).
         pictures.Drawn(3);
-        for (var frame = 0; leaving.Count == 0; frame++)
+        while (pictures.EndFrame().Length == 0)
         {
-            pictures.EndFrame(leaving);
         }
-        leaving.Clear();
         pictures.Drawn(3);
         pictures.Drawn(1);
         pictures.Drawn(2);
-        pictures.EndFrame(leaving);
+        Assert.Equal(0, pictures.EndFrame().Length);
 
         // The next screen draws 2 and a picture not on the card yet.
         pictures.Drawn(2);
-        pictures.MakeRoom(leaving);
-
-        Assert.Equal([1], leaving);
+        Assert.Equal([1], pictures.MakeRoom().ToArray());
         Assert.False(pictures.OnCard(1));
         Assert.True(pictures.OnCard(2));
         Assert.True(pictures.OnCard(3));
@@ -87,18 +80,40 @@ public sealed class UndrawnPicturesTests
     }
 
     [Fact]
+    public void Many_pictures_drawn_together_leave_together_and_are_no_longer_counted()
+    {
+        var pictures = new UndrawnPictures();
+        int[] ids = [40, 1, 17, 2, 33];
+        foreach (var id in ids)
+        {
+            pictures.Drawn(id);
+        }
+        Assert.Equal(ids.Length, pictures.Count);
+
+        var left = new List<int>();
+        for (var frame = 0; frame <= Grace + UndrawnPictures.CheckEvery; frame++)
+        {
+            left.AddRange(pictures.EndFrame().ToArray());
+        }
+
+        Assert.Equal(ids.Order(), left.Order());
+        Assert.Equal(0, pictures.Count);
+        Assert.All(ids, id => Assert.False(pictures.OnCard(id)));
+    }
+
+    [Fact]
     public void A_forgotten_picture_never_leaves_and_starts_afresh()
     {
         var pictures = new UndrawnPictures();
-        var leaving = new List<int>();
+        var left = 0;
         pictures.Drawn(4);
         pictures.Forget(4);
         for (var frame = 0; frame < 3 * UndrawnPictures.LongestGrace; frame++)
         {
-            pictures.EndFrame(leaving);
+            left += pictures.EndFrame().Length;
         }
 
-        Assert.Empty(leaving);
+        Assert.Equal(0, left);
         Assert.Equal(0, pictures.Count);
         Assert.Equal(UndrawnPictures.FirstGrace, pictures.Grace(4));
     }
