@@ -7,8 +7,8 @@ namespace Gamebook.Story.Script;
 /// and run them. The chapter's command lines are read by hand (<see cref="LineScan"/>) exactly as
 /// these pieces read them. Numbers are ASCII digits only (<c>\d</c> would take other scripts' digits, which
 /// the number parsers then refuse). Book texts may come from a download, so every pattern must run in
-/// linear time: the patterns compiled here backtrack in linear time by their shape (see
-/// <see cref="CompileLinear"/>), under a match timeout that counts as no match; the lines no such
+/// linear time: the readers' patterns backtrack in linear time by their shape (see
+/// <see cref="Linear"/>), under a match timeout that counts as no match; the lines no such
 /// pattern can read in linear time are read by hand.
 /// </summary>
 public static class RegExDb
@@ -72,83 +72,21 @@ public static class RegExDb
 
     /// <summary>
     /// The options of the reader patterns built at compile time (<c>[GeneratedRegex]</c>): culture-invariant,
-    /// ignoring case, on the backtracking engine under <see cref="LinearTimeoutMilliseconds"/>. Only for
-    /// patterns that backtrack in linear time, as for <see cref="CompileLinear"/>; a reader builds them
-    /// at compile time so that the start of the app neither parses nor interprets them.
+    /// ignoring case, on the backtracking engine under <see cref="LinearTimeoutMilliseconds"/>; a reader
+    /// builds them at compile time so that the start of the app neither parses nor interprets them.
+    /// Only for patterns that backtrack in linear time: either anchored at the line start, or starting
+    /// with "@" and a keyword and taking only words, numbers and white space up to their first unbounded
+    /// tail (so no two tries overlap); and with no two unbounded quantifiers that can take the same
+    /// characters one after the other. The match timeout stays as a last guard: a search that runs out
+    /// counts as no match.
     /// </summary>
     internal const RegexOptions Linear = RegexOptions.IgnoreCase | RegexOptions.CultureInvariant;
 
-    /// <summary>
-    /// Compiles a reader pattern for the backtracking engine, which finds captures several times
-    /// faster than the non-backtracking one (interpreted at first, compiled once the pattern is busy). Only for patterns that backtrack in linear time:
-    /// either anchored at the line start, or starting with "@" and a keyword and taking only words,
-    /// numbers and white space up to their first unbounded tail (so no two tries overlap); and with
-    /// no two unbounded quantifiers that can take the same characters one after the other. The match
-    /// timeout stays as a last guard: a search that runs out counts as no match.
-    /// </summary>
-    public static Regex CompileLinear(string pattern, bool ignoreCase = true)
-    {
-        ArgumentNullException.ThrowIfNull(pattern);
-        // Readers that share a pattern share its instance, so one's match serves the other's test.
-        return linear.GetOrAdd((pattern, ignoreCase), key => Backtracking(key.Pattern, Options(key.IgnoreCase)));
-    }
-
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Pattern, bool IgnoreCase), Regex> linear = new();
-
-    // A compiled pattern costs its code in memory, and most books use a few commands on a few lines:
-    // a backtracking pattern is interpreted until it has run this many searches, then compiled.
-    private const int CompileAfter = 64;
-
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Regex, Tier> tiers = new(ReferenceEqualityComparer.Instance);
-
     static RegExDb() => Gamebook.Engine.Statics.Register(() =>
     {
-        foreach (var tier in tiers.Values)
-        {
-            tier.Reset();
-        }
         lastMatch = null;
         lastJoined = null;
     });
-
-    private static Regex Backtracking(string pattern, RegexOptions options)
-    {
-        var regex = new Regex(pattern, options, MatchTimeout);
-        tiers[regex] = new Tier(regex);
-        return regex;
-    }
-
-    // The engine that runs a search for the given pattern: its compiled twin once it is busy.
-    private static Regex Runner(Regex regex) => tiers.TryGetValue(regex, out var tier) ? tier.Use() : regex;
-
-    /// <summary>An interpreted pattern and, once it has been used enough, its compiled twin (same pattern, options and timeout).</summary>
-    private sealed class Tier(Regex interpreted)
-    {
-        private int uses;
-        private Regex? compiled;
-
-        public Regex Use()
-        {
-            if (Volatile.Read(ref compiled) is { } ready)
-            {
-                return ready;
-            }
-            if (Interlocked.Increment(ref uses) == CompileAfter)
-            {
-                Volatile.Write(ref compiled, new Regex(interpreted.ToString(), interpreted.Options | RegexOptions.Compiled, interpreted.MatchTimeout));
-            }
-            return interpreted;
-        }
-
-        public void Reset()
-        {
-            Volatile.Write(ref compiled, null);
-            Volatile.Write(ref uses, 0);
-        }
-    }
-
-    private static RegexOptions Options(bool ignoreCase) =>
-        RegexOptions.CultureInvariant | (ignoreCase ? RegexOptions.IgnoreCase : RegexOptions.None);
 
     /// <summary>Whether the pattern is found in the line; a search that times out is no match.</summary>
     public static bool IsMatch(Regex regex, string line)
@@ -165,7 +103,7 @@ public static class RegExDb
     {
         try
         {
-            return Runner(regex).IsMatch(line);
+            return regex.IsMatch(line);
         }
         catch (RegexMatchTimeoutException)
         {
@@ -184,7 +122,7 @@ public static class RegExDb
     {
         try
         {
-            foreach (var match in Runner(regex).EnumerateMatches(line, start))
+            foreach (var match in regex.EnumerateMatches(line, start))
             {
                 return (match.Index, match.Length);
             }
@@ -214,7 +152,7 @@ public static class RegExDb
         Match match;
         try
         {
-            match = Runner(regex).Match(line, start);
+            match = regex.Match(line, start);
         }
         catch (RegexMatchTimeoutException)
         {
@@ -270,29 +208,34 @@ public static class RegExDb
     [ThreadStatic]
     private static string? lastJoined;
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Regex, (string? Template, int Count)> joins = new(ReferenceEqualityComparer.Instance);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Regex, Join> joins = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The replacement that joins a pattern's captures, and how many they are (none, 0: read from the group objects).</summary>
+    private sealed record Join(string? Template, int Count);
+
+    private static readonly Join NoJoin = new(null, 0);
 
     // "${1}\n${2}..." for a pattern whose groups are numbered 0 to n without gaps; none otherwise.
-    private static (string?, int) JoinTemplate(Regex regex)
+    private static Join JoinTemplate(Regex regex)
     {
         var numbers = regex.GetGroupNumbers();
         for (var i = 0; i < numbers.Length; i++)
         {
             if (numbers[i] != i)
             {
-                return (null, 0);
+                return NoJoin;
             }
         }
         if (numbers.Length < 2)
         {
-            return (null, 0);
+            return NoJoin;
         }
         var template = new System.Text.StringBuilder();
         for (var i = 1; i < numbers.Length; i++)
         {
             template.Append(i > 1 ? "\n" : "").Append("${").Append(i).Append('}');
         }
-        return (template.ToString(), numbers.Length - 1);
+        return new Join(template.ToString(), numbers.Length - 1);
     }
 
     /// <summary>The group texts of one match; see <see cref="Texts"/>.</summary>
@@ -344,7 +287,7 @@ public static class RegExDb
         var found = new List<Match>();
         try
         {
-            for (var m = Runner(regex).Match(text); m.Success; m = m.NextMatch())
+            for (var m = regex.Match(text); m.Success; m = m.NextMatch())
             {
                 found.Add(m);
             }

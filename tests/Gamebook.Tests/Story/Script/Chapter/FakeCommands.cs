@@ -20,7 +20,7 @@ internal static class FakeCommands
 
     public sealed class Command(int row, string pattern, Action<Match, Page> read) : IChapterCommand
     {
-        private readonly Regex regex = RegExDb.CompileLinear(pattern);
+        private readonly Regex regex = new(pattern, RegExDb.Linear, RegExDb.MatchTimeout);
 
         public int Row => row;
 

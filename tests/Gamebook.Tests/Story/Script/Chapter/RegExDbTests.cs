@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Gamebook.Story.Script;
 
 namespace Gamebook.Tests.Story.Script.Chapter;
@@ -17,7 +18,7 @@ public sealed class RegExDbTests
     [InlineData(RegExDb.Dice, "1d10", "1|10|")]
     public void PiecesCaptureWhatTheReadersTake(string piece, string text, string? captures)
     {
-        var match = RegExDb.Match(RegExDb.CompileLinear(piece), text);
+        var match = RegExDb.Match(new Regex(piece, RegExDb.Linear, RegExDb.MatchTimeout), text);
         Assert.Equal(captures, match.Success ? string.Join("|", match.Groups.Values.Skip(1).Select(g => g.Value)) : null);
     }
 }
