@@ -271,11 +271,33 @@ public partial class BookController
         ArgumentNullException.ThrowIfNull(operation);
         var digits = operation.Replace("+", "", StringComparison.Ordinal).Trim();
         // Digits of other scripts and thousands separators are not quantities.
-        if (!System.Text.RegularExpressions.Regex.IsMatch(digits, "^-?[0-9]+$"))
+        if (!IsQuantity(digits))
         {
             throw new FormatException("Not a quantity: " + operation);
         }
         return short.Parse(digits, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// An optional "-" then one or more ASCII digits, and nothing else but one final line feed (read
+    /// by hand as the pattern <c>^-?[0-9]+$</c> reads it, without building that pattern).
+    /// </summary>
+    internal static bool IsQuantity(string text)
+    {
+        var end = text.Length > 0 && text[^1] == '\n' ? text.Length - 1 : text.Length;
+        var start = text.Length > 0 && text[0] == '-' ? 1 : 0;
+        if (start >= end)
+        {
+            return false;
+        }
+        for (var i = start; i < end; i++)
+        {
+            if (text[i] is < '0' or > '9')
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>

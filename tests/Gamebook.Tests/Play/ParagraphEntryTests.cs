@@ -170,6 +170,28 @@ public sealed class ParagraphEntryTests : StaticsTestBase
     public void An_operation_that_is_not_a_16_bit_quantity_is_refused(string operation) =>
         Assert.ThrowsAny<SystemException>(() => BookController.GetNumberFromOperator(operation));
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("-")]
+    [InlineData("\n")]
+    [InlineData("-\n")]
+    [InlineData("7")]
+    [InlineData("-07")]
+    [InlineData("12\n")]
+    [InlineData("12\n\n")]
+    [InlineData("\n12")]
+    [InlineData("12\r\n")]
+    [InlineData(" 12")]
+    [InlineData("--1")]
+    [InlineData("1-")]
+    [InlineData("+1")]
+    [InlineData("1,000")]
+    [InlineData("\u0663")]
+    [InlineData("\uFF15")]
+    [InlineData("-\n5")]
+    public void A_quantity_is_told_as_its_pattern_tells_it(string text) =>
+        Assert.Equal(System.Text.RegularExpressions.Regex.IsMatch(text, "^-?[0-9]+$"), BookController.IsQuantity(text));
+
     // A paragraph view on the book controller's object, as the reading screen has it.
     private static TextLabel AttachParagraphView(GameScene scene)
     {
