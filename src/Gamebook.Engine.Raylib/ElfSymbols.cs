@@ -13,10 +13,14 @@ internal static class ElfSymbols
     private const uint SymbolTable = 2;
     private const int SymbolSize = 24;
 
-    /// <summary>The values (offsets from the load base) of the <paramref name="names"/> found in <paramref name="file"/>.</summary>
-    public static Dictionary<string, ulong> Find(string file, IReadOnlyCollection<string> names)
+    /// <summary>
+    /// The values (offsets from the load base) of the <paramref name="names"/> in <paramref name="file"/>,
+    /// one for each name at its place; 0 for a name not found (no symbol kept here has the value 0).
+    /// </summary>
+    public static ulong[] Find(string file, string[] names)
     {
-        var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
+        ArgumentNullException.ThrowIfNull(names);
+        var found = new ulong[names.Length];
         try
         {
             // Only the headers and the symbol tables are read, not the whole library.
@@ -45,7 +49,7 @@ internal static class ElfSymbols
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or OverflowException)
         {
-            found.Clear();
+            Array.Clear(found);
         }
         return found;
     }
@@ -54,7 +58,7 @@ internal static class ElfSymbols
         // "\x7fELF", 64-bit, little-endian.
         header.Length >= 64 && header[0] == 0x7f && header[1] == (byte)'E' && header[2] == (byte)'L' && header[3] == (byte)'F' && header[4] == 2 && header[5] == 1;
 
-    private static void Read(ReadOnlySpan<byte> symbols, ReadOnlySpan<byte> strings, IReadOnlyCollection<string> names, Dictionary<string, ulong> found)
+    private static void Read(ReadOnlySpan<byte> symbols, ReadOnlySpan<byte> strings, string[] names, ulong[] found)
     {
         for (var s = 0; s + SymbolSize <= symbols.Length; s += SymbolSize)
         {
@@ -68,9 +72,12 @@ internal static class ElfSymbols
             var rest = strings[nameAt..];
             var end = rest.IndexOf((byte)0);
             var name = Encoding.ASCII.GetString(end < 0 ? rest : rest[..end]);
-            if (names.Contains(name))
+            for (var n = 0; n < names.Length; n++)
             {
-                found[name] = value;
+                if (string.Equals(names[n], name, StringComparison.Ordinal))
+                {
+                    found[n] = value;
+                }
             }
         }
     }

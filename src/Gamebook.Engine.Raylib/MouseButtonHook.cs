@@ -42,9 +42,10 @@ internal static unsafe class MouseButtonHook
             return false;
         }
         var symbols = ElfSymbols.Find(library.Path, ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback"]);
-        if (!symbols.TryGetValue("InitWindow", out var anchor)
-            || !symbols.TryGetValue("glfwGetCurrentContext", out var current)
-            || !symbols.TryGetValue("glfwSetMouseButtonCallback", out var setCallback))
+        var anchor = symbols[0];
+        var current = symbols[1];
+        var setCallback = symbols[2];
+        if (anchor == 0 || current == 0 || setCallback == 0)
         {
             return false;
         }

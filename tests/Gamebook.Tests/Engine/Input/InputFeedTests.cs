@@ -119,8 +119,8 @@ public sealed class ElfSymbolsTests
         // The hook that sees presses shorter than a frame finds these in the library's full symbol table.
         var library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
         var found = ElfSymbols.Find(library, ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback"]);
-        Assert.Equal(3, found.Count);
-        Assert.All(found.Values, v => Assert.NotEqual(0UL, v));
+        Assert.Equal(3, found.Length);
+        Assert.All(found, v => Assert.NotEqual(0UL, v));
     }
 
     [Fact]
@@ -130,8 +130,8 @@ public sealed class ElfSymbolsTests
         try
         {
             File.WriteAllBytes(file, [0x7f, (byte)'E', (byte)'L', (byte)'F', 2, 1, 1, 0, 0xff, 0xff, 0xff]);
-            Assert.Empty(ElfSymbols.Find(file, ["InitWindow"]));
-            Assert.Empty(ElfSymbols.Find(file + ".missing", ["InitWindow"]));
+            Assert.Equal([0UL], ElfSymbols.Find(file, ["InitWindow"]));
+            Assert.Equal([0UL], ElfSymbols.Find(file + ".missing", ["InitWindow"]));
         }
         finally
         {
