@@ -36,7 +36,7 @@ public static partial class NativeHeap
     internal static Func<int, int, int> OptionCall { get; set; } = MallOpt;
 
     /// <summary>
-    /// Once, before pictures are decoded: large blocks get pages of their own and go back to the system
+    /// Once (a second call changes nothing): large blocks get pages of their own and go back to the system
     /// as soon as they are freed. Otherwise the C library, after the first large block is freed, serves
     /// blocks up to that size from its heap, where they stay resident after being freed.
     /// </summary>

@@ -25,14 +25,13 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
     private readonly UndrawnPictures undrawn = new();
     private readonly List<int> stale = new();
     private int nextId = 1;
+    private bool returningLargeBlocks;
 
     /// <param name="resolveFile">Turns a resource path without extension into an existing picture file
     /// (already confined to the resources root), or null when absent.</param>
     public RaylibTextureSource(Func<string, string?> resolveFile)
     {
         resolve = resolveFile ?? throw new ArgumentNullException(nameof(resolveFile));
-        // Before the first picture is decoded, so its buffers and pixels go back to the system when freed.
-        NativeHeap.ReturnLargeBlocks();
     }
 
     public Texture? Load(string path)
@@ -174,6 +173,14 @@ public sealed class RaylibTextureSource : ITextureSource, IDisposable
 
     private void Unload(List<int> ids)
     {
+        if (ids.Count > 0 && !returningLargeBlocks)
+        {
+            // From the first picture that leaves the card on, big blocks go back to the system when freed.
+            // Not sooner: the start decodes every picture once to check it, and fresh pages for each of
+            // those decodes would cost the start more time than the memory is worth.
+            returningLargeBlocks = true;
+            NativeHeap.ReturnLargeBlocks();
+        }
         foreach (var id in ids)
         {
             if (uploaded.Remove(id, out var on))

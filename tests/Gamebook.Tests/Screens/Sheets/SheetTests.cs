@@ -151,7 +151,7 @@ public sealed class SheetTests : StaticsTestBase
         Assert.Equal(new[] { "<b>Age:</b>", "<b>Sex:</b>", "<b>Height:</b>", "<b>Weight:</b>" }, captions);
         Assert.Equal("Sheet", bio.GoStatBtn!.GameObject.GetComponentInChildren<TextLabel>()!.Text);
         Assert.Equal("unknown", bio.Age!.Text);
-        var starts = new[] { bio.Age, bio.Sex, bio.Height, bio.Weight }.Select(v => UIObjects.RectOf(v.GameObject).WorldRect.X).Distinct();
+        var starts = new[] { bio.Age, bio.Sex, bio.Height, bio.Weight }.Select(v => UIObjects.RectOf(v!.GameObject).WorldRect.X).Distinct();
         Assert.Single(starts);
     }
 

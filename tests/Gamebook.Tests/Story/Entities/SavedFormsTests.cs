@@ -55,7 +55,7 @@ public sealed class SavedFormsTests : StaticsTestBase
         Assert.Equal(new[] { "NumDice", "NumFaces", "Modifier" }, ElementNames(xml, "Attack"));
         Assert.Contains("<Max xsi:nil=\"true\" />", xml);
         Assert.Equal("hero", back.Id);
-        Assert.Equal(new[] { ("Vita", "VT", 25, true, (int?)20), ("Oro", null, -3, false, null) },
+        Assert.Equal(new (string?, string?, int, bool, int?)[] { ("Vita", "VT", 25, true, 20), ("Oro", null, -3, false, null) },
             back.CharacterStats.Select(s => (s.Name, s.ShortName, s.Value, s.HasRank, s.Max)));
         Assert.Equal(hero.CombatStandardStats, back.CombatStandardStats);
     }
@@ -82,7 +82,7 @@ public sealed class SavedFormsTests : StaticsTestBase
         Assert.Equal(new[] { "Id", "SerializedElements" }, ElementNames(xml, "SerializedContainer"));
         Assert.Equal(new[] { "Id", "IsEquipped", "Quantity" }, ElementNames(xml, "SerializedElement"));
         Assert.Equal("INVENTARIO", back.Id);
-        Assert.Equal(new[] { ("spada", true, 1), ("oro", false, 12) }, back.SerializedElements.Select(e => (e.Id, e.IsEquipped, e.Quantity)));
+        Assert.Equal(new (string?, bool, int)[] { ("spada", true, 1), ("oro", false, 12) }, back.SerializedElements.Select(e => (e.Id, e.IsEquipped, e.Quantity)));
     }
 
     [Fact]
