@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 
 namespace Gamebook.Play.Saves;
@@ -34,12 +35,6 @@ internal static class SaveCipher
     {
         40, 8, 48, 16, 56, 24, 64, 32, 39, 7, 47, 15, 55, 23, 63, 31, 38, 6, 46, 14, 54, 22, 62, 30, 37, 5, 45, 13, 53, 21, 61, 29,
         36, 4, 44, 12, 52, 20, 60, 28, 35, 3, 43, 11, 51, 19, 59, 27, 34, 2, 42, 10, 50, 18, 58, 26, 33, 1, 41, 9, 49, 17, 57, 25,
-    };
-
-    private static readonly byte[] E =
-    {
-        32, 1, 2, 3, 4, 5, 4, 5, 6, 7, 8, 9, 8, 9, 10, 11, 12, 13, 12, 13, 14, 15, 16, 17,
-        16, 17, 18, 19, 20, 21, 20, 21, 22, 23, 24, 25, 24, 25, 26, 27, 28, 29, 28, 29, 30, 31, 32, 1,
     };
 
     private static readonly byte[] P =
@@ -149,6 +144,7 @@ internal static class SaveCipher
     /// <paramref name="plain"/> enciphered under <paramref name="key"/> (16 bytes: the first and third key are the
     /// first half), padded to whole blocks of 8 bytes.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static byte[] Encrypt(byte[] key, byte[] plain)
     {
         var (k1, k2) = Schedules(key);
@@ -159,7 +155,7 @@ internal static class SaveCipher
         for (var at = 0; at < data.Length; at += 8)
         {
             var block = BinaryPrimitives.ReadUInt64BigEndian(data.AsSpan(at));
-            block = Des(Des(Des(block, k1, false), k2, true), k1, false);
+            block = TripleDes(block, k1, k2, k1, false);
             BinaryPrimitives.WriteUInt64BigEndian(data.AsSpan(at), block);
         }
         return data;
@@ -169,6 +165,7 @@ internal static class SaveCipher
     /// The inverse of <see cref="Encrypt"/>; throws <see cref="CryptographicException"/> for a text that is not
     /// whole blocks or whose padding is not valid (a damaged save, another pass phrase).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static byte[] Decrypt(byte[] key, byte[] cipher)
     {
         var (k1, k2) = Schedules(key);
@@ -184,7 +181,7 @@ internal static class SaveCipher
         for (var at = 0; at < data.Length; at += 8)
         {
             var block = BinaryPrimitives.ReadUInt64BigEndian(cipher.AsSpan(at));
-            block = Des(Des(Des(block, k1, true), k2, false), k1, true);
+            block = TripleDes(block, k1, k2, k1, true);
             BinaryPrimitives.WriteUInt64BigEndian(data.AsSpan(at), block);
         }
         var pad = data[^1];
@@ -197,7 +194,7 @@ internal static class SaveCipher
 
     // The round keys of the two halves; a key whose halves are the same (but for their parity bits) is single
     // DES in disguise and refused, as the platform refuses it.
-    private static (ulong[] First, ulong[] Second) Schedules(byte[] key)
+    private static (byte[] First, byte[] Second) Schedules(byte[] key)
     {
         if (key.Length != 16)
         {
@@ -214,6 +211,7 @@ internal static class SaveCipher
     }
 
     // Bit n of a table counts from the most significant bit of an input of the given width, from 1.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static ulong Permute(ulong input, byte[] table, int width)
     {
         ulong output = 0;
@@ -224,12 +222,13 @@ internal static class SaveCipher
         return output;
     }
 
-    private static ulong[] Schedule(ulong key)
+    // Each round key as its eight 6-bit groups, one for each S-box.
+    private static byte[] Schedule(ulong key)
     {
         var permuted = Permute(key, Pc1, 64);
         var c = (uint)(permuted >> 28) & 0x0FFFFFFF;
         var d = (uint)permuted & 0x0FFFFFFF;
-        var keys = new ulong[16];
+        var keys = new byte[16 * 8];
         for (var round = 0; round < 16; round++)
         {
             for (var shift = 0; shift < Shifts[round]; shift++)
@@ -237,36 +236,67 @@ internal static class SaveCipher
                 c = ((c << 1) | (c >> 27)) & 0x0FFFFFFF;
                 d = ((d << 1) | (d >> 27)) & 0x0FFFFFFF;
             }
-            keys[round] = Permute(((ulong)c << 28) | d, Pc2, 56);
+            var roundKey = Permute(((ulong)c << 28) | d, Pc2, 56);
+            for (var box = 0; box < 8; box++)
+            {
+                keys[(round * 8) + box] = (byte)((roundKey >> (42 - (6 * box))) & 0x3F);
+            }
         }
         return keys;
     }
 
-    private static ulong Des(ulong block, ulong[] keys, bool decrypt)
+    // The S-box and the permutation after it as one table: box * 64 + its 6 input bits -> its 32 output bits.
+    private static readonly uint[] SpBoxes = BuildSpBoxes();
+
+    private static uint[] BuildSpBoxes()
+    {
+        var table = new uint[8 * 64];
+        for (var box = 0; box < 8; box++)
+        {
+            for (var six = 0; six < 64; six++)
+            {
+                var row = ((six & 0x20) >> 4) | (six & 1);
+                var column = (six >> 1) & 0xF;
+                table[(box * 64) + six] = (uint)Permute((ulong)S[(box * 64) + (row * 16) + column] << (28 - (4 * box)), P, 32);
+            }
+        }
+        return table;
+    }
+
+    // Encipher-decipher-encipher (or its inverse) of one block. The final permutation of one stage and the
+    // initial permutation of the next cancel out, so they are done once, around the 48 rounds.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static ulong TripleDes(ulong block, byte[] k1, byte[] k2, byte[] k3, bool decrypt)
     {
         var permuted = Permute(block, Ip, 64);
         var left = (uint)(permuted >> 32);
         var right = (uint)permuted;
+        Rounds(ref left, ref right, decrypt ? k3 : k1, decrypt);
+        Rounds(ref left, ref right, k2, !decrypt);
+        Rounds(ref left, ref right, decrypt ? k1 : k3, decrypt);
+        return Permute(((ulong)left << 32) | right, Fp, 64);
+    }
+
+    // The block loops run thousands of times for one save: they are compiled optimized from the first call.
+    // Sixteen rounds, ending with the halves swapped as the cipher's output has them.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Rounds(ref uint left, ref uint right, byte[] keys, bool decrypt)
+    {
         for (var round = 0; round < 16; round++)
         {
-            var next = left ^ Feistel(right, keys[decrypt ? 15 - round : round]);
+            var key = 8 * (decrypt ? 15 - round : round);
+            // The expansion: group j is bits 4j to 4j + 5 of the half (counted from 1, bit 0 being bit 32).
+            var turned = uint.RotateRight(right, 1);
+            var doubled = ((ulong)turned << 32) | turned;
+            uint f = 0;
+            for (var box = 0; box < 8; box++)
+            {
+                f ^= SpBoxes[(box * 64) + (((int)(doubled >> (58 - (4 * box))) & 0x3F) ^ keys[key + box])];
+            }
+            var next = left ^ f;
             left = right;
             right = next;
         }
-        return Permute(((ulong)right << 32) | left, Fp, 64);
-    }
-
-    private static uint Feistel(uint half, ulong key)
-    {
-        var mixed = Permute(half, E, 32) ^ key;
-        uint substituted = 0;
-        for (var box = 0; box < 8; box++)
-        {
-            var six = (int)(mixed >> (42 - (6 * box))) & 0x3F;
-            var row = ((six & 0x20) >> 4) | (six & 1);
-            var column = (six >> 1) & 0xF;
-            substituted = (substituted << 4) | S[(box * 64) + (row * 16) + column];
-        }
-        return (uint)Permute(substituted, P, 32);
+        (left, right) = (right, left);
     }
 }
