@@ -44,7 +44,7 @@ public static class DeviceIdentifier
     {
         ArgumentNullException.ThrowIfNull(machineId);
         ArgumentNullException.ThrowIfNull(appId);
-        var digest = SHA256.HashData(Encoding.UTF8.GetBytes(machineId.Trim() + "\n" + appId));
+        var digest = Sha256.HashData(Encoding.UTF8.GetBytes(machineId.Trim() + "\n" + appId));
         return Convert.ToHexStringLower(digest, 0, 16);
     }
 

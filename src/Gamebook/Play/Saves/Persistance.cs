@@ -88,29 +88,16 @@ public static class Persistance
     public static string Encrypt(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        using var des = CreateCipher();
-        using var encryptor = des.CreateEncryptor();
-        var plain = Encoding.UTF8.GetBytes(text);
-        return Convert.ToBase64String(encryptor.TransformFinalBlock(plain, 0, plain.Length));
+        return Convert.ToBase64String(SaveCipher.Encrypt(Key(), Encoding.UTF8.GetBytes(text)));
     }
 
     /// <summary>The inverse of <see cref="Encrypt"/>; throws <see cref="FormatException"/> or <see cref="CryptographicException"/> on a damaged text.</summary>
     public static string Decrypt(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        var bytes = Convert.FromBase64String(text);
-        using var des = CreateCipher();
-        using var decryptor = des.CreateDecryptor();
-        return Encoding.UTF8.GetString(decryptor.TransformFinalBlock(bytes, 0, bytes.Length));
+        return Encoding.UTF8.GetString(SaveCipher.Decrypt(Key(), Convert.FromBase64String(text)));
     }
 
-    private static TripleDES CreateCipher()
-    {
-        var des = TripleDES.Create();
-        // The two-key form: the 16-byte digest itself (this runtime's one-shot ECB calls refuse it, the transforms do not).
-        des.Key = MD5.HashData(Encoding.UTF8.GetBytes(hash));
-        des.Mode = CipherMode.ECB;
-        des.Padding = PaddingMode.PKCS7;
-        return des;
-    }
+    // The two-key form: the 16-byte digest itself.
+    private static byte[] Key() => SaveCipher.Digest(Encoding.UTF8.GetBytes(hash));
 }
