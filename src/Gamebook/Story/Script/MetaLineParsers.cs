@@ -317,12 +317,12 @@ public static partial class MetaMapParser
         var texts = RegExDb.Texts(location, match);
         var x = ScriptWords.TryInt16(texts[5]);
         var y = ScriptWords.TryInt16(texts[6]);
-        if (x is null || y is null)
+        if (x is not { } left || y is not { } top)
         {
             return null;
         }
         return new Model.AV_Map.Location(texts[1], texts[2], texts[3],
-            new System.Numerics.Vector2(x.Value, y.Value), texts[4], Model.AV_Map.MapLocVisibility.DISABLE);
+            new System.Numerics.Vector2(left, top), texts[4], Model.AV_Map.MapLocVisibility.DISABLE);
     }
 
     public static bool IsPin(string line) => RegExDb.IsMatch(pin, line);
@@ -379,13 +379,13 @@ public static partial class InventoryParser
         }
         var quantity = ScriptWords.TryInt32(Text(line, groups[1]));
         var encumbrance = hasEncumbrance ? ScriptWords.TryInt16(Text(line, groups[6])) : (short)0;
-        if (quantity is null || encumbrance is null)
+        if (quantity is not { } count || encumbrance is not { } weight)
         {
             return null;
         }
         var type = ScriptWords.FromString<ItemType>(Text(line, groups[5]), null);
         return new Element(Text(line, groups[0]), Text(line, groups[2]), Text(line, groups[3]), Text(line, groups[4]), type, null,
-            encumbrance.Value, quantity.Value, null);
+            weight, count, null);
     }
 
     /// <summary>
