@@ -469,563 +469,184 @@ public static partial class HistoryXml
 
     private static bool Flag(XmlReader reader) => XmlConvert.ToBoolean(reader.ReadElementContentAsString());
 
-    private static GameStatusSerializable ReadStatus(XmlReader reader)
+    // One member of a saved record, in the record's order: read once, or, a list, as often as it repeats.
+    private sealed record Member<T>(string Name, Action<XmlReader, T> Read, bool Repeats = false);
+
+    private static Member<T> ListMember<T, TItem>(string name, Func<T, List<TItem>> list, string itemName, Func<XmlReader, TItem> item) =>
+        new(name, (reader, record) => ReadList(reader, list(record), itemName, item), Repeats: true);
+
+    // A record's members read as the serializer reads them: each in its place, an element that is not the
+    // member of its place passes that member by (and is tried against the next), a list member stays in
+    // place while it repeats; anything not an element, and whatever follows the last member, is skipped.
+    private static T ReadMembers<T>(XmlReader reader, T record, Member<T>[] members)
     {
-        if (IsNone(reader, "GameStatusSerializable", true))
-        {
-            return null!;
-        }
-        var status = new GameStatusSerializable { Badges = new(), BlackboardNotes = new(), WhiteboardNotes = new() };
         if (!Enter(reader))
         {
-            return status;
+            return record;
         }
         for (var state = 0; InContent(reader); reader.MoveToContent())
         {
-            if (reader.NodeType != XmlNodeType.Element)
+            if (reader.NodeType != XmlNodeType.Element || state == members.Length)
             {
                 Unknown(reader);
                 continue;
             }
-            switch (state)
+            var member = members[state];
+            if (!Is(reader, member.Name))
             {
-                case 0:
-                    if (Is(reader, "CurrentLabel"))
-                    {
-                        status.CurrentLabel = Text(reader);
-                    }
-                    state = 1;
-                    break;
-                case 1:
-                    if (Is(reader, "PreviousLabel"))
-                    {
-                        status.PreviousLabel = Text(reader);
-                    }
-                    state = 2;
-                    break;
-                case 2:
-                    if (Is(reader, "CurrentLocation"))
-                    {
-                        status.CurrentLocation = Text(reader);
-                    }
-                    state = 3;
-                    break;
-                case 3:
-                    if (Is(reader, "IsFooterShown"))
-                    {
-                        status.IsFooterShown = Flag(reader);
-                    }
-                    state = 4;
-                    break;
-                case 4:
-                    if (Is(reader, "IsMapUIShown"))
-                    {
-                        status.IsMapUIShown = Flag(reader);
-                    }
-                    state = 5;
-                    break;
-                case 5:
-                    if (Is(reader, "SerializedCharacter"))
-                    {
-                        status.SerializedCharacter = ReadCharacter(reader);
-                    }
-                    state = 6;
-                    break;
-                case 6:
-                    if (Is(reader, "SerializedInventory"))
-                    {
-                        status.SerializedInventory = ReadInventory(reader);
-                    }
-                    state = 7;
-                    break;
-                case 7:
-                    state = ListOr(reader, "Badges", status.Badges, "MetaBadge", ReadBadge, state);
-                    break;
-                case 8:
-                    state = ListOr(reader, "BlackboardNotes", status.BlackboardNotes, "BlackNote", ReadBlackNote, state);
-                    break;
-                case 9:
-                    state = ListOr(reader, "WhiteboardNotes", status.WhiteboardNotes, "WhiteNote", ReadWhiteNote, state);
-                    break;
-                case 10:
-                    if (Is(reader, "SerializedMapsContainer"))
-                    {
-                        status.SerializedMapsContainer = ReadMaps(reader);
-                    }
-                    state = 11;
-                    break;
-                default:
-                    Unknown(reader);
-                    break;
+                state++;
+                continue;
+            }
+            member.Read(reader, record);
+            if (!member.Repeats)
+            {
+                state++;
             }
         }
         Leave(reader);
-        return status;
+        return record;
     }
 
-    // A list member in its place: read and stay (a list may repeat), else move on to the next member.
-    private static int ListOr<T>(XmlReader reader, string name, List<T> list, string itemName, Func<XmlReader, T> item, int state)
-    {
-        if (!Is(reader, name))
-        {
-            return state + 1;
-        }
-        ReadList(reader, list, itemName, item);
-        return state;
-    }
+    private static readonly Member<GameStatusSerializable>[] StatusMembers =
+    [
+        new("CurrentLabel", static (r, s) => s.CurrentLabel = Text(r)),
+        new("PreviousLabel", static (r, s) => s.PreviousLabel = Text(r)),
+        new("CurrentLocation", static (r, s) => s.CurrentLocation = Text(r)),
+        new("IsFooterShown", static (r, s) => s.IsFooterShown = Flag(r)),
+        new("IsMapUIShown", static (r, s) => s.IsMapUIShown = Flag(r)),
+        new("SerializedCharacter", static (r, s) => s.SerializedCharacter = ReadCharacter(r)),
+        new("SerializedInventory", static (r, s) => s.SerializedInventory = ReadInventory(r)),
+        ListMember<GameStatusSerializable, MetaBadge>("Badges", static s => s.Badges!, "MetaBadge", ReadBadge),
+        ListMember<GameStatusSerializable, Blackboard.BlackNote>("BlackboardNotes", static s => s.BlackboardNotes!, "BlackNote", ReadBlackNote),
+        ListMember<GameStatusSerializable, Whiteboard.WhiteNote>("WhiteboardNotes", static s => s.WhiteboardNotes!, "WhiteNote", ReadWhiteNote),
+        new("SerializedMapsContainer", static (r, s) => s.SerializedMapsContainer = ReadMaps(r)),
+    ];
+
+    private static readonly Member<SerializedCharacter>[] CharacterMembers =
+    [
+        new("Id", static (r, c) => c.Id = Text(r)),
+        ListMember<SerializedCharacter, CharacterStat>("CharacterStats", static c => c.CharacterStats, "CharacterStat", ReadStat),
+        new("CombatStandardStats", static (r, c) => c.CombatStandardStats = ReadCombat(r)),
+    ];
+
+    private static readonly Member<CharacterStat>[] StatMembers =
+    [
+        new("HasRank", static (r, s) => s.HasRank = Flag(r)),
+        new("Name", static (r, s) => s.Name = Text(r)),
+        new("ShortName", static (r, s) => s.ShortName = Text(r)),
+        new("Value", static (r, s) => s.Value = Number(r)),
+        new("Max", static (r, s) => s.Max = ReadNull(r) ? null : Number(r)),
+    ];
+
+    private static readonly Member<CombatStandardStats>[] CombatMembers =
+    [
+        new("NameForLife", static (r, c) => c.NameForLife = Text(r)),
+        new("Attack", static (r, c) => c.Attack = ReadDice(r)),
+        new("AttackBonus", static (r, c) => c.AttackBonus = Number(r)),
+        new("Defence", static (r, c) => c.Defence = ReadDice(r)),
+        new("DefenceBonus", static (r, c) => c.DefenceBonus = Number(r)),
+        new("Damage", static (r, c) => c.Damage = ReadDice(r)),
+        new("DamageBonus", static (r, c) => c.DamageBonus = Number(r)),
+        new("Armor", static (r, c) => c.Armor = Number(r)),
+        new("ArmorBonus", static (r, c) => c.ArmorBonus = Number(r)),
+    ];
+
+    private static readonly Member<DiceGroup>[] DiceMembers =
+    [
+        new("NumDice", static (r, d) => d.NumDice = Number(r)),
+        new("NumFaces", static (r, d) => d.NumFaces = Number(r)),
+        new("Modifier", static (r, d) => d.Modifier = Number(r)),
+    ];
+
+    private static readonly Member<SerializedContainer>[] InventoryMembers =
+    [
+        new("Id", static (r, i) => i.Id = Text(r)),
+        ListMember<SerializedContainer, SerializedElement>("SerializedElements", static i => i.SerializedElements, "SerializedElement", ReadElement),
+    ];
+
+    private static readonly Member<SerializedElement>[] ElementMembers =
+    [
+        new("Id", static (r, e) => e.Id = Text(r)),
+        new("IsEquipped", static (r, e) => e.IsEquipped = Flag(r)),
+        new("Quantity", static (r, e) => e.Quantity = Number(r)),
+    ];
+
+    private static readonly Member<MetaBadge>[] BadgeMembers =
+    [
+        new("Id", static (r, b) => b.Id = Text(r)),
+        new("Text", static (r, b) => b.Text = Text(r)),
+        new("Value", static (r, b) => b.Value = Number(r)),
+        new("Description", static (r, b) => b.Description = Text(r)),
+        new("FullPath", static (r, b) => b.FullPath = Text(r)),
+    ];
+
+    private static readonly Member<Blackboard.BlackNote>[] BlackNoteMembers =
+    [
+        new("Key", static (r, n) => n.Key = Text(r)),
+        ListMember<Blackboard.BlackNote, string>("List", static n => n.List!, "string", static r => ReadNull(r) ? null! : r.ReadElementContentAsString()),
+    ];
+
+    private static readonly Member<Whiteboard.WhiteNote>[] WhiteNoteMembers =
+    [
+        new("Key", static (r, n) => n.Key = Text(r)),
+        ListMember<Whiteboard.WhiteNote, Whiteboard.Info>("List", static n => n.List!, "Info", ReadInfo),
+    ];
+
+    private static readonly Member<SerializedMapsContainer>[] MapsMembers =
+    [
+        ListMember<SerializedMapsContainer, SerializedMapsContainer.MapOrLocInfo>("MapAndLocInfoList", static m => m.MapAndLocInfoList, "MapOrLocInfo", ReadMapOrLocation),
+    ];
+
+    private static readonly Member<SerializedMapsContainer.MapOrLocInfo>[] MapOrLocationMembers =
+    [
+        new("MapId", static (r, i) => i.MapId = Text(r)),
+        new("LocationId", static (r, i) => i.LocationId = Text(r)),
+        new("Visibility", static (r, i) => i.Visibility = Visibility(Text(r))),
+    ];
+
+    // The lists the serializer creates before reading a history are created here too.
+    private static GameStatusSerializable ReadStatus(XmlReader reader) => IsNone(reader, "GameStatusSerializable", true)
+        ? null!
+        : ReadMembers(reader, new GameStatusSerializable { Badges = new(), BlackboardNotes = new(), WhiteboardNotes = new() }, StatusMembers);
 
     private static SerializedCharacter ReadCharacter(XmlReader reader)
     {
         IsNone(reader, "SerializedCharacter", false);
-        var character = new SerializedCharacter();
-        if (!Enter(reader))
-        {
-            return character;
-        }
-        for (var state = 0; InContent(reader); reader.MoveToContent())
-        {
-            if (reader.NodeType != XmlNodeType.Element)
-            {
-                Unknown(reader);
-                continue;
-            }
-            switch (state)
-            {
-                case 0:
-                    if (Is(reader, "Id"))
-                    {
-                        character.Id = Text(reader);
-                    }
-                    state = 1;
-                    break;
-                case 1:
-                    state = ListOr(reader, "CharacterStats", character.CharacterStats, "CharacterStat", ReadStat, state);
-                    break;
-                case 2:
-                    if (Is(reader, "CombatStandardStats"))
-                    {
-                        character.CombatStandardStats = ReadCombat(reader);
-                    }
-                    state = 3;
-                    break;
-                default:
-                    Unknown(reader);
-                    break;
-            }
-        }
-        Leave(reader);
-        return character;
+        return ReadMembers(reader, new SerializedCharacter(), CharacterMembers);
     }
 
-    private static CharacterStat ReadStat(XmlReader reader)
-    {
-        if (IsNone(reader, "CharacterStat", true))
-        {
-            return null!;
-        }
-        var stat = new CharacterStat();
-        if (!Enter(reader))
-        {
-            return stat;
-        }
-        for (var state = 0; InContent(reader); reader.MoveToContent())
-        {
-            if (reader.NodeType != XmlNodeType.Element)
-            {
-                Unknown(reader);
-                continue;
-            }
-            switch (state)
-            {
-                case 0:
-                    if (Is(reader, "HasRank"))
-                    {
-                        stat.HasRank = Flag(reader);
-                    }
-                    break;
-                case 1:
-                    if (Is(reader, "Name"))
-                    {
-                        stat.Name = Text(reader);
-                    }
-                    break;
-                case 2:
-                    if (Is(reader, "ShortName"))
-                    {
-                        stat.ShortName = Text(reader);
-                    }
-                    break;
-                case 3:
-                    if (Is(reader, "Value"))
-                    {
-                        stat.Value = Number(reader);
-                    }
-                    break;
-                case 4:
-                    if (Is(reader, "Max"))
-                    {
-                        stat.Max = ReadNull(reader) ? null : Number(reader);
-                    }
-                    break;
-                default:
-                    Unknown(reader);
-                    break;
-            }
-            state = Math.Min(state + 1, 5);
-        }
-        Leave(reader);
-        return stat;
-    }
+    private static CharacterStat ReadStat(XmlReader reader) =>
+        IsNone(reader, "CharacterStat", true) ? null! : ReadMembers(reader, new CharacterStat(), StatMembers);
 
     private static CombatStandardStats ReadCombat(XmlReader reader)
     {
         IsNone(reader, "CombatStandardStats", false);
-        var combat = new CombatStandardStats();
-        if (!Enter(reader))
-        {
-            return combat;
-        }
-        for (var state = 0; InContent(reader); reader.MoveToContent())
-        {
-            if (reader.NodeType != XmlNodeType.Element)
-            {
-                Unknown(reader);
-                continue;
-            }
-            switch (state)
-            {
-                case 0:
-                    if (Is(reader, "NameForLife"))
-                    {
-                        combat.NameForLife = Text(reader);
-                    }
-                    break;
-                case 1:
-                    if (Is(reader, "Attack"))
-                    {
-                        combat.Attack = ReadDice(reader);
-                    }
-                    break;
-                case 2:
-                    if (Is(reader, "AttackBonus"))
-                    {
-                        combat.AttackBonus = Number(reader);
-                    }
-                    break;
-                case 3:
-                    if (Is(reader, "Defence"))
-                    {
-                        combat.Defence = ReadDice(reader);
-                    }
-                    break;
-                case 4:
-                    if (Is(reader, "DefenceBonus"))
-                    {
-                        combat.DefenceBonus = Number(reader);
-                    }
-                    break;
-                case 5:
-                    if (Is(reader, "Damage"))
-                    {
-                        combat.Damage = ReadDice(reader);
-                    }
-                    break;
-                case 6:
-                    if (Is(reader, "DamageBonus"))
-                    {
-                        combat.DamageBonus = Number(reader);
-                    }
-                    break;
-                case 7:
-                    if (Is(reader, "Armor"))
-                    {
-                        combat.Armor = Number(reader);
-                    }
-                    break;
-                case 8:
-                    if (Is(reader, "ArmorBonus"))
-                    {
-                        combat.ArmorBonus = Number(reader);
-                    }
-                    break;
-                default:
-                    Unknown(reader);
-                    break;
-            }
-            state = Math.Min(state + 1, 9);
-        }
-        Leave(reader);
-        return combat;
+        return ReadMembers(reader, new CombatStandardStats(), CombatMembers);
     }
 
     private static DiceGroup ReadDice(XmlReader reader)
     {
         IsNone(reader, "DiceGroup", false);
-        var dice = new DiceGroup();
-        if (!Enter(reader))
-        {
-            return dice;
-        }
-        for (var state = 0; InContent(reader); reader.MoveToContent())
-        {
-            if (reader.NodeType != XmlNodeType.Element)
-            {
-                Unknown(reader);
-                continue;
-            }
-            switch (state)
-            {
-                case 0:
-                    if (Is(reader, "NumDice"))
-                    {
-                        dice.NumDice = Number(reader);
-                    }
-                    break;
-                case 1:
-                    if (Is(reader, "NumFaces"))
-                    {
-                        dice.NumFaces = Number(reader);
-                    }
-                    break;
-                case 2:
-                    if (Is(reader, "Modifier"))
-                    {
-                        dice.Modifier = Number(reader);
-                    }
-                    break;
-                default:
-                    Unknown(reader);
-                    break;
-            }
-            state = Math.Min(state + 1, 3);
-        }
-        Leave(reader);
-        return dice;
+        return ReadMembers(reader, new DiceGroup(), DiceMembers);
     }
 
     private static SerializedContainer ReadInventory(XmlReader reader)
     {
         IsNone(reader, "SerializedContainer", false);
-        var inventory = new SerializedContainer();
-        if (!Enter(reader))
-        {
-            return inventory;
-        }
-        for (var state = 0; InContent(reader); reader.MoveToContent())
-        {
-            if (reader.NodeType != XmlNodeType.Element)
-            {
-                Unknown(reader);
-                continue;
-            }
-            switch (state)
-            {
-                case 0:
-                    if (Is(reader, "Id"))
-                    {
-                        inventory.Id = Text(reader);
-                    }
-                    state = 1;
-                    break;
-                case 1:
-                    state = ListOr(reader, "SerializedElements", inventory.SerializedElements, "SerializedElement", ReadElement, state);
-                    break;
-                default:
-                    Unknown(reader);
-                    break;
-            }
-        }
-        Leave(reader);
-        return inventory;
+        return ReadMembers(reader, new SerializedContainer(), InventoryMembers);
     }
 
-    private static SerializedElement ReadElement(XmlReader reader)
-    {
-        if (IsNone(reader, "SerializedElement", true))
-        {
-            return null!;
-        }
-        var element = new SerializedElement();
-        if (!Enter(reader))
-        {
-            return element;
-        }
-        for (var state = 0; InContent(reader); reader.MoveToContent())
-        {
-            if (reader.NodeType != XmlNodeType.Element)
-            {
-                Unknown(reader);
-                continue;
-            }
-            switch (state)
-            {
-                case 0:
-                    if (Is(reader, "Id"))
-                    {
-                        element.Id = Text(reader);
-                    }
-                    break;
-                case 1:
-                    if (Is(reader, "IsEquipped"))
-                    {
-                        element.IsEquipped = Flag(reader);
-                    }
-                    break;
-                case 2:
-                    if (Is(reader, "Quantity"))
-                    {
-                        element.Quantity = Number(reader);
-                    }
-                    break;
-                default:
-                    Unknown(reader);
-                    break;
-            }
-            state = Math.Min(state + 1, 3);
-        }
-        Leave(reader);
-        return element;
-    }
+    private static SerializedElement ReadElement(XmlReader reader) =>
+        IsNone(reader, "SerializedElement", true) ? null! : ReadMembers(reader, new SerializedElement(), ElementMembers);
 
-    private static MetaBadge ReadBadge(XmlReader reader)
-    {
-        if (IsNone(reader, "MetaBadge", true))
-        {
-            return null!;
-        }
-        var badge = new MetaBadge();
-        if (!Enter(reader))
-        {
-            return badge;
-        }
-        for (var state = 0; InContent(reader); reader.MoveToContent())
-        {
-            if (reader.NodeType != XmlNodeType.Element)
-            {
-                Unknown(reader);
-                continue;
-            }
-            switch (state)
-            {
-                case 0:
-                    if (Is(reader, "Id"))
-                    {
-                        badge.Id = Text(reader);
-                    }
-                    break;
-                case 1:
-                    if (Is(reader, "Text"))
-                    {
-                        badge.Text = Text(reader);
-                    }
-                    break;
-                case 2:
-                    if (Is(reader, "Value"))
-                    {
-                        badge.Value = Number(reader);
-                    }
-                    break;
-                case 3:
-                    if (Is(reader, "Description"))
-                    {
-                        badge.Description = Text(reader);
-                    }
-                    break;
-                case 4:
-                    if (Is(reader, "FullPath"))
-                    {
-                        badge.FullPath = Text(reader);
-                    }
-                    break;
-                default:
-                    Unknown(reader);
-                    break;
-            }
-            state = Math.Min(state + 1, 5);
-        }
-        Leave(reader);
-        return badge;
-    }
+    private static MetaBadge ReadBadge(XmlReader reader) =>
+        IsNone(reader, "MetaBadge", true) ? null! : ReadMembers(reader, new MetaBadge(), BadgeMembers);
 
-    private static Blackboard.BlackNote ReadBlackNote(XmlReader reader)
-    {
-        if (IsNone(reader, "BlackNote", true))
-        {
-            return null!;
-        }
-        var note = new Blackboard.BlackNote();
-        note.List ??= new();
-        if (!Enter(reader))
-        {
-            return note;
-        }
-        for (var state = 0; InContent(reader); reader.MoveToContent())
-        {
-            if (reader.NodeType != XmlNodeType.Element)
-            {
-                Unknown(reader);
-                continue;
-            }
-            switch (state)
-            {
-                case 0:
-                    if (Is(reader, "Key"))
-                    {
-                        note.Key = Text(reader);
-                    }
-                    state = 1;
-                    break;
-                case 1:
-                    state = ListOr(reader, "List", note.List, "string", static reader => ReadNull(reader) ? null! : reader.ReadElementContentAsString(), state);
-                    break;
-                default:
-                    Unknown(reader);
-                    break;
-            }
-        }
-        Leave(reader);
-        return note;
-    }
+    private static Blackboard.BlackNote ReadBlackNote(XmlReader reader) =>
+        IsNone(reader, "BlackNote", true) ? null! : ReadMembers(reader, new Blackboard.BlackNote { List = new() }, BlackNoteMembers);
 
-    private static Whiteboard.WhiteNote ReadWhiteNote(XmlReader reader)
-    {
-        if (IsNone(reader, "WhiteNote", true))
-        {
-            return null!;
-        }
-        var note = new Whiteboard.WhiteNote();
-        note.List ??= new();
-        if (!Enter(reader))
-        {
-            return note;
-        }
-        for (var state = 0; InContent(reader); reader.MoveToContent())
-        {
-            if (reader.NodeType != XmlNodeType.Element)
-            {
-                Unknown(reader);
-                continue;
-            }
-            switch (state)
-            {
-                case 0:
-                    if (Is(reader, "Key"))
-                    {
-                        note.Key = Text(reader);
-                    }
-                    state = 1;
-                    break;
-                case 1:
-                    state = ListOr(reader, "List", note.List, "Info", ReadInfo, state);
-                    break;
-                default:
-                    Unknown(reader);
-                    break;
-            }
-        }
-        Leave(reader);
-        return note;
-    }
+    private static Whiteboard.WhiteNote ReadWhiteNote(XmlReader reader) =>
+        IsNone(reader, "WhiteNote", true) ? null! : ReadMembers(reader, new Whiteboard.WhiteNote { List = new() }, WhiteNoteMembers);
 
     // An entry's two members are fields without an order: each is read once, in any order.
     private static Whiteboard.Info ReadInfo(XmlReader reader)
@@ -1065,78 +686,11 @@ public static partial class HistoryXml
     private static SerializedMapsContainer ReadMaps(XmlReader reader)
     {
         IsNone(reader, "SerializedMapsContainer", false);
-        var maps = new SerializedMapsContainer();
-        if (!Enter(reader))
-        {
-            return maps;
-        }
-        for (var state = 0; InContent(reader); reader.MoveToContent())
-        {
-            if (reader.NodeType != XmlNodeType.Element)
-            {
-                Unknown(reader);
-                continue;
-            }
-            if (state == 0)
-            {
-                state = ListOr(reader, "MapAndLocInfoList", maps.MapAndLocInfoList, "MapOrLocInfo", ReadMapOrLocation, state);
-            }
-            else
-            {
-                Unknown(reader);
-            }
-        }
-        Leave(reader);
-        return maps;
+        return ReadMembers(reader, new SerializedMapsContainer(), MapsMembers);
     }
 
-    private static SerializedMapsContainer.MapOrLocInfo ReadMapOrLocation(XmlReader reader)
-    {
-        if (IsNone(reader, "MapOrLocInfo", true))
-        {
-            return null!;
-        }
-        var info = new SerializedMapsContainer.MapOrLocInfo();
-        if (!Enter(reader))
-        {
-            return info;
-        }
-        for (var state = 0; InContent(reader); reader.MoveToContent())
-        {
-            if (reader.NodeType != XmlNodeType.Element)
-            {
-                Unknown(reader);
-                continue;
-            }
-            switch (state)
-            {
-                case 0:
-                    if (Is(reader, "MapId"))
-                    {
-                        info.MapId = Text(reader);
-                    }
-                    break;
-                case 1:
-                    if (Is(reader, "LocationId"))
-                    {
-                        info.LocationId = Text(reader);
-                    }
-                    break;
-                case 2:
-                    if (Is(reader, "Visibility"))
-                    {
-                        info.Visibility = Visibility(Text(reader));
-                    }
-                    break;
-                default:
-                    Unknown(reader);
-                    break;
-            }
-            state = Math.Min(state + 1, 3);
-        }
-        Leave(reader);
-        return info;
-    }
+    private static SerializedMapsContainer.MapOrLocInfo ReadMapOrLocation(XmlReader reader) =>
+        IsNone(reader, "MapOrLocInfo", true) ? null! : ReadMembers(reader, new SerializedMapsContainer.MapOrLocInfo(), MapOrLocationMembers);
 
     private static MapLocVisibility Visibility(string text) => text switch
     {
