@@ -23,6 +23,14 @@ public static class LogText
         {
             return "(no address)";
         }
+        // An absolute address other than a file path has a scheme and its colon: a text without one is
+        // logged as it is, without loading the address parser for it (the services' paths when no service is set).
+        return url.Contains(':') ? Parsed(url) : Start(url);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static string Parsed(string url)
+    {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.IsFile || uri.IsUnc)
         {
             return Start(url);

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Gamebook.Engine.Scene;
@@ -7,16 +6,25 @@ namespace Gamebook.Engine.Scene;
 // so an image under a button passes its click up to the button.
 internal static class ClickHandlers
 {
-    private static readonly ConcurrentDictionary<Type, bool> cache = new();
+    // Shared by every world, and worlds may run on several threads: only touched under its own lock.
+    private static readonly Dictionary<Type, bool> cache = new();
 
-    public static bool Handles(Type type) => cache.GetOrAdd(type, static t =>
+    public static bool Handles(Type type)
     {
-        var method = t.GetMethod(
-            "OnPointerClick",
-            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
-            null,
-            new[] { typeof(PointerEventData) },
-            null);
-        return method != null && method.GetBaseDefinition().DeclaringType == typeof(Component) && method.DeclaringType != typeof(Component);
-    });
+        lock (cache)
+        {
+            if (!cache.TryGetValue(type, out var handles))
+            {
+                var method = type.GetMethod(
+                    "OnPointerClick",
+                    BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
+                    null,
+                    new[] { typeof(PointerEventData) },
+                    null);
+                handles = method != null && method.GetBaseDefinition().DeclaringType == typeof(Component) && method.DeclaringType != typeof(Component);
+                cache[type] = handles;
+            }
+            return handles;
+        }
+    }
 }

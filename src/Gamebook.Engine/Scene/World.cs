@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using Gamebook.Engine.Routines;
 
 namespace Gamebook.Engine.Scene;
@@ -22,7 +21,8 @@ public sealed partial class World
     private readonly List<GameObject> delayedDestroys = new();
     // The systems of each phase, by the phase's number.
     private readonly List<SystemEntry>?[] systems = new List<SystemEntry>?[(int)FramePhase.Overlay + 1];
-    private readonly ConcurrentQueue<Action> posted = new();
+    // Posted from any thread, so only touched under its own lock.
+    private readonly Queue<Action> posted = new();
     private readonly RoutineRunner routines;
     private double fixedAccumulator;
     private long systemSequence;
@@ -233,7 +233,10 @@ public sealed partial class World
     public void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        posted.Enqueue(action);
+        lock (posted)
+        {
+            posted.Enqueue(action);
+        }
     }
 
     // --- app events ----------------------------------------------------------
@@ -341,8 +344,18 @@ public sealed partial class World
     private void RunPosted()
     {
         // Only what was queued before this frame: work that posts more work runs next frame.
-        for (var n = posted.Count; n > 0 && posted.TryDequeue(out var action); n--)
+        int n;
+        lock (posted)
         {
+            n = posted.Count;
+        }
+        for (; n > 0; n--)
+        {
+            Action action;
+            lock (posted)
+            {
+                action = posted.Dequeue();
+            }
             Guard.Run(action, "posted action");
         }
     }

@@ -91,8 +91,9 @@ public partial class CombatManager : Component, ICombatScreen
         }
         else
         {
-            // The template's own picture stays: a missing picture must not keep the duel from starting.
+            // A missing picture must not keep the duel from starting: the built-in placeholder shows.
             Log.Warning("CombatManager: no enemy picture; the placeholder shows");
+            enemy.ShowPlaceholder();
         }
         if (background is not null)
         {

@@ -45,8 +45,9 @@ public static class CombatScreenTemplates
 
         var enemy = UiKit.Node("Enemy", screen);
         UiKit.Place(enemy, new Vector2(0.5f, 0.6f), new Vector2(560f, 560f), pivot: new Vector2(0.5f, 0.5f));
+        // The picture comes with the duel (the placeholder only when it has none): loaded here, the
+        // placeholder would be decoded for every duel only to be replaced before it is drawn.
         var enemyImage = UiKit.Fill(enemy, Color.White, raycast: false);
-        enemyImage.Sprite = ScreenAssets.LoadSprite(ScreenAssets.PlaceholderPix);
         enemyImage.PreserveAspect = true;
         enemy.AddComponent<EnemyAnimation>();
 

@@ -4,6 +4,7 @@ using Gamebook.Engine.Rendering;
 using Gamebook.Engine.Scene;
 using Gamebook.Engine.Tweening;
 using Gamebook.Engine.UI;
+using Gamebook.Screens;
 
 namespace Gamebook.Combat.CombatStandard;
 
@@ -112,6 +113,9 @@ public sealed class EnemyAnimation : Component
     /// <exception cref="ArgumentNullException">"unexpecxted" when there is no picture.</exception>
     public void SetEnemySprite(Sprite? sprite) =>
         Picture.Sprite = sprite ?? throw new ArgumentNullException(nameof(sprite), "unexpecxted");
+
+    /// <summary>Shows the built-in placeholder picture (nothing when even that is absent).</summary>
+    public void ShowPlaceholder() => Picture.Sprite = ScreenAssets.LoadSprite(ScreenAssets.PlaceholderPix);
 
     /// <summary>Nothing to show: kept for the screen's buttons step.</summary>
     public void ShowButtons()

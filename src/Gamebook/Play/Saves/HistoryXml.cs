@@ -120,9 +120,12 @@ public static partial class HistoryXml
         }
     }
 
-    private static void Number(Output xml, string name, int value) => xml.Leaf(name, XmlConvert.ToString(value));
+    // The XML schema's forms of a number and a flag, written without the XML library: a save written
+    // with only plain texts does not load it.
+    private static void Number(Output xml, string name, int value) =>
+        xml.Leaf(name, value.ToString(CultureInfo.InvariantCulture));
 
-    private static void Flag(Output xml, string name, bool value) => xml.Leaf(name, XmlConvert.ToString(value));
+    private static void Flag(Output xml, string name, bool value) => xml.Leaf(name, value ? "true" : "false");
 
     private static void List<T>(Output xml, string name, List<T>? list, Action<Output, T> item)
     {

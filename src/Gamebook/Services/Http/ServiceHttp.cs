@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using System.Net.Http;
@@ -22,7 +21,8 @@ public static class ServiceHttp
     /// <summary>The most redirects one request follows.</summary>
     public const int MaxRedirects = 5;
 
-    private static readonly ConcurrentDictionary<ServiceRequest, Task> pending = new();
+    // Sent on the main thread, taken off there or by a test's thread: only touched under its own lock.
+    private static readonly Dictionary<ServiceRequest, Task> pending = new();
     private static HttpClient? client;
     private static ReplyLimits limits = new();
 
@@ -30,7 +30,10 @@ public static class ServiceHttp
     {
         client = null;
         limits = new ReplyLimits();
-        pending.Clear();
+        lock (pending)
+        {
+            pending.Clear();
+        }
     });
 
     /// <summary>
@@ -51,14 +54,31 @@ public static class ServiceHttp
     }
 
     /// <summary>True while the outcome of a request has not yet been taken on its world's main thread.</summary>
-    internal static bool HasPending => !pending.IsEmpty;
+    internal static bool HasPending
+    {
+        get
+        {
+            lock (pending)
+            {
+                return pending.Count > 0;
+            }
+        }
+    }
 
     /// <summary>A client that leaves redirects to this class; <paramref name="useProxy"/> false skips the system's proxy.</summary>
     public static HttpClient NewClient(bool useProxy = true) =>
         new(new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = useProxy }) { Timeout = TimeSpan.FromSeconds(60) };
 
     /// <summary>Completes when every request sent so far has posted its outcome (tests then step the world once).</summary>
-    internal static Task WhenPosted() => Task.WhenAll(pending.Values.ToArray());
+    internal static Task WhenPosted()
+    {
+        Task[] all;
+        lock (pending)
+        {
+            all = pending.Values.ToArray();
+        }
+        return Task.WhenAll(all);
+    }
 
     /// <summary>True for an https address, or a plain http one whose host is this machine's loopback.</summary>
     public static bool IsAllowedAddress(Uri address)
@@ -74,12 +94,39 @@ public static class ServiceHttp
     {
         ArgumentNullException.ThrowIfNull(fields);
         var form = fields.ToList();
-        return MayLeave(world, url, out var request, out var address) ? SendForm(world, request, address, kind, form) : request;
+        return WithoutScheme(world, url) ?? PostFormTo(world, url, form, kind);
     }
 
     /// <summary>GETs <paramref name="url"/>; its answer is read as a <paramref name="kind"/>.</summary>
     public static ServiceRequest Get(World world, string url, ReplyKind kind = ReplyKind.Page) =>
+        WithoutScheme(world, url) ?? GetFrom(world, url, kind);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static ServiceRequest PostFormTo(World world, string url, List<KeyValuePair<string, string>> form, ReplyKind kind) =>
+        MayLeave(world, url, out var request, out var address) ? SendForm(world, request, address, kind, form) : request;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static ServiceRequest GetFrom(World world, string url, ReplyKind kind) =>
         MayLeave(world, url, out var request, out var address) ? SendGet(world, request, address, kind) : request;
+
+    // A text without a colon has no scheme, so it is no service address (the services' own paths when no
+    // service is set): refused as MayLeave refuses it, without loading the address parser for it.
+    private static ServiceRequest? WithoutScheme(World world, string url)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(url);
+        if (url.Contains(':'))
+        {
+            return null;
+        }
+        var made = new ServiceRequest(url);
+        PostNoService(world, made, url);
+        return made;
+    }
+
+    // No service address is set: nothing leaves the machine, and the caller hears of it like a network error.
+    private static void PostNoService(World world, ServiceRequest made, string url) =>
+        world.Post(() => made.Complete(0, Array.Empty<byte>(), "No service address is set (" + ServiceSettings.BaseAddressVariable + "): " + LogText.Address(url)));
 
     // The request for the address, and whether it may leave the machine; one that may not has its failure
     // posted here. Nothing here touches the HTTP stack, so a session whose requests never leave the machine
@@ -93,8 +140,7 @@ public static class ServiceHttp
         // On Unix "/path" parses as an absolute file address: only http and https count as a service.
         if (!Uri.TryCreate(url, UriKind.Absolute, out address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
         {
-            // No service address is set: nothing leaves the machine, and the caller hears of it like a network error.
-            world.Post(() => made.Complete(0, Array.Empty<byte>(), "No service address is set (" + ServiceSettings.BaseAddressVariable + "): " + LogText.Address(url)));
+            PostNoService(world, made, url);
             address = null;
             return false;
         }
@@ -125,14 +171,20 @@ public static class ServiceHttp
         var limit = Limits.For(kind);
         var errorLimit = Math.Min(limit, Limits.Json);
         var posted = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        pending[request] = posted.Task;
+        lock (pending)
+        {
+            pending[request] = posted.Task;
+        }
         _ = Task.Run(async () =>
         {
             var (code, body, error) = await Exchange(http, build, address, kind, limit, errorLimit, request).ConfigureAwait(false);
             // The request stays pending until the main thread has taken its outcome.
             world.Post(() =>
             {
-                pending.TryRemove(request, out _);
+                lock (pending)
+                {
+                    pending.Remove(request);
+                }
                 request.Complete(code, body, error);
             });
             posted.SetResult();

@@ -177,7 +177,15 @@ public static class RegExDb
         {
             return new CaptureTexts(match, null, 0, null);
         }
-        var (template, count) = joins.GetOrAdd(regex, JoinTemplate);
+        Join? join;
+        lock (joins)
+        {
+            if (!joins.TryGetValue(regex, out join))
+            {
+                joins[regex] = join = JoinTemplate(regex);
+            }
+        }
+        var (template, count) = join;
         if (template is null)
         {
             return new CaptureTexts(match, null, 0, null);
@@ -208,7 +216,8 @@ public static class RegExDb
     [ThreadStatic]
     private static string? lastJoined;
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Regex, Join> joins = new(ReferenceEqualityComparer.Instance);
+    // Shared by the readers of every thread: only touched under its own lock.
+    private static readonly Dictionary<Regex, Join> joins = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The replacement that joins a pattern's captures, and how many they are (none, 0: read from the group objects).</summary>
     private sealed record Join(string? Template, int Count);

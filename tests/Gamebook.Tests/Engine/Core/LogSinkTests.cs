@@ -73,6 +73,8 @@ public sealed class LogSinkTests
     [InlineData("https://example.com/a%0A[ERROR]", "https://example.com/a%0A[ERROR]")]
     [InlineData("not an address\n[ERROR] forged", "not an address\\n[ERROR] forged")]
     [InlineData("", "(no address)")]
+    [InlineData("/check-for-new-archive?id=1", "/check-for-new-archive?id=1")]
+    [InlineData("file:///home/reader/book?x=1", "file:///home/reader/book?x=1")]
     public void An_address_is_logged_as_its_scheme_host_and_path(string url, string logged) =>
         Assert.Equal(logged, LogText.Address(url));
 
