@@ -1,8 +1,4 @@
-using System.Diagnostics;
-using System.IO.Pipes;
-using System.Text;
 using Gamebook.Engine.Platform;
-using Microsoft.Win32.SafeHandles;
 
 namespace Gamebook.Engine.Rendering;
 
@@ -133,54 +129,8 @@ public static class FontFinder
     /// Runs fc-match, found on the PATH's absolute folders and started by its full path, for a pattern (arguments
     /// passed as a list, never through a shell); null when it is not found or fails.
     /// </summary>
-    public static string? FcMatch(string pattern)
-    {
-        if (HelperPrograms.Find("fc-match") is not { } program)
-        {
-            return null;
-        }
-        try
-        {
-            var info = new ProcessStartInfo(program)
-            {
-                RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
-            };
-            info.ArgumentList.Add("-f");
-            info.ArgumentList.Add("%{file}");
-            info.ArgumentList.Add(pattern);
-            using var process = Process.Start(info);
-            if (process is null)
-            {
-                return null;
-            }
-            var output = ReadAll(process);
-            if (!process.WaitForExit(5000))
-            {
-                process.Kill();
-                return null;
-            }
-            return process.ExitCode == 0 ? output.Trim() : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
-        }
-    }
-
-    // The child's output read straight from its pipe as from a file: a pipe stream's own reads go
-    // through the sockets layer here, which would load it and start its event thread for one line.
-    private static string ReadAll(Process process)
-    {
-        if (process.StandardOutput.BaseStream is not PipeStream pipe)
-        {
-            return process.StandardOutput.ReadToEnd();
-        }
-        using var file = new FileStream(new SafeFileHandle(pipe.SafePipeHandle.DangerousGetHandle(), ownsHandle: false), FileAccess.Read, 1);
-        using var reader = new StreamReader(file, Encoding.UTF8);
-        return reader.ReadToEnd();
-    }
+    public static string? FcMatch(string pattern) =>
+        HelperPrograms.Find("fc-match") is { } program
+            ? ChildOutput.Read(program, ["-f", "%{file}", pattern], 5000)?.Trim()
+            : null;
 }
