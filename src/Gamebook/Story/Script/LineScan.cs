@@ -36,15 +36,72 @@ internal ref struct LineScan
     /// </summary>
     public bool Command(bool ignoreCase, params ReadOnlySpan<string> keywords)
     {
-        At = 0;
-        SkipSpaces();
-        if (Char('@') && OneOf(ignoreCase, keywords) >= 0)
+        if (CommandStart() && OneOf(ignoreCase, keywords) >= 0)
         {
             return true;
         }
         At = 0;
         return false;
     }
+
+    /// <summary><c>^\s*@</c>: white space from the start of the line and "@", or false.</summary>
+    public bool CommandStart()
+    {
+        At = 0;
+        SkipSpaces();
+        if (Char('@'))
+        {
+            return true;
+        }
+        At = 0;
+        return false;
+    }
+
+    /// <summary>
+    /// Words with optional white space between them, each blank of <paramref name="phrase"/> standing
+    /// for <c>\s*</c> ("bio story start" reads <c>bio\s*story\s*start</c>), letters ignoring case.
+    /// Taking all the white space is exact: no word of a phrase starts with white space.
+    /// </summary>
+    public bool Phrase(string phrase)
+    {
+        var start = At;
+        foreach (var k in phrase)
+        {
+            if (k == ' ')
+            {
+                SkipSpaces();
+            }
+            else if (At < Line.Length && SameLetter(Line[At], k))
+            {
+                At++;
+            }
+            else
+            {
+                At = start;
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The first of the alternatives <c>(?:phrase|...)</c> (see <see cref="Phrase"/>) that stands at
+    /// the cursor: its index, or -1.
+    /// </summary>
+    public int OnePhrase(params ReadOnlySpan<string> phrases)
+    {
+        for (var i = 0; i < phrases.Length; i++)
+        {
+            if (Phrase(phrases[i]))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary><c>$</c>: the end of the line, or a line feed that is its last character.</summary>
+    public readonly bool LineEnd => AtEnd || (At == Line.Length - 1 && Line[At] == '\n');
 
     /// <summary><c>\s*$</c>: only white space is left.</summary>
     public bool End()

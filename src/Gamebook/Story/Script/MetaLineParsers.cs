@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Gamebook.Engine.Rendering;
 using Gamebook.Story.Model.Combat;
 using Gamebook.Story.Model.Entities;
@@ -12,143 +11,224 @@ namespace Gamebook.Story.Script;
 // is a pattern with its test and getter; the meta reader decides what a read value does.
 
 /// <summary>"@titolo" or "@title" and the text up to the last closing bracket.</summary>
-public static partial class TitleParser
+public static class TitleParser
 {
-    [GeneratedRegex(@"^\s*@(?:titolo|title)\s+\[(.*)\]", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
+    public static bool IsTitle(string line) => Read(line, stackalloc Range[1]);
 
-    private static readonly Regex pattern = Pattern();
-    public static bool IsTitle(string line) => RegExDb.IsMatch(pattern, line);
-    public static string GetTitle(string line) => RegExDb.Text(pattern, line, 1);
+    public static string GetTitle(string line)
+    {
+        Span<Range> groups = stackalloc Range[1];
+        Read(line, groups);
+        return DefinitionLines.Text(line, groups[0]);
+    }
+
+    /// <summary><c>^\s*@(?:titolo|title)\s+\[(.*)\]</c>.</summary>
+    internal static bool Read(string line, Span<Range> groups) => DefinitionLines.Bracket(line, groups, "titolo", "title");
 }
 
 /// <summary>"@autore" or "@author" and a bracketed text.</summary>
-public static partial class AuthorParser
+public static class AuthorParser
 {
-    [GeneratedRegex(@"^\s*@(?:autore|author)\s+\[(.*)\]", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
+    public static bool IsAuthor(string line) => Read(line, stackalloc Range[1]);
 
-    private static readonly Regex pattern = Pattern();
-    public static bool IsAuthor(string line) => RegExDb.IsMatch(pattern, line);
-    public static string GetAuthor(string line) => RegExDb.Text(pattern, line, 1);
+    public static string GetAuthor(string line)
+    {
+        Span<Range> groups = stackalloc Range[1];
+        Read(line, groups);
+        return DefinitionLines.Text(line, groups[0]);
+    }
+
+    /// <summary><c>^\s*@(?:autore|author)\s+\[(.*)\]</c>.</summary>
+    internal static bool Read(string line, Span<Range> groups) => DefinitionLines.Bracket(line, groups, "autore", "author");
 }
 
 /// <summary>"@language english" or "@language italian".</summary>
-public static partial class LanguageParser
+public static class LanguageParser
 {
-    [GeneratedRegex(@"^\s*@language\s+(english|italian)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
+    public static bool IsLanguage(string line) => Read(line, stackalloc Range[1]);
 
-    private static readonly Regex pattern = Pattern();
-    public static bool IsLanguage(string line) => RegExDb.IsMatch(pattern, line);
-    public static Language GetLanguage(string line) => ScriptWords.FromString<Language>(RegExDb.Text(pattern, line, 1), null);
+    public static Language GetLanguage(string line)
+    {
+        Span<Range> groups = stackalloc Range[1];
+        Read(line, groups);
+        return ScriptWords.FromString<Language>(DefinitionLines.Text(line, groups[0]), null);
+    }
+
+    /// <summary><c>^\s*@language\s+(english|italian)</c>.</summary>
+    internal static bool Read(string line, Span<Range> groups) => DefinitionLines.Choice(line, groups, "language", "english", "italian");
 }
 
 /// <summary>"@illustratore" or "@illustrator" and a bracketed text.</summary>
-public static partial class GraphicCreditsParser
+public static class GraphicCreditsParser
 {
-    [GeneratedRegex(@"^\s*@(?:illustratore|illustrator)\s+\[(.*)\]", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
+    public static bool IsGraphicCredits(string line) => Read(line, stackalloc Range[1]);
 
-    private static readonly Regex pattern = Pattern();
-    public static bool IsGraphicCredits(string line) => RegExDb.IsMatch(pattern, line);
-    public static string GetGraphicCredits(string line) => RegExDb.Text(pattern, line, 1);
+    public static string GetGraphicCredits(string line)
+    {
+        Span<Range> groups = stackalloc Range[1];
+        Read(line, groups);
+        return DefinitionLines.Text(line, groups[0]);
+    }
+
+    /// <summary>
+    /// <c>^\s*@(?:illustratore|illustrator)\s+\[(.*)\]</c>; the longer word first, as the pattern
+    /// tries it ("illustrator" before an "e" could not be followed by white space anyway).
+    /// </summary>
+    internal static bool Read(string line, Span<Range> groups) => DefinitionLines.Bracket(line, groups, "illustratore", "illustrator");
 }
 
 /// <summary>"@musica" or "@music" and a bracketed text.</summary>
-public static partial class MusicCreditsParser
+public static class MusicCreditsParser
 {
-    [GeneratedRegex(@"^\s*@(?:musica|music)\s+\[(.*)\]", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
+    public static bool IsMusicCredits(string line) => Read(line, stackalloc Range[1]);
 
-    private static readonly Regex pattern = Pattern();
-    public static bool IsMusicCredits(string line) => RegExDb.IsMatch(pattern, line);
-    public static string GetMusicCredits(string line) => RegExDb.Text(pattern, line, 1);
+    public static string GetMusicCredits(string line)
+    {
+        Span<Range> groups = stackalloc Range[1];
+        Read(line, groups);
+        return DefinitionLines.Text(line, groups[0]);
+    }
+
+    /// <summary><c>^\s*@(?:musica|music)\s+\[(.*)\]</c>.</summary>
+    internal static bool Read(string line, Span<Range> groups) => DefinitionLines.Bracket(line, groups, "musica", "music");
 }
 
 /// <summary>"@history"; anything after it is ignored.</summary>
-public static partial class HistoryParser
+public static class HistoryParser
 {
-    [GeneratedRegex(@"^\s*@history", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
+    public static bool IsHistory(string line) => Read(line, default);
 
-    private static readonly Regex pattern = Pattern();
-    public static bool IsHistory(string line) => RegExDb.IsMatch(pattern, line);
+    /// <summary><c>^\s*@history</c>.</summary>
+    internal static bool Read(string line, Span<Range> groups)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        return new LineScan(line).Command(true, "history");
+    }
 }
 
 /// <summary>"@combat-standard" and the combat mode word.</summary>
-public static partial class CombatStandardModeParser
+public static class CombatStandardModeParser
 {
-    [GeneratedRegex(@"^\s*@combat-standard\s+(attacco-difesa|attack-defence|kestrand|simultaneo|simultaneous)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
+    public static bool IsCombatStandardMode(string line) => Read(line, stackalloc Range[1]);
 
-    private static readonly Regex pattern = Pattern();
-    public static bool IsCombatStandardMode(string line) => RegExDb.IsMatch(pattern, line);
-
-    public static CombatStatus.CombatEnum GetCombatStandardMode(string line) =>
-        RegExDb.Text(pattern, line, 1).ToLowerInvariant() switch
+    public static CombatStatus.CombatEnum GetCombatStandardMode(string line)
+    {
+        Span<Range> groups = stackalloc Range[1];
+        Read(line, groups);
+        return DefinitionLines.Text(line, groups[0]).ToLowerInvariant() switch
         {
             "attacco-difesa" or "attack-defence" => CombatStatus.CombatEnum.ATTACK_DEFENCE,
             "kestrand" => CombatStatus.CombatEnum.KESTRAND,
             _ => CombatStatus.CombatEnum.SIMULTANEOUS_ATTACK,
         };
+    }
+
+    /// <summary>
+    /// <c>^\s*@combat-standard\s+(attacco-difesa|attack-defence|kestrand|simultaneo|simultaneous)</c>:
+    /// "simultaneous" is read as "simultaneo", the first word that stands there, as the pattern takes it.
+    /// </summary>
+    internal static bool Read(string line, Span<Range> groups) =>
+        DefinitionLines.Choice(line, groups, "combat-standard", "attacco-difesa", "attack-defence", "kestrand", "simultaneo", "simultaneous");
 }
 
 /// <summary>"@rank", a bracketed name and a signed value (blanks optional).</summary>
-public static partial class RankParser
+public static class RankParser
 {
-    [GeneratedRegex(@"^\s*@rank\s*\[(.*)\]\s*([+-]?[0-9]+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
-
-    private static readonly Regex pattern = Pattern();
-    public static bool IsRank(string line) => RegExDb.IsMatch(pattern, line);
+    public static bool IsRank(string line) => Read(line, stackalloc Range[2]);
 
     /// <summary>The rank, or null when its value does not fit 32 bits.</summary>
     public static Rank? GetRank(string line)
     {
-        var match = RegExDb.Match(pattern, line);
-        var texts = RegExDb.Texts(pattern, match);
-        return ScriptWords.TryInt32(texts[2]) is int value ? new Rank(texts[1], value) : null;
+        Span<Range> groups = stackalloc Range[2];
+        Read(line, groups);
+        return ScriptWords.TryInt32(DefinitionLines.Text(line, groups[1])) is int value ? new Rank(DefinitionLines.Text(line, groups[0]), value) : null;
+    }
+
+    /// <summary>
+    /// <c>^\s*@rank\s*\[(.*)\]\s*([+-]?[0-9]+)</c>: the name closes at the last "]" that a value
+    /// follows. Linear: the value after a "]" never reads past the next "]".
+    /// </summary>
+    internal static bool Read(string line, Span<Range> groups)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        var scan = new LineScan(line);
+        if (!scan.Command(true, "rank"))
+        {
+            return DefinitionLines.Done(false, groups);
+        }
+        scan.SkipSpaces();
+        return scan.BracketThen(true, groups, static (text, at, groups) =>
+        {
+            var tail = new LineScan(text, at);
+            tail.SkipSpaces();
+            return tail.SignedNumber(out groups[1]);
+        });
     }
 }
 
 /// <summary>"@options font_scelte_normal" or "@options font_choice_normal".</summary>
-public static partial class OptionParser
+public static class OptionParser
 {
-    [GeneratedRegex(@"^\s*@options\s+(font_scelte_normal|font_choice_normal)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
+    public static bool IsOption(string line) => Read(line, stackalloc Range[1]);
 
-    private static readonly Regex pattern = Pattern();
-    public static bool IsOption(string line) => RegExDb.IsMatch(pattern, line);
     public static Options GetOption(string line) => Options.CHOICE_FONT_NORMAL;
+
+    /// <summary><c>^\s*@options\s+(font_scelte_normal|font_choice_normal)</c>.</summary>
+    internal static bool Read(string line, Span<Range> groups) =>
+        DefinitionLines.Choice(line, groups, "options", "font_scelte_normal", "font_choice_normal");
 }
 
 /// <summary>"@blackboard-chiave" or "@blackboard-id" and a key that ends the line.</summary>
-public static partial class BlackboardParser
+public static class BlackboardParser
 {
-    [GeneratedRegex(@"^\s*@(?:blackboard-chiave|blackboard-id)\s+(\w+)$", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
+    public static bool IsBlackboardKey(string line) => Read(line, stackalloc Range[1]);
 
-    private static readonly Regex pattern = Pattern();
-    public static bool IsBlackboardKey(string line) => RegExDb.IsMatch(pattern, line);
-    public static string GetBlackboardKey(string line) => RegExDb.Text(pattern, line, 1);
+    public static string GetBlackboardKey(string line)
+    {
+        Span<Range> groups = stackalloc Range[1];
+        Read(line, groups);
+        return DefinitionLines.Text(line, groups[0]);
+    }
+
+    /// <summary>
+    /// <c>^\s*@(?:blackboard-chiave|blackboard-id)\s+(\w+)$</c>: the key takes all word
+    /// characters, then the line ends (or only its last line feed is left).
+    /// </summary>
+    internal static bool Read(string line, Span<Range> groups)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        var scan = new LineScan(line);
+        return DefinitionLines.Done(
+            scan.Command(true, "blackboard-chiave", "blackboard-id") && scan.Spaces() && scan.Word(out groups[0]) && scan.LineEnd, groups);
+    }
 }
 
 /// <summary>"@whiteboard-chiave" or "@whiteboard-id" and a key; "@whiteboard-titolo" or "@whiteboard-title" and a bracketed title.</summary>
-public static partial class WhiteboardParser
+public static class WhiteboardParser
 {
-    [GeneratedRegex(@"^\s*@(?:whiteboard-chiave|whiteboard-id)\s+(\w+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex KeyPattern();
+    public static bool IsWhiteboardKey(string line) => ReadKey(line, stackalloc Range[1]);
 
-    private static readonly Regex key = KeyPattern();
-    [GeneratedRegex(@"^\s*@(?:whiteboard-titolo|whiteboard-title)\s+\[(.*)\]", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex LabelPattern();
+    public static string GetWhiteboardKey(string line)
+    {
+        Span<Range> groups = stackalloc Range[1];
+        ReadKey(line, groups);
+        return DefinitionLines.Text(line, groups[0]);
+    }
 
-    private static readonly Regex label = LabelPattern();
-    public static bool IsWhiteboardKey(string line) => RegExDb.IsMatch(key, line);
-    public static string GetWhiteboardKey(string line) => RegExDb.Text(key, line, 1);
-    public static bool IsWhiteboardLabel(string line) => RegExDb.IsMatch(label, line);
-    public static string GetWhiteboardLabel(string line) => RegExDb.Text(label, line, 1);
+    public static bool IsWhiteboardLabel(string line) => ReadLabel(line, stackalloc Range[1]);
+
+    public static string GetWhiteboardLabel(string line)
+    {
+        Span<Range> groups = stackalloc Range[1];
+        ReadLabel(line, groups);
+        return DefinitionLines.Text(line, groups[0]);
+    }
+
+    /// <summary><c>^\s*@(?:whiteboard-chiave|whiteboard-id)\s+(\w+)</c>.</summary>
+    internal static bool ReadKey(string line, Span<Range> groups) => DefinitionLines.Word(line, groups, "whiteboard-chiave", "whiteboard-id");
+
+    /// <summary><c>^\s*@(?:whiteboard-titolo|whiteboard-title)\s+\[(.*)\]</c>.</summary>
+    internal static bool ReadLabel(string line, Span<Range> groups) => DefinitionLines.Bracket(line, groups, "whiteboard-titolo", "whiteboard-title");
 }
 
 /// <summary>"@immagine-chiave" or "@image-id", a hyphenated key, a bracketed title and an optional "nascondi" or "hide".</summary>
@@ -218,148 +298,204 @@ public static class MetaPixParser
 }
 
 /// <summary>"@gesture-id", an id and a bracketed name.</summary>
-public static partial class MetaGestureParser
+public static class MetaGestureParser
 {
-    [GeneratedRegex(@"^\s*@gesture-id\s+(\w+)\s+\[(.*)\]", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
-
-    private static readonly Regex pattern = Pattern();
-    public static bool IsMetaGesture(string line) => RegExDb.IsMatch(pattern, line);
+    public static bool IsMetaGesture(string line) => Read(line, stackalloc Range[2]);
 
     public static MetaGesture GetMetaGesture(string line)
     {
-        var match = RegExDb.Match(pattern, line);
-        var texts = RegExDb.Texts(pattern, match);
-        return new MetaGesture(texts[1], texts[2]);
+        Span<Range> groups = stackalloc Range[2];
+        Read(line, groups);
+        return new MetaGesture(DefinitionLines.Text(line, groups[0]), DefinitionLines.Text(line, groups[1]));
+    }
+
+    /// <summary><c>^\s*@gesture-id\s+(\w+)\s+\[(.*)\]</c>.</summary>
+    internal static bool Read(string line, Span<Range> groups)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        var scan = new LineScan(line);
+        return DefinitionLines.Done(
+            scan.Command(true, "gesture-id") && scan.Spaces() && scan.Word(out groups[0]) && scan.Spaces() && scan.LongestBracket(out groups[1]), groups);
     }
 }
 
 /// <summary>"@sfx-id" and an id alone on the line.</summary>
-public static partial class MetaSfxParser
+public static class MetaSfxParser
 {
-    [GeneratedRegex(@"^\s*@(?:sfx-id)\s+(\w+)\s*$", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
-
-    private static readonly Regex pattern = Pattern();
-    public static bool IsMetaSfx(string line) => RegExDb.IsMatch(pattern, line);
+    public static bool IsMetaSfx(string line) => Read(line, stackalloc Range[1]);
 
     public static MetaSfx GetMetaSfx(string line, string? sfxDir)
     {
-        var id = RegExDb.Text(pattern, line, 1);
+        Span<Range> groups = stackalloc Range[1];
+        Read(line, groups);
+        var id = DefinitionLines.Text(line, groups[0]);
         return new MetaSfx(id, MetaAudio.Load(sfxDir, id), "");
     }
+
+    /// <summary><c>^\s*@(?:sfx-id)\s+(\w+)\s*$</c>.</summary>
+    internal static bool Read(string line, Span<Range> groups) => MetaAudio.ReadId(line, groups, "sfx-id");
 }
 
 /// <summary>"@music-id" and an id alone on the line.</summary>
-public static partial class MetaMusicParser
+public static class MetaMusicParser
 {
-    [GeneratedRegex(@"^\s*@(?:music-id)\s+(\w+)\s*$", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
-
-    private static readonly Regex pattern = Pattern();
-    public static bool IsMetaMusic(string line) => RegExDb.IsMatch(pattern, line);
+    public static bool IsMetaMusic(string line) => Read(line, stackalloc Range[1]);
 
     public static MetaMusic GetMetaMusic(string line, string? musicDir)
     {
-        var id = RegExDb.Text(pattern, line, 1);
+        Span<Range> groups = stackalloc Range[1];
+        Read(line, groups);
+        var id = DefinitionLines.Text(line, groups[0]);
         return new MetaMusic(id, MetaAudio.Load(musicDir, id), "");
     }
+
+    /// <summary><c>^\s*@(?:music-id)\s+(\w+)\s*$</c>.</summary>
+    internal static bool Read(string line, Span<Range> groups) => MetaAudio.ReadId(line, groups, "music-id");
 }
 
 /// <summary>"@distintivo-chiave" or "@badge-id", an id, a bracketed name, a signed value and an optional bracketed description.</summary>
-public static partial class BadgeParser
+public static class BadgeParser
 {
-    [GeneratedRegex(@"^\s*@(?:distintivo-chiave|badge-id)\s+(\w+)\s+\[(.*)\]\s+([-+]?[0-9]+)(?:\s+\[(.*)\])?", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
-
-    private static readonly Regex pattern = Pattern();
-    public static bool IsBadge(string line) => RegExDb.IsMatch(pattern, line);
+    public static bool IsBadge(string line) => Read(line, stackalloc Range[4]);
 
     /// <summary>The declared badge, or null when its value does not fit 32 bits.</summary>
     public static MetaBadge? GetMetaBadge(string line)
     {
-        var match = RegExDb.Match(pattern, line);
-        var texts = RegExDb.Texts(pattern, match);
-        return ScriptWords.TryInt32(texts[3]) is int value
-            ? new MetaBadge(texts[1], texts[2], value, texts[4], "")
+        Span<Range> groups = stackalloc Range[4];
+        Read(line, groups);
+        return ScriptWords.TryInt32(DefinitionLines.Text(line, groups[2])) is int value
+            ? new MetaBadge(DefinitionLines.Text(line, groups[0]), DefinitionLines.Text(line, groups[1]), value, DefinitionLines.Text(line, groups[3]), "")
             : null;
+    }
+
+    /// <summary>
+    /// <c>^\s*@(?:distintivo-chiave|badge-id)\s+(\w+)\s+\[(.*)\]\s+([-+]?[0-9]+)(?:\s+\[(.*)\])?</c>:
+    /// the name closes at the last "]" that blanks and a value follow, and the description, when
+    /// one follows, at its own last "]". Linear: a value that fails stops before the next "]", and
+    /// the description is only read once, after the value that succeeds.
+    /// </summary>
+    internal static bool Read(string line, Span<Range> groups)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        var scan = new LineScan(line);
+        if (!scan.Command(true, "distintivo-chiave", "badge-id") || !scan.Spaces() || !scan.Word(out groups[0]) || !scan.Spaces())
+        {
+            return DefinitionLines.Done(false, groups);
+        }
+        return DefinitionLines.Done(scan.BracketThen(true, groups[1..], static (text, at, groups) =>
+        {
+            var tail = new LineScan(text, at);
+            if (!tail.Spaces() || !tail.SignedNumber(out groups[1]))
+            {
+                return false;
+            }
+            groups[2] = tail.Spaces() && tail.LongestBracket(out var description) ? description : default;
+            return true;
+        }), groups);
     }
 }
 
 /// <summary>The map lines: "@map-id" and an id; "@map-location" with map, id, title, label and coordinates; "@map-pin" with map and pin picture.</summary>
-public static partial class MetaMapParser
+public static class MetaMapParser
 {
-    [GeneratedRegex(@"^\s*@map-id\s+(\w+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex MapPattern();
+    public static bool IsMap(string line) => ReadMap(line, stackalloc Range[1]);
 
-    private static readonly Regex map = MapPattern();
-    [GeneratedRegex(@"^\s*@map-location\s+(\w+)\s+(\w+)\s+\[(.*)\]\s+" + RegExDb.Paragraph + @"\s+([0-9]+)\s+([0-9]+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex LocationPattern();
-
-    private static readonly Regex location = LocationPattern();
-    [GeneratedRegex(@"^\s*@map-pin\s+(\w+)\s+(\w+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex PinPattern();
-
-    private static readonly Regex pin = PinPattern();
-
-    public static bool IsMap(string line) => RegExDb.IsMatch(map, line);
-    public static string GetMap(string line) => RegExDb.Text(map, line, 1);
+    public static string GetMap(string line)
+    {
+        Span<Range> groups = stackalloc Range[1];
+        ReadMap(line, groups);
+        return DefinitionLines.Text(line, groups[0]);
+    }
 
     public static Sprite? GetSprite(string? mapDir, string id) =>
         MetaPixParser.GetSprite(mapDir, id, "<b>[MAP]</b> " + id + " not found in Map folder, a placeholder will be used.");
 
-    public static bool IsLocation(string line) => RegExDb.IsMatch(location, line);
+    public static bool IsLocation(string line) => ReadLocation(line, stackalloc Range[6]);
 
     /// <summary>The location (hidden), or null when a coordinate does not fit 16 bits.</summary>
     public static Model.AV_Map.Location? GetLocation(string line)
     {
-        var match = RegExDb.Match(location, line);
-        var texts = RegExDb.Texts(location, match);
-        var x = ScriptWords.TryInt16(texts[5]);
-        var y = ScriptWords.TryInt16(texts[6]);
+        Span<Range> groups = stackalloc Range[6];
+        ReadLocation(line, groups);
+        var x = ScriptWords.TryInt16(DefinitionLines.Text(line, groups[4]));
+        var y = ScriptWords.TryInt16(DefinitionLines.Text(line, groups[5]));
         if (x is not { } left || y is not { } top)
         {
             return null;
         }
-        return new Model.AV_Map.Location(texts[1], texts[2], texts[3],
-            new System.Numerics.Vector2(left, top), texts[4], Model.AV_Map.MapLocVisibility.DISABLE);
+        return new Model.AV_Map.Location(DefinitionLines.Text(line, groups[0]), DefinitionLines.Text(line, groups[1]), DefinitionLines.Text(line, groups[2]),
+            new System.Numerics.Vector2(left, top), DefinitionLines.Text(line, groups[3]), Model.AV_Map.MapLocVisibility.DISABLE);
     }
 
-    public static bool IsPin(string line) => RegExDb.IsMatch(pin, line);
+    public static bool IsPin(string line) => ReadPin(line, stackalloc Range[2]);
 
     /// <summary>The pin picture's name, and in <paramref name="mapId"/> the map it belongs to.</summary>
     public static string GetPin(string line, out string mapId)
     {
-        var match = RegExDb.Match(pin, line);
-        var texts = RegExDb.Texts(pin, match);
-        mapId = texts[1];
-        return texts[2];
+        Span<Range> groups = stackalloc Range[2];
+        ReadPin(line, groups);
+        mapId = DefinitionLines.Text(line, groups[0]);
+        return DefinitionLines.Text(line, groups[1]);
+    }
+
+    /// <summary><c>^\s*@map-id\s+(\w+)</c>.</summary>
+    internal static bool ReadMap(string line, Span<Range> groups) => DefinitionLines.Word(line, groups, "map-id");
+
+    /// <summary>
+    /// <c>^\s*@map-location\s+(\w+)\s+(\w+)\s+\[(.*)\]\s+#((?:{{)?\w+(?:-\w+)*(?:}})?)\s+([0-9]+)\s+([0-9]+)</c>:
+    /// the title closes at the last "]" that the label and coordinates follow. Linear: what follows
+    /// a "]" holds no "]", so it never reads past the next one; the label is greedy, which is exact
+    /// before white space.
+    /// </summary>
+    internal static bool ReadLocation(string line, Span<Range> groups)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        var scan = new LineScan(line);
+        if (!scan.Command(true, "map-location") || !scan.Spaces() || !scan.Word(out groups[0]) || !scan.Spaces() || !scan.Word(out groups[1])
+            || !scan.Spaces())
+        {
+            return DefinitionLines.Done(false, groups);
+        }
+        return DefinitionLines.Done(scan.BracketThen(true, groups[2..], static (text, at, groups) =>
+        {
+            var tail = new LineScan(text, at);
+            return tail.Spaces() && tail.Label(out groups[1]) && tail.Spaces() && tail.Digits(out groups[2]) && tail.Spaces() && tail.Digits(out groups[3]);
+        }), groups);
+    }
+
+    /// <summary><c>^\s*@map-pin\s+(\w+)\s+(\w+)</c>.</summary>
+    internal static bool ReadPin(string line, Span<Range> groups)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        var scan = new LineScan(line);
+        return DefinitionLines.Done(
+            scan.Command(true, "map-pin") && scan.Spaces() && scan.Word(out groups[0]) && scan.Spaces() && scan.Word(out groups[1]), groups);
     }
 }
 
 /// <summary>The inventory lines: its creation, items, item effects and item requirements.</summary>
-public static partial class InventoryParser
+public static class InventoryParser
 {
-    [GeneratedRegex(@"^\s*@create-inventory\s+capacity\s+([0-9]+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex CreatePattern();
-
-    private static readonly Regex create = CreatePattern();
-    [GeneratedRegex(@"^\s*@(item-use|item-equip|item-disequip)\s+(\w+)\s+(.*)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex ActionPattern();
-
-    private static readonly Regex action = ActionPattern();
-    [GeneratedRegex(@"^\s*@(item-can-use|item-can-equip|item-can-disequip)\s+(\w+)\s+(.*)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex CanReqPattern();
-
-    private static readonly Regex canReq = CanReqPattern();
-
-    public static bool IsCreateInventory(string line) => RegExDb.IsMatch(create, line);
+    public static bool IsCreateInventory(string line) => ReadCreate(line, stackalloc Range[1]);
 
     /// <summary>The inventory and item database, or null when the capacity does not fit 16 bits.</summary>
-    public static Container? CreateInventory(string line) =>
-        ScriptWords.TryInt16(RegExDb.Text(create, line, 1)) is short capacity
+    public static Container? CreateInventory(string line)
+    {
+        Span<Range> groups = stackalloc Range[1];
+        ReadCreate(line, groups);
+        return ScriptWords.TryInt16(DefinitionLines.Text(line, groups[0])) is short capacity
             ? new Container(Meta.InventoryId, Meta.InventoryId, Meta.InventoryId, null, capacity)
             : null;
+    }
+
+    /// <summary><c>^\s*@create-inventory\s+capacity\s+([0-9]+)</c>.</summary>
+    internal static bool ReadCreate(string line, Span<Range> groups)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        var scan = new LineScan(line);
+        return DefinitionLines.Done(
+            scan.Command(true, "create-inventory") && scan.Spaces() && scan.Literal("capacity") && scan.Spaces() && scan.Digits(out groups[0]), groups);
+    }
 
     public static bool IsItem(string line)
     {
@@ -526,21 +662,26 @@ public static partial class InventoryParser
     /// <summary>An effect line whose clause is a change line or a conditional change.</summary>
     public static bool IsItemAction(string line)
     {
-        var match = RegExDb.Match(action, line);
-        return match.Success && (ModifierParser.IsModifier(match.Groups[3].Value) || IfThenElseModifierParser.IsIfThenElse(match.Groups[3].Value));
+        Span<Range> groups = stackalloc Range[3];
+        if (!ReadAction(line, groups))
+        {
+            return false;
+        }
+        var clause = Text(line, groups[2]);
+        return ModifierParser.IsModifier(clause) || IfThenElseModifierParser.IsIfThenElse(clause);
     }
 
     /// <summary>The effect with its linked event, and in <paramref name="itemId"/> the item it belongs to.</summary>
     public static IEffect GetItemAction(string line, out string itemId)
     {
-        var match = RegExDb.Match(action, line);
-        var texts = RegExDb.Texts(action, match);
-        itemId = texts[2];
-        var clause = texts[3];
+        Span<Range> groups = stackalloc Range[3];
+        ReadAction(line, groups);
+        itemId = Text(line, groups[1]);
+        var clause = Text(line, groups[2]);
         IEffect effect = ModifierParser.IsModifier(clause)
             ? ModifierParser.GetModifier(clause)
             : IfThenElseModifierParser.GetIfThenElseModifier(clause);
-        var linked = GetLinkedEventFromString(texts[1]);
+        var linked = GetLinkedEventFromString(Text(line, groups[0]));
         if (effect is Modifier modifier)
         {
             modifier.LinkedEvent = linked;
@@ -563,24 +704,40 @@ public static partial class InventoryParser
     /// <summary>A requirement line whose clause is "@req" with a condition.</summary>
     public static bool IsItemCanReq(string line)
     {
-        var match = RegExDb.Match(canReq, line);
-        return match.Success && ChoiceParser.IsReq(match.Groups[3].Value);
+        Span<Range> groups = stackalloc Range[3];
+        return ReadCanReq(line, groups) && ChoiceParser.IsReq(Text(line, groups[2]));
     }
 
     /// <summary>The requirement with its linked event, and in <paramref name="itemId"/> the item it belongs to.</summary>
     public static Requirement GetItemCanReq(string line, out string itemId)
     {
-        var match = RegExDb.Match(canReq, line);
-        var texts = RegExDb.Texts(canReq, match);
-        itemId = texts[2];
-        var requirement = ChoiceParser.GetReq(texts[3]);
-        requirement.LinkedEvent = GetLinkedEventFromString(texts[1]);
+        Span<Range> groups = stackalloc Range[3];
+        ReadCanReq(line, groups);
+        itemId = Text(line, groups[1]);
+        var requirement = ChoiceParser.GetReq(Text(line, groups[2]));
+        requirement.LinkedEvent = GetLinkedEventFromString(Text(line, groups[0]));
         return requirement;
     }
+
+    /// <summary><c>^\s*@(item-use|item-equip|item-disequip)\s+(\w+)\s+(.*)</c>.</summary>
+    internal static bool ReadAction(string line, Span<Range> groups) =>
+        DefinitionLines.KeywordWordRest(line, groups, "item-use", "item-equip", "item-disequip");
+
+    /// <summary><c>^\s*@(item-can-use|item-can-equip|item-can-disequip)\s+(\w+)\s+(.*)</c>.</summary>
+    internal static bool ReadCanReq(string line, Span<Range> groups) =>
+        DefinitionLines.KeywordWordRest(line, groups, "item-can-use", "item-can-equip", "item-can-disequip");
 }
 
 internal static class MetaAudio
 {
     public static Engine.Audio.AudioClip? Load(string? dir, string id) =>
         string.IsNullOrEmpty(dir) ? null : MetaParser.AudioLoader?.Invoke(dir + id);
+
+    // "^\s*@(?:keyword)\s+(\w+)\s*$": the id takes all word characters, and only white space follows.
+    public static bool ReadId(string line, Span<Range> groups, string keyword)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        var scan = new LineScan(line);
+        return DefinitionLines.Done(scan.Command(true, keyword) && scan.Spaces() && scan.Word(out groups[0]) && scan.End(), groups);
+    }
 }

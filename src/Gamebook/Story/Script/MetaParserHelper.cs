@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Gamebook.Engine.Rendering;
 using Gamebook.Story.Model.Combat;
 using Gamebook.Story.Model.Entities;

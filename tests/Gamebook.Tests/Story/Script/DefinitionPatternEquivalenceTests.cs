@@ -1,0 +1,155 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Gamebook.Story.Script;
+
+namespace Gamebook.Tests.Story.Script;
+
+/// <summary>
+/// The meta, characters and enemies lines are read by hand. Each reader must find exactly what the
+/// pattern it replaced found, with that pattern's engine and options (success and every capture
+/// with its place; for the patterns that search the line, the first match): on tricky lines, and on
+/// many lines made from its example with pieces spliced in or characters put in, taken out or
+/// changed. Letter case, the Kelvin sign, the dotless and dotted i, the long s, combining marks,
+/// line feeds where "." stops and where "$" still matches.
+/// </summary>
+public sealed class DefinitionPatternEquivalenceTests
+{
+    private const RegexOptions Options = RegexOptions.IgnoreCase | RegexOptions.CultureInvariant;
+
+    private const string Label = @"#((?:{{)?\w+(?:-\w+)*(?:}})?)";
+
+    private delegate bool Reader(string line, Span<Range> groups);
+
+    private sealed record Row(string Pattern, int Groups, Reader Read, string Example);
+
+    private static readonly Dictionary<string, Row> Rows = new()
+    {
+        ["title"] = new(@"^\s*@(?:titolo|title)\s+\[(.*)\]", 1, TitleParser.Read, "@titolo [La torre] nera]"),
+        ["author"] = new(@"^\s*@(?:autore|author)\s+\[(.*)\]", 1, AuthorParser.Read, " @AUTHOR\t[Anna [B.]]"),
+        ["language"] = new(@"^\s*@language\s+(english|italian)", 1, LanguageParser.Read, "@language Italiano"),
+        ["graphic credits"] = new(@"^\s*@(?:illustratore|illustrator)\s+\[(.*)\]", 1, GraphicCreditsParser.Read, "@illustrator [Maria] [Rossi]"),
+        ["music credits"] = new(@"^\s*@(?:musica|music)\s+\[(.*)\]", 1, MusicCreditsParser.Read, "@musica [Duo]"),
+        ["history"] = new(@"^\s*@history", 0, HistoryParser.Read, "  @History on"),
+        ["combat mode"] = new(@"^\s*@combat-standard\s+(attacco-difesa|attack-defence|kestrand|simultaneo|simultaneous)", 1,
+            CombatStandardModeParser.Read, "@combat-standard simultaneous"),
+        ["rank"] = new(@"^\s*@rank\s*\[(.*)\]\s*([+-]?[0-9]+)", 2, RankParser.Read, "@rank [Eroe] 1] -10"),
+        ["option"] = new(@"^\s*@options\s+(font_scelte_normal|font_choice_normal)", 1, OptionParser.Read, "@options font_choice_normal"),
+        ["blackboard"] = new(@"^\s*@(?:blackboard-chiave|blackboard-id)\s+(\w+)$", 1, BlackboardParser.Read, "@blackboard-id chiave_1\n"),
+        ["whiteboard key"] = new(@"^\s*@(?:whiteboard-chiave|whiteboard-id)\s+(\w+)", 1, WhiteboardParser.ReadKey, "@whiteboard-chiave indizi x"),
+        ["whiteboard title"] = new(@"^\s*@(?:whiteboard-titolo|whiteboard-title)\s+\[(.*)\]", 1, WhiteboardParser.ReadLabel, "@whiteboard-title [Indizi]"),
+        ["gesture"] = new(@"^\s*@gesture-id\s+(\w+)\s+\[(.*)\]", 2, MetaGestureParser.Read, "@gesture-id cerchio [Un cerchio]"),
+        ["sound"] = new(@"^\s*@(?:sfx-id)\s+(\w+)\s*$", 1, MetaSfxParser.Read, "@sfx-id porta \n"),
+        ["music"] = new(@"^\s*@(?:music-id)\s+(\w+)\s*$", 1, MetaMusicParser.Read, "@music-id tema"),
+        ["badge"] = new(@"^\s*@(?:distintivo-chiave|badge-id)\s+(\w+)\s+\[(.*)\]\s+([-+]?[0-9]+)(?:\s+\[(.*)\])?", 4, BadgeParser.Read,
+            "@badge-id eroe [Eroe] 1] +5 [Un vero] eroe]"),
+        ["map"] = new(@"^\s*@map-id\s+(\w+)", 1, MetaMapParser.ReadMap, "@map-id regno"),
+        ["map location"] = new(@"^\s*@map-location\s+(\w+)\s+(\w+)\s+\[(.*)\]\s+" + Label + @"\s+([0-9]+)\s+([0-9]+)", 6, MetaMapParser.ReadLocation,
+            "@map-location regno torre [La torre] #{{blackboard-x}} 10 200"),
+        ["map pin"] = new(@"^\s*@map-pin\s+(\w+)\s+(\w+)", 2, MetaMapParser.ReadPin, "@map-pin regno spillo"),
+        ["inventory"] = new(@"^\s*@create-inventory\s+capacity\s+([0-9]+)", 1, InventoryParser.ReadCreate, "@create-inventory CAPACITY 12"),
+        ["item action"] = new(@"^\s*@(item-use|item-equip|item-disequip)\s+(\w+)\s+(.*)", 3, InventoryParser.ReadAction,
+            "@item-equip spada character forza +2"),
+        ["item requirement"] = new(@"^\s*@(item-can-use|item-can-equip|item-can-disequip)\s+(\w+)\s+(.*)", 3, InventoryParser.ReadCanReq,
+            "@item-can-use chiave @req badge eroe uguale 1"),
+    };
+
+    // Characters that differ from what they look like to an ignore-case, \s, \w or "." test.
+    private static readonly string[] Odd =
+        { " ", "\t", "\n", "\r", "\u00A0", "\u2028", "\u212A", "k", "K", "\u0131", "\u0130", "\u017F", "s", "é", "\u0301", "_", "-", "x", "1", "@", "[", "]" };
+
+    private static readonly string[] Pieces =
+    {
+        " ", "  ", "\t", "\n", " \n", "[", "]", "] [", "] 1", "]  [", "] \n[", "a", "b c", "x-y", "x-", "#", "#a-b", "#a-", "#{{", "}}", "{{x}}",
+        "@", "@x", "12", "+3", "-", "+-1", "99999999999", "d", "2d6", "1D10-1", "3d6+", "e", "inizio", "start", "fine", "end", "story", "storia",
+        "character", "personaggio", "nemico", "enemy", "blac\u212Aboard", "\u212Aestrand", "hi\u017Ftory", "histor\u0131", "ital\u0130an", "è",
+    };
+
+    // Lines where the first reading that comes to mind is not the pattern's.
+    private static readonly string[] Tricky =
+    {
+        "@title [a] b] c", "@title [a\n] b]", "@title[a]", "@titlex [a]", "@titolo\n[a]", "@autore [a]\n", "\u2028@author [a]",
+        "@illustratore [a]", "@illustratorex [a]", "@musica[a]", "@music a [b]", "@histor", "@history\n", "x@history",
+        "@combat-standard simultaneo", "@combat-standard simultaneously", "@combat-standard \u212Aestrand", "@combat-standard attack-defense",
+        "@language english\n", "@language engl\u0130sh", "@options font_choice_normalx",
+        "@rank [a] [b] 1 [c] x", "@rank[a]\n1", "@rank [a]\n] 1", "@rank [a] +-1", "@rank [a] + 1",
+        "@blackboard-id a\n", "@blackboard-id a\n\n", "@blackboard-id a ", "@blackboard-id a\r\n", "@blackboard-chiave a-b", "@blac\u212Aboard-id a",
+        "@whiteboard-id a-b", "@whiteboard-titolo [a", "@gesture-id a [b] c] d", "@gesture-id a\n[b]",
+        "@sfx-id a \n ", "@sfx-id a b", "@sfx-id a\u0301", "@music-id é\n", "@music-id a\n\nb",
+        "@badge-id a [b] 1", "@badge-id a [b] 1 [c", "@badge-id a [b] 1x [c] 2 [d]", "@badge-id a [b] 1 \n [c] d]", "@badge-id a [b]1", "@badge-id a [b] [c] 2",
+        "@map-location a b [c] #d 1 2] #e 3 4", "@map-location a b [c] #d-e- 1 2", "@map-location a b [c] #{{d}} 1 2x", "@map-location a b [c] #{{d 1 2",
+        "@map-location a b [c] #d}} 1 2", "@map-location a b [c]\n#d\n1\n2", "@map-pin a", "@map-pin a b-c",
+        "@create-inventory capacity", "@create-inventory capacity 1a", "@create-inventory capacit\u0130 1",
+        "@item-use a", "@item-use a ", "@item-use a \n\n b\nc", "@item-equip a b", "@item-disequip\ta\tb", "@item-can-use a @req x", "@item-can-usex a b",
+    };
+
+    public static TheoryData<string> Names => new(Rows.Keys);
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void The_hand_reader_finds_what_the_pattern_it_replaced_finds(string name)
+    {
+        var row = Rows[name];
+        var pattern = new Regex(row.Pattern, Options);
+        var lines = Lines(row.Example);
+        var matched = 0;
+        var groups = new Range[row.Groups];
+        foreach (var line in lines)
+        {
+            var match = pattern.Match(line);
+            var expected = match.Success ? string.Join("|", match.Groups.Values.Skip(1).Select(g => g.Index + ":" + g.Value)) : "no match";
+            var found = row.Read(line, groups) ? string.Join("|", groups.Select(g => g.Start.GetOffset(line.Length) + ":" + line[g])) : "no match";
+            Assert.True(expected == found, name + " on \"" + Escape(line) + "\": expected " + Escape(expected) + ", not " + Escape(found));
+            matched += match.Success ? 1 : 0;
+        }
+        // The random lines must reach the hard cases, not only fail early.
+        Assert.True(matched > lines.Count / 20, name + ": only " + matched + " lines matched");
+    }
+
+    // The example, the tricky lines, and 3,000 more: the example with up to three characters put in,
+    // taken out or changed (which keeps many of them close to a match), with pieces spliced in, or
+    // with pieces after it.
+    private static List<string> Lines(string example)
+    {
+        var random = new Random(1743);
+        var lines = new List<string>(Tricky) { example, "" };
+        for (var i = 0; i < 3000; i++)
+        {
+            var text = new StringBuilder(example);
+            if (i % 3 == 2)
+            {
+                for (var n = random.Next(1, 6); n > 0; n--)
+                {
+                    text.Append(random.Next(4) == 0 ? Odd[random.Next(Odd.Length)] : Pieces[random.Next(Pieces.Length)]);
+                }
+            }
+            else if (i % 3 == 0)
+            {
+                for (var n = random.Next(1, 4); n > 0 && text.Length > 0; n--)
+                {
+                    var at = random.Next(text.Length);
+                    var odd = random.Next(3) == 0 ? Pieces[random.Next(Pieces.Length)] : Odd[random.Next(Odd.Length)];
+                    _ = random.Next(3) switch
+                    {
+                        0 => text.Insert(at, odd),
+                        1 => text.Remove(at, 1),
+                        _ => text.Remove(at, 1).Insert(at, odd),
+                    };
+                }
+            }
+            else
+            {
+                var at = random.Next(example.Length + 1);
+                text.Length = at;
+                for (var n = random.Next(1, 8); n > 0; n--)
+                {
+                    text.Append(random.Next(4) == 0 ? Odd[random.Next(Odd.Length)] : Pieces[random.Next(Pieces.Length)]);
+                }
+                text.Append(example[random.Next(at, example.Length + 1)..]);
+            }
+            lines.Add(text.ToString());
+        }
+        return lines;
+    }
+
+    private static string Escape(string text) => text.Replace("\n", "\\n", StringComparison.Ordinal).Replace("\r", "\\r", StringComparison.Ordinal);
+}
