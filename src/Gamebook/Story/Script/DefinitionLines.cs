@@ -103,6 +103,9 @@ internal static class DefinitionLines
     /// <summary>Reads what follows a keyword into <paramref name="groups"/>: whether it stands there.</summary>
     public delegate bool Rest(ref LineScan scan, Span<Range> groups);
 
+    /// <summary>Reads a whole line into <paramref name="groups"/>: whether it has the reader's shape.</summary>
+    public delegate bool Reader(string line, Span<Range> groups);
+
     /// <summary>The text of a group, kept once per read when it repeats.</summary>
     public static string Text(string line, Range group) => TextPool.Get(line.AsSpan()[group]);
 

@@ -1,139 +1,213 @@
-using System.Text.RegularExpressions;
 using Gamebook.Story.Model.Combat;
 
 namespace Gamebook.Story.Script;
 
-// The line classes of the enemies text; every pattern ignores case and the blanks after a keyword
-// are optional. They share this file because each is a pattern with its test and getter.
+// The line classes of the enemies text; every line ignores case and the blanks after a keyword
+// are optional. They share this file because each is a reader with its test and getter.
 
 /// <summary>"@nemico inizio" or "@enemy start" and the id, alone on the line.</summary>
-public static partial class EnemyStartParser
+public static class EnemyStartParser
 {
-    [GeneratedRegex(@"^\s*@(?:nemico\s*inizio|enemy\s*start)\s*(\w+)\s*$", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
-
-    private static readonly Regex pattern = Pattern();
-
-    public static bool IsEnemyStart(string line) => RegExDb.IsMatch(pattern, line);
+    public static bool IsEnemyStart(string line) => Read(line, stackalloc Range[1]);
 
     /// <summary>A new enemy with the id in lower case and every other member empty.</summary>
-    public static Enemy CreateEnemy(string line) => new(RegExDb.Text(pattern, line, 1).ToLowerInvariant());
+    public static Enemy CreateEnemy(string line)
+    {
+        Span<Range> groups = stackalloc Range[1];
+        Read(line, groups);
+        return new(DefinitionLines.Text(line, groups[0]).ToLowerInvariant());
+    }
+
+    /// <summary><c>^\s*@(?:nemico\s*inizio|enemy\s*start)\s*(\w+)\s*$</c>.</summary>
+    internal static bool Read(string line, Span<Range> groups) => DefinitionLines.Id(line, groups, "nemico inizio", "enemy start");
 }
 
 /// <summary>"@nome" or "@name" and the text in the first pair of brackets.</summary>
-public static partial class EnemyNameParser
+public static class EnemyNameParser
 {
-    [GeneratedRegex(@"^\s*@(?:nome|name)\s*\[(.*?)\]", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
+    public static bool IsEnemyName(string line) => Read(line, stackalloc Range[1]);
 
-    private static readonly Regex pattern = Pattern();
+    public static string GetEnemyName(string line)
+    {
+        Span<Range> groups = stackalloc Range[1];
+        Read(line, groups);
+        return DefinitionLines.Text(line, groups[0]);
+    }
 
-    public static bool IsEnemyName(string line) => RegExDb.IsMatch(pattern, line);
-
-    public static string GetEnemyName(string line) => RegExDb.Text(pattern, line, 1);
+    /// <summary><c>^\s*@(?:nome|name)\s*\[(.*?)\]</c>: the text up to the first "]" before a line feed.</summary>
+    internal static bool Read(string line, Span<Range> groups)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        var scan = new LineScan(line);
+        if (!scan.Command(true, "nome", "name"))
+        {
+            return DefinitionLines.Done(false, groups);
+        }
+        scan.SkipSpaces();
+        if (!scan.OpenBracket(out var from, out var stop) || LineScan.NextClose(line, from, stop) is not (>= 0 and var close))
+        {
+            return DefinitionLines.Done(false, groups);
+        }
+        groups[0] = from..close;
+        return true;
+    }
 }
 
 /// <summary>"@pix" and a picture name of word characters.</summary>
-public static partial class EnemyPixNameParser
+public static class EnemyPixNameParser
 {
-    [GeneratedRegex(@"^\s*@pix\s*(\w+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
+    public static bool IsEnemyPixName(string line) => Read(line, stackalloc Range[1]);
 
-    private static readonly Regex pattern = Pattern();
+    public static string GetEnemyPixName(string line)
+    {
+        Span<Range> groups = stackalloc Range[1];
+        Read(line, groups);
+        return DefinitionLines.Text(line, groups[0]);
+    }
 
-    public static bool IsEnemyPixName(string line) => RegExDb.IsMatch(pattern, line);
-
-    public static string GetEnemyPixName(string line) => RegExDb.Text(pattern, line, 1);
+    /// <summary><c>^\s*@pix\s*(\w+)</c>.</summary>
+    internal static bool Read(string line, Span<Range> groups)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        var scan = new LineScan(line);
+        if (!scan.Command(true, "pix"))
+        {
+            return DefinitionLines.Done(false, groups);
+        }
+        scan.SkipSpaces();
+        return DefinitionLines.Done(scan.Word(out groups[0]), groups);
+    }
 }
 
 /// <summary>"@vita" or "@life" and a whole number.</summary>
-public static partial class EnemyLifeParser
+public static class EnemyLifeParser
 {
-    [GeneratedRegex(@"^\s*@(?:vita|life)\s*([0-9]+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
-
-    private static readonly Regex pattern = Pattern();
-
-    public static bool IsEnemyLife(string line) => RegExDb.IsMatch(pattern, line);
+    public static bool IsEnemyLife(string line) => Read(line, stackalloc Range[1]);
 
     /// <summary>The life, or null when it does not fit 32 bits.</summary>
-    public static int? GetEnemyLife(string line) => ScriptWords.TryInt32(RegExDb.Text(pattern, line, 1));
+    public static int? GetEnemyLife(string line) => EnemyDice.Number(line, Read);
+
+    /// <summary><c>^\s*@(?:vita|life)\s*([0-9]+)</c>.</summary>
+    internal static bool Read(string line, Span<Range> groups) => EnemyDice.ReadNumber(line, groups, "vita", "life");
 }
 
 /// <summary>"@attacco" or "@attack" and a dice expression.</summary>
-public static partial class EnemyAttackParser
+public static class EnemyAttackParser
 {
-    [GeneratedRegex(@"^\s*@(?:attacco|attack)\s*([0-9]+)d([0-9]+)([-+]?[0-9]+)?", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
-
-    private static readonly Regex pattern = Pattern();
-
-    public static bool IsEnemyAttack(string line) => RegExDb.IsMatch(pattern, line);
+    public static bool IsEnemyAttack(string line) => Read(line, stackalloc Range[3]);
 
     /// <summary>The dice, or null when a number does not fit 32 bits.</summary>
-    public static DiceGroup? GetEnemyAttack(string line) => EnemyDice.Read(pattern, line);
+    public static DiceGroup? GetEnemyAttack(string line) => EnemyDice.Read(line, Read);
+
+    /// <summary><c>^\s*@(?:attacco|attack)\s*([0-9]+)d([0-9]+)([-+]?[0-9]+)?</c>.</summary>
+    internal static bool Read(string line, Span<Range> groups) => EnemyDice.ReadDice(line, groups, "attacco", "attack");
 }
 
 /// <summary>"@difesa" or "@defence" and a dice expression.</summary>
-public static partial class EnemyDefenceParser
+public static class EnemyDefenceParser
 {
-    [GeneratedRegex(@"^\s*@(?:difesa|defence)\s*([0-9]+)d([0-9]+)([-+]?[0-9]+)?", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
+    public static bool IsEnemyDefence(string line) => Read(line, stackalloc Range[3]);
 
-    private static readonly Regex pattern = Pattern();
+    public static DiceGroup? GetEnemyDefence(string line) => EnemyDice.Read(line, Read);
 
-    public static bool IsEnemyDefence(string line) => RegExDb.IsMatch(pattern, line);
-
-    public static DiceGroup? GetEnemyDefence(string line) => EnemyDice.Read(pattern, line);
+    /// <summary><c>^\s*@(?:difesa|defence)\s*([0-9]+)d([0-9]+)([-+]?[0-9]+)?</c>.</summary>
+    internal static bool Read(string line, Span<Range> groups) => EnemyDice.ReadDice(line, groups, "difesa", "defence");
 }
 
 /// <summary>"@danno" or "@damage" and a dice expression.</summary>
-public static partial class EnemyDamageParser
+public static class EnemyDamageParser
 {
-    [GeneratedRegex(@"^\s*@(?:danno|damage)\s*([0-9]+)d([0-9]+)([-+]?[0-9]+)?", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
+    public static bool IsEnemyDamage(string line) => Read(line, stackalloc Range[3]);
 
-    private static readonly Regex pattern = Pattern();
+    public static DiceGroup? GetEnemyDamage(string line) => EnemyDice.Read(line, Read);
 
-    public static bool IsEnemyDamage(string line) => RegExDb.IsMatch(pattern, line);
-
-    public static DiceGroup? GetEnemyDamage(string line) => EnemyDice.Read(pattern, line);
+    /// <summary><c>^\s*@(?:danno|damage)\s*([0-9]+)d([0-9]+)([-+]?[0-9]+)?</c>.</summary>
+    internal static bool Read(string line, Span<Range> groups) => EnemyDice.ReadDice(line, groups, "danno", "damage");
 }
 
 /// <summary>"@armatura" or "@armor" and a whole number.</summary>
-public static partial class EnemyArmorParser
+public static class EnemyArmorParser
 {
-    [GeneratedRegex(@"^\s*@(?:armatura|armor)\s*([0-9]+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
+    public static bool IsEnemyArmor(string line) => Read(line, stackalloc Range[1]);
 
-    private static readonly Regex pattern = Pattern();
+    public static int? GetEnemyArmor(string line) => EnemyDice.Number(line, Read);
 
-    public static bool IsEnemyArmor(string line) => RegExDb.IsMatch(pattern, line);
-
-    public static int? GetEnemyArmor(string line) => ScriptWords.TryInt32(RegExDb.Text(pattern, line, 1));
+    /// <summary><c>^\s*@(?:armatura|armor)\s*([0-9]+)</c>.</summary>
+    internal static bool Read(string line, Span<Range> groups) => EnemyDice.ReadNumber(line, groups, "armatura", "armor");
 }
 
 /// <summary>"@nemico fine" or "@enemy end" and an id, alone on the line.</summary>
-public static partial class EnemyEndParser
+public static class EnemyEndParser
 {
-    [GeneratedRegex(@"^\s*@(?:nemico\s*fine|enemy\s*end)\s*(\w+)\s*$", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
+    public static bool IsEnemyEnd(string line) => Read(line, stackalloc Range[1]);
 
-    private static readonly Regex pattern = Pattern();
-
-    public static bool IsEnemyEnd(string line) => RegExDb.IsMatch(pattern, line);
+    /// <summary><c>^\s*@(?:nemico\s*fine|enemy\s*end)\s*(\w+)\s*$</c>.</summary>
+    internal static bool Read(string line, Span<Range> groups) => DefinitionLines.Id(line, groups, "nemico fine", "enemy end");
 }
 
 internal static class EnemyDice
 {
-    public static DiceGroup? Read(Regex pattern, string line) => DiceFromGroups(RegExDb.Match(pattern, line), 1);
+    /// <summary>The dice group a reader finds in the line, or null (also when a number does not fit 32 bits).</summary>
+    public static DiceGroup? Read(string line, DefinitionLines.Reader read)
+    {
+        Span<Range> groups = stackalloc Range[3];
+        read(line, groups);
+        return FromGroups(line, groups);
+    }
+
+    /// <summary>The number a reader finds in the line, or null (also when it does not fit 32 bits).</summary>
+    public static int? Number(string line, DefinitionLines.Reader read)
+    {
+        Span<Range> groups = stackalloc Range[1];
+        read(line, groups);
+        return ScriptWords.TryInt32(DefinitionLines.Text(line, groups[0]));
+    }
+
+    /// <summary><c>^\s*@(?:keyword|...)\s*([0-9]+)</c>.</summary>
+    public static bool ReadNumber(string line, Span<Range> groups, params ReadOnlySpan<string> keywords)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        var scan = new LineScan(line);
+        if (!scan.Command(true, keywords))
+        {
+            return DefinitionLines.Done(false, groups);
+        }
+        scan.SkipSpaces();
+        return DefinitionLines.Done(scan.Digits(out groups[0]), groups);
+    }
+
+    /// <summary><c>^\s*@(?:keyword|...)\s*([0-9]+)d([0-9]+)([-+]?[0-9]+)?</c>.</summary>
+    public static bool ReadDice(string line, Span<Range> groups, params ReadOnlySpan<string> keywords)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        var scan = new LineScan(line);
+        if (!scan.Command(true, keywords))
+        {
+            return DefinitionLines.Done(false, groups);
+        }
+        scan.SkipSpaces();
+        return DefinitionLines.Done(Rest(ref scan, groups), groups);
+    }
+
+    /// <summary>
+    /// <c>([0-9]+)d([0-9]+)([-+]?[0-9]+)?</c> at the cursor into groups 0 to 2. With nothing required
+    /// after it, each part greedy is the pattern's first reading.
+    /// </summary>
+    public static bool Rest(ref LineScan scan, Span<Range> groups) => scan.Dice(out groups[0], out groups[1], out groups[2]);
+
+    /// <summary>The dice group from the count, faces and optional modifier groups, or null when a number does not fit 32 bits.</summary>
+    public static DiceGroup? FromGroups(string line, ReadOnlySpan<Range> groups) =>
+        FromTexts(DefinitionLines.Text(line, groups[0]), DefinitionLines.Text(line, groups[1]), DefinitionLines.Text(line, groups[2]));
 
     /// <summary>The dice group from three consecutive captures (count, faces, optional modifier), or null when a number does not fit 32 bits.</summary>
-    public static DiceGroup? DiceFromGroups(Match match, int first)
+    public static DiceGroup? DiceFromGroups(System.Text.RegularExpressions.Match match, int first) =>
+        FromTexts(match.Groups[first].Value, match.Groups[first + 1].Value, match.Groups[first + 2].Value);
+
+    /// <summary>The dice group from the texts of count, faces and optional modifier, or null when a number does not fit 32 bits.</summary>
+    public static DiceGroup? FromTexts(string countText, string facesText, string modifierText)
     {
-        var count = ScriptWords.TryInt32(match.Groups[first].Value);
-        var faces = ScriptWords.TryInt32(match.Groups[first + 1].Value);
-        var modifierText = match.Groups[first + 2].Value;
+        var count = ScriptWords.TryInt32(countText);
+        var faces = ScriptWords.TryInt32(facesText);
         var modifier = modifierText.Length == 0 ? 0 : ScriptWords.TryInt32(modifierText);
         return count is int c && faces is int f && modifier is int m ? new DiceGroup(c, f, m) : null;
     }

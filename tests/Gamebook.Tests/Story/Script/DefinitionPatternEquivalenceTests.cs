@@ -1,6 +1,9 @@
 using System.Text;
 using System.Text.RegularExpressions;
+using Gamebook.Story.Model.Combat;
+using Gamebook.Story.Model.Entities;
 using Gamebook.Story.Script;
+using Gamebook.Story.Text;
 
 namespace Gamebook.Tests.Story.Script;
 
@@ -51,6 +54,15 @@ public sealed class DefinitionPatternEquivalenceTests
             "@item-equip spada character forza +2"),
         ["item requirement"] = new(@"^\s*@(item-can-use|item-can-equip|item-can-disequip)\s+(\w+)\s+(.*)", 3, InventoryParser.ReadCanReq,
             "@item-can-use chiave @req badge eroe uguale 1"),
+        ["enemy start"] = new(@"^\s*@(?:nemico\s*inizio|enemy\s*start)\s*(\w+)\s*$", 1, EnemyStartParser.Read, "@ENEMY START Orc"),
+        ["enemy name"] = new(@"^\s*@(?:nome|name)\s*\[(.*?)\]", 1, EnemyNameParser.Read, "@name [Orc] [boss]"),
+        ["enemy picture"] = new(@"^\s*@pix\s*(\w+)", 1, EnemyPixNameParser.Read, "@pix orc-chief"),
+        ["enemy life"] = new(@"^\s*@(?:vita|life)\s*([0-9]+)", 1, EnemyLifeParser.Read, "@life 10"),
+        ["enemy attack"] = new(@"^\s*@(?:attacco|attack)\s*([0-9]+)d([0-9]+)([-+]?[0-9]+)?", 3, EnemyAttackParser.Read, "@attacco 2d6+1"),
+        ["enemy defence"] = new(@"^\s*@(?:difesa|defence)\s*([0-9]+)d([0-9]+)([-+]?[0-9]+)?", 3, EnemyDefenceParser.Read, "@defence1D6"),
+        ["enemy damage"] = new(@"^\s*@(?:danno|damage)\s*([0-9]+)d([0-9]+)([-+]?[0-9]+)?", 3, EnemyDamageParser.Read, "@danno 1d4-1"),
+        ["enemy armor"] = new(@"^\s*@(?:armatura|armor)\s*([0-9]+)", 1, EnemyArmorParser.Read, "@armor 99999999999"),
+        ["enemy end"] = new(@"^\s*@(?:nemico\s*fine|enemy\s*end)\s*(\w+)\s*$", 1, EnemyEndParser.Read, "@nemicofine orc"),
     };
 
     // Characters that differ from what they look like to an ignore-case, \s, \w or "." test.
@@ -80,6 +92,14 @@ public sealed class DefinitionPatternEquivalenceTests
         "@map-location a b [c] #d}} 1 2", "@map-location a b [c]\n#d\n1\n2", "@map-pin a", "@map-pin a b-c",
         "@create-inventory capacity", "@create-inventory capacity 1a", "@create-inventory capacit\u0130 1",
         "@item-use a", "@item-use a ", "@item-use a \n\n b\nc", "@item-equip a b", "@item-disequip\ta\tb", "@item-can-use a @req x", "@item-can-usex a b",
+        "@personaggioinizio a", "@character startx", "@character start", "@character start a\n", "@character start a b", "@character\nstart\na\n\n",
+        "@character end a\u0301", "@personaggio fine é", "@bio classe x", "@bio classex y", "@bio class\ny\nz", "@bio age", "@bio  sex \t m ",
+        "@biostoria inizio", "@bio story", "@bio\u017Ftory start", "@bio storia fine x", "@bio story end",
+        "a@combat-standard start", "@combat-standard @combat-standard fine", "@combat-standardstart", "@combat-standard\nend",
+        "@vita @life vita", "@life", "@life x@vita y", "@attack 2d @attack 2d6", "@attack 2d6+", "@attack 2d6+-1", "@attack 1d1000000000000",
+        "@difesa 1d6 @defence 2d6", "@danno\t1d4-1x", "@armor x @armatura 3", "@armor 99999999999",
+        "@enemy start", "@nemico inizio a ", "@enemystart a\n", "@enemy end a b", "@name [a] b]", "@nome[a\n]", "@name x [a]", "@name [",
+        "@pix", "@pix \u0301", "@pixa-b", "@life10", "@vita 1x", "@attacco2d6-1", "@attack 2D61", "@attack d6", "@armatura\n5",
     };
 
     public static TheoryData<string> Names => new(Rows.Keys);
@@ -103,6 +123,42 @@ public sealed class DefinitionPatternEquivalenceTests
         }
         // The random lines must reach the hard cases, not only fail early.
         Assert.True(matched > lines.Count / 20, name + ": only " + matched + " lines matched");
+    }
+
+    [Theory]
+    [InlineData("@nothing [a] 1")]
+    [InlineData("")]
+    // What the getters gave for a line the pattern refused, which a caller may rely on.
+    public void A_getter_on_a_line_its_test_refuses_gives_empty_texts_and_no_numbers(string line)
+    {
+        Assert.Equal(new[] { "", "", "", "", "", "", "", "", "", "", "" }, new[]
+        {
+            TitleParser.GetTitle(line), AuthorParser.GetAuthor(line), GraphicCreditsParser.GetGraphicCredits(line), MusicCreditsParser.GetMusicCredits(line),
+            BlackboardParser.GetBlackboardKey(line), WhiteboardParser.GetWhiteboardKey(line), WhiteboardParser.GetWhiteboardLabel(line),
+            MetaMapParser.GetMap(line), MetaMapParser.GetPin(line, out var map) + map, EnemyNameParser.GetEnemyName(line), EnemyPixNameParser.GetEnemyPixName(line),
+        });
+        Assert.Equal(("", "", "", ""), (MetaGestureParser.GetMetaGesture(line).Id + MetaGestureParser.GetMetaGesture(line).Name,
+            StartParser.CreateCharacter(line).Id, EnemyStartParser.CreateEnemy(line).Id, MetaSfxParser.GetMetaSfx(line, null).Id + MetaMusicParser.GetMetaMusic(line, null).Id));
+        Assert.Equal(CombatStatus.CombatEnum.SIMULTANEOUS_ATTACK, CombatStandardModeParser.GetCombatStandardMode(line));
+        Assert.Throws<BookReadException>(() => LanguageParser.GetLanguage(line));
+        Assert.True(RankParser.GetRank(line) is null && BadgeParser.GetMetaBadge(line) is null && MetaMapParser.GetLocation(line) is null
+            && InventoryParser.CreateInventory(line) is null);
+        Assert.True(EnemyLifeParser.GetEnemyLife(line) is null && EnemyArmorParser.GetEnemyArmor(line) is null && EnemyAttackParser.GetEnemyAttack(line) is null
+            && EnemyDefenceParser.GetEnemyDefence(line) is null && EnemyDamageParser.GetEnemyDamage(line) is null);
+        var character = new Character("a");
+        BioParser.AddCharacterBio(character, line);
+        Assert.Equal("", character.CharacterBio.Weight);
+    }
+
+    [Fact]
+    public void A_missing_line_is_misuse()
+    {
+        Assert.Throws<ArgumentNullException>(() => TitleParser.IsTitle(null!));
+        Assert.Throws<ArgumentNullException>(() => HistoryParser.IsHistory(null!));
+        Assert.Throws<ArgumentNullException>(() => StartParser.CreateCharacter(null!));
+        Assert.Throws<ArgumentNullException>(() => CharCombatStandardParser.IsCharCombatStandardEnd(null!));
+        Assert.Throws<ArgumentNullException>(() => EnemyAttackParser.GetEnemyAttack(null!));
+        Assert.Throws<ArgumentNullException>(() => BadgeParser.GetMetaBadge(null!));
     }
 
     // The example, the tricky lines, and 3,000 more: the example with up to three characters put in,
