@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.RegularExpressions;
 using Gamebook.Engine.Platform;
@@ -10,37 +11,38 @@ namespace Gamebook.Story.Script;
 // because each is a pattern (or two) with its test and the change it makes.
 
 /// <summary>"@personaggio inizio" or "@character start" (blanks optional) and the id, alone on the line.</summary>
-public static partial class StartParser
+public static class StartParser
 {
-    [GeneratedRegex(@"^\s*@(?:personaggio\s*inizio|character\s*start)\s*(\w+)\s*$", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
-
-    private static readonly Regex pattern = Pattern();
-
-    public static bool IsCharStart(string line) => RegExDb.IsMatch(pattern, line);
+    public static bool IsCharStart(string line) => Read(line, stackalloc Range[1]);
 
     /// <summary>A new character with the id in lower case, no stats, an empty bio and no combat sheet.</summary>
-    public static Character CreateCharacter(string line) => new(RegExDb.Text(pattern, line, 1).ToLowerInvariant());
+    public static Character CreateCharacter(string line)
+    {
+        Span<Range> groups = stackalloc Range[1];
+        Read(line, groups);
+        return new(DefinitionLines.Text(line, groups[0]).ToLowerInvariant());
+    }
+
+    /// <summary><c>^\s*@(?:personaggio\s*inizio|character\s*start)\s*(\w+)\s*$</c>.</summary>
+    internal static bool Read(string line, Span<Range> groups) => DefinitionLines.Id(line, groups, "personaggio inizio", "character start");
 }
 
 /// <summary>"@bio", a field word and its value.</summary>
-public static partial class BioParser
+public static class BioParser
 {
-    [GeneratedRegex(@"^\s*@bio\s+(nome|name|nick|classe|class|motto|anni|age|sesso|sex|altezza|height|peso|weight)\s+(.*)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
+    private static readonly string[] Fields =
+        { "nome", "name", "nick", "classe", "class", "motto", "anni", "age", "sesso", "sex", "altezza", "height", "peso", "weight" };
 
-    private static readonly Regex pattern = Pattern();
-
-    public static bool IsCharBio(string line) => RegExDb.IsMatch(pattern, line);
+    public static bool IsCharBio(string line) => Read(line, stackalloc Range[2]);
 
     /// <summary>Sets the bio member the field word names to the value, trimmed.</summary>
     public static void AddCharacterBio(Character character, string line)
     {
-        var match = RegExDb.Match(pattern, line);
-        var texts = RegExDb.Texts(pattern, match);
-        var value = texts[2].Trim();
+        Span<Range> groups = stackalloc Range[2];
+        Read(line, groups);
+        var value = DefinitionLines.Text(line, groups[1]).Trim();
         var bio = character.CharacterBio;
-        switch (texts[1].ToLowerInvariant())
+        switch (DefinitionLines.Text(line, groups[0]).ToLowerInvariant())
         {
             case "nome" or "name": bio.Name = value; break;
             case "nick": bio.Nick = value; break;
@@ -52,23 +54,54 @@ public static partial class BioParser
             default: bio.Weight = value; break;
         }
     }
+
+    /// <summary>
+    /// <c>^\s*@bio\s+(nome|name|nick|classe|class|motto|anni|age|sesso|sex|altezza|height|peso|weight)\s+(.*)</c>:
+    /// the first field word that stands there ("class" before an "e" could not be followed by white
+    /// space anyway), then the rest up to a line feed.
+    /// </summary>
+    internal static bool Read(string line, Span<Range> groups)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        var scan = new LineScan(line);
+        if (!scan.Command(true, "bio") || !scan.Spaces())
+        {
+            return DefinitionLines.Done(false, groups);
+        }
+        var field = scan.At;
+        if (scan.OneOf(true, Fields) < 0)
+        {
+            return DefinitionLines.Done(false, groups);
+        }
+        groups[0] = field..scan.At;
+        if (!scan.Spaces())
+        {
+            return DefinitionLines.Done(false, groups);
+        }
+        groups[1] = scan.At..LineScan.DotStop(line, scan.At);
+        return true;
+    }
 }
 
 /// <summary>The story block: "@bio storia inizio" or "@bio story start" up to "@bio storia fine" or "@bio story end".</summary>
-public static partial class BioHistoryParser
+public static class BioHistoryParser
 {
-    [GeneratedRegex(@"^\s*@(?:bio\s*storia\s*inizio|bio\s*story\s*start)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex StartPattern();
+    public static bool IsCharBioHistoryStart(string line) => ReadStart(line, default);
 
-    private static readonly Regex start = StartPattern();
-    [GeneratedRegex(@"^\s*@(?:bio\s*storia\s*fine|bio\s*story\s*end)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex EndPattern();
+    public static bool IsCharBioHistoryEnd(string line) => ReadEnd(line, default);
 
-    private static readonly Regex end = EndPattern();
+    /// <summary><c>^\s*@(?:bio\s*storia\s*inizio|bio\s*story\s*start)</c>.</summary>
+    internal static bool ReadStart(string line, Span<Range> groups) => Phrases(line, "bio storia inizio", "bio story start");
 
-    public static bool IsCharBioHistoryStart(string line) => RegExDb.IsMatch(start, line);
+    /// <summary><c>^\s*@(?:bio\s*storia\s*fine|bio\s*story\s*end)</c>.</summary>
+    internal static bool ReadEnd(string line, Span<Range> groups) => Phrases(line, "bio storia fine", "bio story end");
 
-    public static bool IsCharBioHistoryEnd(string line) => RegExDb.IsMatch(end, line);
+    private static bool Phrases(string line, params ReadOnlySpan<string> phrases)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        var scan = new LineScan(line);
+        return scan.CommandStart() && scan.OnePhrase(phrases) >= 0;
+    }
 
     /// <summary>
     /// Appends the following lines as they stand, each with a line feed, to the bio's story, up to the
@@ -234,40 +267,18 @@ public static class CharacteristicParser
 }
 
 /// <summary>The combat block: a line holding "@combat-standard start" (or "inizio") up to one holding "@combat-standard end" (or "fine").</summary>
-public static partial class CharCombatStandardParser
+public static class CharCombatStandardParser
 {
-    [GeneratedRegex(@"@combat-standard\s+(?:inizio|start)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex StartPattern();
+    private static readonly string[] Block = { "combat-standard" };
+    private static readonly string[] Life = { "vita", "life" };
+    private static readonly string[] Attack = { "attacco", "attack" };
+    private static readonly string[] Defence = { "difesa", "defence" };
+    private static readonly string[] Damage = { "danno", "damage" };
+    private static readonly string[] Armor = { "armatura", "armor" };
 
-    private static readonly Regex start = StartPattern();
-    [GeneratedRegex(@"@combat-standard\s+(?:fine|end)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex EndPattern();
+    public static bool IsCharCombatStandardStart(string line) => ReadStart(line, default);
 
-    private static readonly Regex end = EndPattern();
-    [GeneratedRegex(@"@(?:vita|life)\s+(\w+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex LifePattern();
-
-    private static readonly Regex life = LifePattern();
-    [GeneratedRegex(@"@(?:attacco|attack)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex AttackPattern();
-
-    private static readonly Regex attack = AttackPattern();
-    [GeneratedRegex(@"@(?:difesa|defence)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex DefencePattern();
-
-    private static readonly Regex defence = DefencePattern();
-    [GeneratedRegex(@"@(?:danno|damage)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex DamagePattern();
-
-    private static readonly Regex damage = DamagePattern();
-    [GeneratedRegex(@"@(?:armatura|armor)\s+([0-9]+)", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex ArmorPattern();
-
-    private static readonly Regex armor = ArmorPattern();
-
-    public static bool IsCharCombatStandardStart(string line) => RegExDb.IsMatch(start, line);
-
-    public static bool IsCharCombatStandardEnd(string line) => RegExDb.IsMatch(end, line);
+    public static bool IsCharCombatStandardEnd(string line) => ReadEnd(line, default);
 
     /// <summary>
     /// Reads the block's lines up to its end line (or the end of the text). When the life name, the
@@ -279,20 +290,19 @@ public static partial class CharCombatStandardParser
         string? nameForLife = null;
         DiceGroup? attackGroup = null, defenceGroup = null, damageGroup = null;
         int? armorValue = null;
+        Span<Range> groups = stackalloc Range[1];
         for (var line = lines.Next(); line is not null && !IsCharCombatStandardEnd(line); line = lines.Next())
         {
-            var lifeMatch = RegExDb.Match(life, line);
-            if (lifeMatch.Success)
+            if (ReadLife(line, groups))
             {
-                nameForLife = lifeMatch.Groups[1].Value;
+                nameForLife = DefinitionLines.Text(line, groups[0]);
             }
-            attackGroup = GetDiceGroupFromLine(attack, line) ?? attackGroup;
-            defenceGroup = GetDiceGroupFromLine(defence, line) ?? defenceGroup;
-            damageGroup = GetDiceGroupFromLine(damage, line) ?? damageGroup;
-            var armorMatch = RegExDb.Match(armor, line);
-            if (armorMatch.Success)
+            attackGroup = DiceFromLine(ReadAttack, line) ?? attackGroup;
+            defenceGroup = DiceFromLine(ReadDefence, line) ?? defenceGroup;
+            damageGroup = DiceFromLine(ReadDamage, line) ?? damageGroup;
+            if (ReadArmor(line, groups))
             {
-                var value = ScriptWords.TryInt32(armorMatch.Groups[1].Value);
+                var value = ScriptWords.TryInt32(DefinitionLines.Text(line, groups[0]));
                 if (value is null)
                 {
                     CharacterParser.Validator?.AddError(ReaderMessages.NumberOutOfRange + line);
@@ -310,15 +320,30 @@ public static partial class CharCombatStandardParser
         }
     }
 
-    /// <summary>The dice group the pattern finds in the line, or null (also when a number does not fit, which is reported).</summary>
+    /// <summary>
+    /// The dice group the pattern finds in the line (its first three groups: count, faces, optional
+    /// modifier), or null (also when a number does not fit, which is reported, and when the search
+    /// runs out of time).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public static DiceGroup? GetDiceGroupFromLine(Regex pattern, string line)
     {
-        var match = RegExDb.Match(pattern, line);
+        ArgumentNullException.ThrowIfNull(pattern);
+        ArgumentNullException.ThrowIfNull(line);
+        Match match;
+        try
+        {
+            match = pattern.Match(line);
+        }
+        catch (RegexMatchTimeoutException)
+        {
+            return null;
+        }
         if (!match.Success)
         {
             return null;
         }
-        var dice = EnemyDice.DiceFromGroups(match, 1);
+        var dice = EnemyDice.FromTexts(match.Groups[1].Value, match.Groups[2].Value, match.Groups[3].Value);
         if (dice is null)
         {
             CharacterParser.Validator?.AddError(ReaderMessages.NumberOutOfRange + line);
@@ -328,15 +353,54 @@ public static partial class CharCombatStandardParser
 
     public static bool CheckAllValues(string? nameForLife, DiceGroup? attack, DiceGroup? defence, DiceGroup? damage, int? armor) =>
         !string.IsNullOrEmpty(nameForLife) && attack is not null && defence is not null && damage is not null && armor is not null;
+
+    /// <summary><c>@combat-standard\s+(?:inizio|start)</c> anywhere in the line.</summary>
+    internal static bool ReadStart(string line, Span<Range> groups) =>
+        DefinitionLines.Search(line, Block, static (ref scan, _) => scan.OneOf(true, "inizio", "start") >= 0, groups);
+
+    /// <summary><c>@combat-standard\s+(?:fine|end)</c> anywhere in the line.</summary>
+    internal static bool ReadEnd(string line, Span<Range> groups) =>
+        DefinitionLines.Search(line, Block, static (ref scan, _) => scan.OneOf(true, "fine", "end") >= 0, groups);
+
+    /// <summary><c>@(?:vita|life)\s+(\w+)</c> anywhere in the line.</summary>
+    internal static bool ReadLife(string line, Span<Range> groups) =>
+        DefinitionLines.Search(line, Life, static (ref scan, groups) => scan.Word(out groups[0]), groups);
+
+    /// <summary><c>@(?:attacco|attack)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?</c> anywhere in the line.</summary>
+    internal static bool ReadAttack(string line, Span<Range> groups) => DefinitionLines.Search(line, Attack, EnemyDice.Rest, groups);
+
+    /// <summary><c>@(?:difesa|defence)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?</c> anywhere in the line.</summary>
+    internal static bool ReadDefence(string line, Span<Range> groups) => DefinitionLines.Search(line, Defence, EnemyDice.Rest, groups);
+
+    /// <summary><c>@(?:danno|damage)\s+([0-9]+)d([0-9]+)([-+]?[0-9]+)?</c> anywhere in the line.</summary>
+    internal static bool ReadDamage(string line, Span<Range> groups) => DefinitionLines.Search(line, Damage, EnemyDice.Rest, groups);
+
+    /// <summary><c>@(?:armatura|armor)\s+([0-9]+)</c> anywhere in the line.</summary>
+    internal static bool ReadArmor(string line, Span<Range> groups) =>
+        DefinitionLines.Search(line, Armor, static (ref scan, groups) => scan.Digits(out groups[0]), groups);
+
+    // The dice group a reader finds in the line, or null (also when a number does not fit, which is reported).
+    private static DiceGroup? DiceFromLine(DefinitionLines.Reader read, string line)
+    {
+        Span<Range> groups = stackalloc Range[3];
+        if (!read(line, groups))
+        {
+            return null;
+        }
+        var dice = EnemyDice.FromGroups(line, groups);
+        if (dice is null)
+        {
+            CharacterParser.Validator?.AddError(ReaderMessages.NumberOutOfRange + line);
+        }
+        return dice;
+    }
 }
 
 /// <summary>"@personaggio fine" or "@character end" and an id, alone on the line.</summary>
-public static partial class EndParser
+public static class EndParser
 {
-    [GeneratedRegex(@"^\s*@(?:personaggio\s*fine|character\s*end)\s*(\w+)\s*$", RegExDb.Linear, RegExDb.LinearTimeoutMilliseconds)]
-    private static partial Regex Pattern();
+    public static bool IsCharEnd(string line) => Read(line, stackalloc Range[1]);
 
-    private static readonly Regex pattern = Pattern();
-
-    public static bool IsCharEnd(string line) => RegExDb.IsMatch(pattern, line);
+    /// <summary><c>^\s*@(?:personaggio\s*fine|character\s*end)\s*(\w+)\s*$</c>.</summary>
+    internal static bool Read(string line, Span<Range> groups) => DefinitionLines.Id(line, groups, "personaggio fine", "character end");
 }

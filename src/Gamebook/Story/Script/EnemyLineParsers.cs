@@ -199,10 +199,6 @@ internal static class EnemyDice
     public static DiceGroup? FromGroups(string line, ReadOnlySpan<Range> groups) =>
         FromTexts(DefinitionLines.Text(line, groups[0]), DefinitionLines.Text(line, groups[1]), DefinitionLines.Text(line, groups[2]));
 
-    /// <summary>The dice group from three consecutive captures (count, faces, optional modifier), or null when a number does not fit 32 bits.</summary>
-    public static DiceGroup? DiceFromGroups(System.Text.RegularExpressions.Match match, int first) =>
-        FromTexts(match.Groups[first].Value, match.Groups[first + 1].Value, match.Groups[first + 2].Value);
-
     /// <summary>The dice group from the texts of count, faces and optional modifier, or null when a number does not fit 32 bits.</summary>
     public static DiceGroup? FromTexts(string countText, string facesText, string modifierText)
     {
