@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Runtime;
 using System.Text;
-using System.Text.RegularExpressions;
 using Gamebook.Engine;
 using Gamebook.Engine.Platform;
 using Gamebook.Play;
@@ -228,7 +227,7 @@ public static class ChapterParser
         string? line = null;
         foreach (var (row, command, spanCommand) in commands)
         {
-            if (spanCommand is not null ? !spanCommand.Test(span) : !Accepts(command, line ??= span.ToString()))
+            if (spanCommand is not null ? !spanCommand.Test(span) : !command.Test(line ??= span.ToString()))
             {
                 continue;
             }
@@ -256,19 +255,6 @@ public static class ChapterParser
             return true;
         }
         return false;
-    }
-
-    private static bool Accepts(IChapterCommand command, string line)
-    {
-        try
-        {
-            return command.Test(line);
-        }
-        catch (RegexMatchTimeoutException)
-        {
-            // A search too long for its line counts as no match: the line goes on to later rows.
-            return false;
-        }
     }
 
     // A line ends at CR, LF or CRLF; the caller skips a byte-order mark at the very start.

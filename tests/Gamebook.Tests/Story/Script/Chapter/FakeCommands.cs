@@ -20,7 +20,7 @@ internal static class FakeCommands
 
     public sealed class Command(int row, string pattern, Action<Match, Page> read) : IChapterCommand
     {
-        private readonly Regex regex = new(pattern, RegExDb.Linear, RegExDb.MatchTimeout);
+        private readonly Regex regex = new(pattern, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(250));
 
         public int Row => row;
 
