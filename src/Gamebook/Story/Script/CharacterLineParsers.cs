@@ -7,8 +7,8 @@ using Gamebook.Story.Model.Entities;
 
 namespace Gamebook.Story.Script;
 
-// The line classes of the characters text; every pattern ignores case. They share this file
-// because each is a pattern (or two) with its test and the change it makes.
+// The line classes of the characters text; every line ignores case. They share this file because
+// each is a reader (or two) with its test and the change it makes.
 
 /// <summary>"@personaggio inizio" or "@character start" (blanks optional) and the id, alone on the line.</summary>
 public static class StartParser
@@ -323,7 +323,8 @@ public static class CharCombatStandardParser
     /// <summary>
     /// The dice group the pattern finds in the line (its first three groups: count, faces, optional
     /// modifier), or null (also when a number does not fit, which is reported, and when the search
-    /// runs out of time).
+    /// runs out of time). For callers with a pattern of their own: the block's reader reads its
+    /// lines by hand, and this method stays apart so that only such a caller loads the pattern library.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static DiceGroup? GetDiceGroupFromLine(Regex pattern, string line)

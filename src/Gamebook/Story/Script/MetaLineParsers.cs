@@ -7,8 +7,9 @@ using Gamebook.Story.Text;
 
 namespace Gamebook.Story.Script;
 
-// The line classes of the meta text; every pattern ignores case. They share this file because each
-// is a pattern with its test and getter; the meta reader decides what a read value does.
+// The line classes of the meta text; every line ignores case. They share this file because each is
+// a reader (its line's pattern read by hand) with its test and getter; the meta reader decides what
+// a read value does.
 
 /// <summary>"@titolo" or "@title" and the text up to the last closing bracket.</summary>
 public static class TitleParser
