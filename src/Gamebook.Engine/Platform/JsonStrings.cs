@@ -8,7 +8,8 @@ public static class JsonStrings
 {
     /// <summary>
     /// Appends <paramref name="text"/> quoted: printable ASCII as it is except the characters HTML gives a
-    /// meaning to, the usual short escapes, everything else (lone surrogates included) as <c>\uXXXX</c>.
+    /// meaning to, the usual short escapes, everything else as <c>\uXXXX</c>, a lone surrogate as the
+    /// replacement character.
     /// The result is pure ASCII.
     /// </summary>
     public static StringBuilder AppendQuoted(StringBuilder json, string text)
@@ -16,8 +17,9 @@ public static class JsonStrings
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(text);
         json.Append('"');
-        foreach (var c in text)
+        for (var i = 0; i < text.Length; i++)
         {
+            var c = text[i];
             switch (c)
             {
                 case '\n': json.Append("\\n"); break;
@@ -29,11 +31,22 @@ public static class JsonStrings
                 case >= ' ' and <= '~' and not ('"' or '&' or '\'' or '+' or '<' or '>' or '`'):
                     json.Append(c);
                     break;
+                case >= '\uD800' and <= '\uDBFF' when i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]):
+                    Escape(json, c);
+                    Escape(json, text[++i]);
+                    break;
+                case >= '\uD800' and <= '\uDFFF':
+                    // The writer puts the replacement character for a surrogate that is not half of a pair.
+                    Escape(json, '\uFFFD');
+                    break;
                 default:
-                    json.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+                    Escape(json, c);
                     break;
             }
         }
         return json.Append('"');
     }
+
+    private static void Escape(StringBuilder json, char c) =>
+        json.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
 }

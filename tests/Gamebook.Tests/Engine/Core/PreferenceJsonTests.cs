@@ -99,17 +99,23 @@ public sealed class PreferenceJsonTests
             Encoding.UTF8.GetString(PreferenceJson.Write(new PreferenceData { Strings = null, Ints = null })));
     }
 
-    [Theory]
-    [InlineData("\uD800")]
-    [InlineData("a\uDC00")]
-    [InlineData("\uDC00\uD800")]
-    public void Text_with_a_lone_surrogate_is_written_as_the_general_serializer_writes_it(string text)
+    // Built in code: an attribute's text would carry each lone surrogate as the replacement character.
+    [Fact]
+    public void Text_with_a_lone_surrogate_is_written_as_the_general_serializer_writes_it_and_reads_back()
     {
-        var strings = new Dictionary<string, string>(StringComparer.Ordinal) { ["k"] = text, [text] = "v" };
+        var strings = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var text in new[] { "\uD800", "a\uDC00", "\uDC00\uD800", "\uD800\uD83D\uDE00x" })
+        {
+            strings["k" + text] = text;
+            strings[text] = "v";
+        }
+
+        var written = PreferenceJson.Write(new PreferenceData { Strings = strings });
 
         Assert.Equal(
             JsonSerializer.Serialize(new Stored { Strings = new SortedDictionary<string, string?>(strings!, StringComparer.Ordinal) }, indented),
-            Encoding.UTF8.GetString(PreferenceJson.Write(new PreferenceData { Strings = strings })));
+            Encoding.UTF8.GetString(written));
+        Assert.Equal(Shown(JsonSerializer.Deserialize<Stored>(written)), Shown(PreferenceJson.Read(written)));
     }
 
     // What the store takes from a record: its strings (null values left out) and its ints, in key order.
