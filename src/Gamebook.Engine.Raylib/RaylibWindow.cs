@@ -12,16 +12,22 @@ namespace Gamebook.Engine.RaylibBackend;
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
+    private const string NoDisplay = "The window could not be opened (is there a display?).";
+
     private bool open;
 
     public RaylibWindow(string title, int targetFps = 30)
     {
+        if (OperatingSystem.IsLinux() && !X11Display.Answers())
+        {
+            throw new InvalidOperationException(NoDisplay);
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(WindowSizing.MinimumWidth, WindowSizing.MinimumHeight, title);
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+            throw new InvalidOperationException(NoDisplay);
         }
         open = true;
         Raylib.SetTargetFPS(targetFps);
