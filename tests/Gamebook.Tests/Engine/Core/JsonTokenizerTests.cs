@@ -51,7 +51,8 @@ public sealed class JsonTokenizerTests
     [MemberData(nameof(Seeds))]
     public void Tokens_strings_numbers_and_refusals_are_the_general_readers(string seed)
     {
-        var random = new Random(seed.Length * 7919 + seed.GetHashCode(StringComparison.Ordinal) % 1000);
+        // The same mutations at every run: a string's own hash code changes from one process to the next.
+        var random = new Random(seed.Aggregate(17, (hash, c) => unchecked(hash * 31 + c)));
         var texts = new List<byte[]> { Encoding.UTF8.GetBytes(seed) };
         for (var i = 0; i < MutationsPerSeed; i++)
         {
