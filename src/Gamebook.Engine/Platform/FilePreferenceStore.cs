@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 
 namespace Gamebook.Engine.Platform;
 
@@ -71,10 +70,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         try
         {
-            var data = PreferenceJson.Read(bytes) ?? throw new JsonException("the file holds no preferences");
+            var data = PreferenceJson.Read(bytes) ?? throw new JsonTextException("the file holds no preferences");
             Replace(data);
         }
-        catch (JsonException ex)
+        catch (JsonTextException ex)
         {
             SetAside(ex.Message);
         }

@@ -1,16 +1,15 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 
 namespace Gamebook.Engine.Platform;
 
 /// <summary>
 /// How the preference file is written and read: an indented JSON object with a "Strings" and an "Ints"
 /// object, their keys in ordinal order. Written as text here (in the very form and escaping the JSON
-/// writer gives, without setting up its escaper on the way out) and read with the JSON reader, so
-/// that neither the first read nor the save builds a serializer's view of the record.
-/// Reading is strict: no comments, no trailing commas, strings as strings and ints as 32-bit whole
-/// numbers; members of other names are skipped; anything else is a <see cref="JsonException"/>.
+/// writer gives) and read with <see cref="JsonTokenizer"/>, so that neither the first read nor the save
+/// needs the JSON library. Reading is strict: no comments, no trailing commas, strings as strings and
+/// ints as 32-bit whole numbers; members of other names are skipped; anything else is a
+/// <see cref="JsonTextException"/>.
 /// </summary>
 internal static class PreferenceJson
 {
@@ -20,7 +19,7 @@ internal static class PreferenceJson
         json.Append('{').Append(Environment.NewLine).Append("  \"Strings\": ");
         if (data.Strings is { } strings)
         {
-            WriteObject(json, SortedKeys(strings.Keys), key => Quoted(json, strings[key]));
+            WriteObject(json, SortedKeys(strings.Keys), key => JsonStrings.AppendQuoted(json, strings[key]));
         }
         else
         {
@@ -46,7 +45,7 @@ internal static class PreferenceJson
         for (var i = 0; i < keys.Length; i++)
         {
             json.Append(i == 0 ? "" : ",").Append(Environment.NewLine).Append("    ");
-            Quoted(json, keys[i]);
+            JsonStrings.AppendQuoted(json, keys[i]);
             json.Append(": ");
             value(keys[i]);
         }
@@ -57,55 +56,26 @@ internal static class PreferenceJson
         json.Append('}');
     }
 
-    // A JSON string escaped as the JSON writer's default escaping does: printable ASCII as it is
-    // except the characters HTML gives a meaning to, everything else as an escape.
-    private static void Quoted(StringBuilder json, string text)
-    {
-        json.Append('"');
-        foreach (var c in text)
-        {
-            switch (c)
-            {
-                case '\n': json.Append("\\n"); break;
-                case '\r': json.Append("\\r"); break;
-                case '\t': json.Append("\\t"); break;
-                case '\b': json.Append("\\b"); break;
-                case '\f': json.Append("\\f"); break;
-                case '\\': json.Append("\\\\"); break;
-                case >= ' ' and <= '~' and not ('"' or '&' or '\'' or '+' or '<' or '>' or '`'):
-                    json.Append(c);
-                    break;
-                default:
-                    json.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
-                    break;
-            }
-        }
-        json.Append('"');
-    }
-
     /// <summary>The record in <paramref name="json"/>; null when it is the JSON null.</summary>
-    /// <exception cref="JsonException">The text is not JSON, or not a record of this shape.</exception>
+    /// <exception cref="JsonTextException">The text is not JSON, or not a record of this shape.</exception>
     public static PreferenceData? Read(byte[] json)
     {
-        var reader = new Utf8JsonReader(json);
-        if (!reader.Read())
-        {
-            throw new JsonException("The input does not contain any JSON tokens.");
-        }
-        if (reader.TokenType == JsonTokenType.Null)
+        var reader = new JsonTokenizer(json);
+        reader.Read();
+        if (reader.Token == JsonToken.Null)
         {
             End(ref reader);
             return null;
         }
-        Expect(ref reader, JsonTokenType.StartObject);
+        Expect(ref reader, JsonToken.StartObject);
         var data = new PreferenceData();
-        while (Next(ref reader) == JsonTokenType.PropertyName)
+        while (Next(ref reader) == JsonToken.PropertyName)
         {
-            if (reader.ValueTextEquals("Strings"u8))
+            if (reader.NameEquals("Strings"u8))
             {
                 data.Strings = ReadStrings(ref reader);
             }
-            else if (reader.ValueTextEquals("Ints"u8))
+            else if (reader.NameEquals("Ints"u8))
             {
                 data.Ints = ReadInts(ref reader);
             }
@@ -119,47 +89,47 @@ internal static class PreferenceJson
         return data;
     }
 
-    private static Dictionary<string, string>? ReadStrings(ref Utf8JsonReader reader)
+    private static Dictionary<string, string>? ReadStrings(ref JsonTokenizer reader)
     {
-        if (Next(ref reader) == JsonTokenType.Null)
+        if (Next(ref reader) == JsonToken.Null)
         {
             return null;
         }
-        Expect(ref reader, JsonTokenType.StartObject);
+        Expect(ref reader, JsonToken.StartObject);
         var strings = new Dictionary<string, string>(StringComparer.Ordinal);
-        while (Next(ref reader) == JsonTokenType.PropertyName)
+        while (Next(ref reader) == JsonToken.PropertyName)
         {
             var key = reader.GetString()!;
             switch (Next(ref reader))
             {
-                case JsonTokenType.String:
+                case JsonToken.String:
                     strings[key] = reader.GetString()!;
                     break;
-                case JsonTokenType.Null:
+                case JsonToken.Null:
                     // Read as no value: a later null undoes an earlier string of the same key.
                     strings.Remove(key);
                     break;
                 default:
-                    throw new JsonException($"The value of \"{key}\" is not a string.");
+                    throw new JsonTextException($"The value of \"{key}\" is not a string.");
             }
         }
         return strings;
     }
 
-    private static Dictionary<string, int>? ReadInts(ref Utf8JsonReader reader)
+    private static Dictionary<string, int>? ReadInts(ref JsonTokenizer reader)
     {
-        if (Next(ref reader) == JsonTokenType.Null)
+        if (Next(ref reader) == JsonToken.Null)
         {
             return null;
         }
-        Expect(ref reader, JsonTokenType.StartObject);
+        Expect(ref reader, JsonToken.StartObject);
         var ints = new Dictionary<string, int>(StringComparer.Ordinal);
-        while (Next(ref reader) == JsonTokenType.PropertyName)
+        while (Next(ref reader) == JsonToken.PropertyName)
         {
             var key = reader.GetString()!;
-            if (Next(ref reader) != JsonTokenType.Number || !reader.TryGetInt32(out var value))
+            if (Next(ref reader) != JsonToken.Number || !reader.TryGetInt32(out var value))
             {
-                throw new JsonException($"The value of \"{key}\" is not a 32-bit whole number.");
+                throw new JsonTextException($"The value of \"{key}\" is not a 32-bit whole number.");
             }
             ints[key] = value;
         }
@@ -183,23 +153,23 @@ internal static class PreferenceJson
     }
 
     // The next token; the end of the text inside the record is an error.
-    private static JsonTokenType Next(ref Utf8JsonReader reader) =>
-        reader.Read() ? reader.TokenType : throw new JsonException("The JSON text ends inside the record.");
+    private static JsonToken Next(ref JsonTokenizer reader) =>
+        reader.Read() ? reader.Token : throw new JsonTextException("The JSON text ends inside the record.");
 
-    private static void Expect(ref Utf8JsonReader reader, JsonTokenType type)
+    private static void Expect(ref JsonTokenizer reader, JsonToken type)
     {
-        if (reader.TokenType != type)
+        if (reader.Token != type)
         {
-            throw new JsonException($"Expected {type}, found {reader.TokenType}.");
+            throw new JsonTextException($"Expected {type}, found {reader.Token}.");
         }
     }
 
     // Only white space may follow the record.
-    private static void End(ref Utf8JsonReader reader)
+    private static void End(ref JsonTokenizer reader)
     {
         if (reader.Read())
         {
-            throw new JsonException("The JSON text goes on after the record.");
+            throw new JsonTextException("The JSON text goes on after the record.");
         }
     }
 }

@@ -1,41 +1,35 @@
 using System.Text;
-using System.Text.Json;
+using Gamebook.Engine.Platform;
 
 namespace Gamebook.Play;
 
 /// <summary>
-/// How the app information record is read: straight from the JSON reader, so that the start of the app
-/// builds no serializer's view of the record. Member names are matched exactly; members of other names
+/// How the app information record is read: with <see cref="JsonTokenizer"/>, so that the start of the app
+/// needs no JSON library. Member names are matched exactly; members of other names
 /// are skipped; trailing commas and comments are accepted. A text member may be null (read as empty), a
-/// flag must be true or false; anything else is a <see cref="JsonException"/>.
+/// flag must be true or false; anything else is a <see cref="JsonTextException"/>.
 /// </summary>
 internal static class AppInfoJson
 {
     /// <summary>The record in <paramref name="json"/>; null when it is the JSON null.</summary>
-    /// <exception cref="JsonException">The text is not JSON, or not a record of this shape.</exception>
+    /// <exception cref="JsonTextException">The text is not JSON, or not a record of this shape.</exception>
     public static AppInfoSO? Read(string json)
     {
-        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json), new JsonReaderOptions
-        {
-            AllowTrailingCommas = true,
-            CommentHandling = JsonCommentHandling.Skip,
-        });
-        if (!reader.Read())
-        {
-            throw new JsonException("The input does not contain any JSON tokens.");
-        }
-        if (reader.TokenType == JsonTokenType.Null)
+        // A lone surrogate in the text becomes U+FFFD here, as it always has.
+        var reader = new JsonTokenizer(Encoding.UTF8.GetBytes(json), lenient: true);
+        reader.Read();
+        if (reader.Token == JsonToken.Null)
         {
             End(ref reader);
             return null;
         }
-        if (reader.TokenType != JsonTokenType.StartObject)
+        if (reader.Token != JsonToken.StartObject)
         {
-            throw new JsonException($"Expected an object, found {reader.TokenType}.");
+            throw new JsonTextException($"Expected an object, found {reader.Token}.");
         }
         string appleUrl = "", googleUrl = "", appName = "", shareLinkUrl = "", mobileName = "", facebookAppId = "", fakeDownloadUrl = "";
         bool isAdHocApp = false, hasDonateUI = false;
-        while (Next(ref reader) == JsonTokenType.PropertyName)
+        while (Next(ref reader) == JsonToken.PropertyName)
         {
             var name = reader.GetString();
             Next(ref reader);
@@ -68,30 +62,30 @@ internal static class AppInfoJson
         };
     }
 
-    private static string Text(ref Utf8JsonReader reader, string name) => reader.TokenType switch
+    private static string Text(ref JsonTokenizer reader, string name) => reader.Token switch
     {
-        JsonTokenType.String => reader.GetString()!,
-        JsonTokenType.Null => "",
-        _ => throw new JsonException($"The value of \"{name}\" is not a text."),
+        JsonToken.String => reader.GetString()!,
+        JsonToken.Null => "",
+        _ => throw new JsonTextException($"The value of \"{name}\" is not a text."),
     };
 
-    private static bool Flag(ref Utf8JsonReader reader, string name) => reader.TokenType switch
+    private static bool Flag(ref JsonTokenizer reader, string name) => reader.Token switch
     {
-        JsonTokenType.True => true,
-        JsonTokenType.False => false,
-        _ => throw new JsonException($"The value of \"{name}\" is not true or false."),
+        JsonToken.True => true,
+        JsonToken.False => false,
+        _ => throw new JsonTextException($"The value of \"{name}\" is not true or false."),
     };
 
     // The next token; the end of the text inside the record is an error.
-    private static JsonTokenType Next(ref Utf8JsonReader reader) =>
-        reader.Read() ? reader.TokenType : throw new JsonException("The JSON text ends inside the record.");
+    private static JsonToken Next(ref JsonTokenizer reader) =>
+        reader.Read() ? reader.Token : throw new JsonTextException("The JSON text ends inside the record.");
 
     // Only white space (and comments) may follow the record.
-    private static void End(ref Utf8JsonReader reader)
+    private static void End(ref JsonTokenizer reader)
     {
         if (reader.Read())
         {
-            throw new JsonException("The JSON text goes on after the record.");
+            throw new JsonTextException("The JSON text goes on after the record.");
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Gamebook.Engine.Platform;
 
 namespace Gamebook.Play;
@@ -61,7 +60,7 @@ public sealed class AppInfoSO
             }
             return info;
         }
-        catch (JsonException e)
+        catch (JsonTextException e)
         {
             Log.Warning("AppInfo is not readable: " + e.Message);
             return null;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Gamebook.Engine;
@@ -101,14 +102,8 @@ public partial class ArchiveManager : Component
             Done(new OnDoneResponse(false, request.Error, null));
             yield break;
         }
-        ArchiveResponse? response;
-        try
+        if (!TryReadReply(request.Text, out var response))
         {
-            response = ServiceJson.Read<ArchiveResponse>(request.Text);
-        }
-        catch (JsonException e)
-        {
-            Log.Error(LogPrefix + "The reply of the update check cannot be read: " + e.Message);
             yield break;
         }
         if (response is null)
@@ -123,6 +118,23 @@ public partial class ArchiveManager : Component
         }
         Log.Info(LogPrefix + "Received " + LogText.Address(response.archiveUrl));
         StartRoutine(GetArchiveAndSave(response.archiveUrl));
+    }
+
+    // Apart from the routine, whose first step would otherwise load the JSON library even with no service to ask.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool TryReadReply(string text, out ArchiveResponse? response)
+    {
+        try
+        {
+            response = ServiceJson.Read<ArchiveResponse>(text);
+            return true;
+        }
+        catch (JsonException e)
+        {
+            Log.Error(LogPrefix + "The reply of the update check cannot be read: " + e.Message);
+            response = null;
+            return false;
+        }
     }
 
     /// <summary>The download routine: GETs the zip at <paramref name="url"/> and installs it.</summary>

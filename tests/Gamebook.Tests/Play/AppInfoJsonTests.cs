@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Gamebook.Engine.Platform;
 using Gamebook.Play;
 
 namespace Gamebook.Tests.Play;
@@ -27,6 +28,12 @@ public sealed class AppInfoJsonTests
     [InlineData("{ \"AppName\": \"x\" } {}")]
     [InlineData("{ \"AppName\": \"x\" ")]
     [InlineData("{ \"AppName\": \"x\",, }")]
+    [InlineData("{ \"AppName\": \"\\uD83D\\uDE00 \\u00E0\" /* a */ // b\n}")]
+    [InlineData("{ \"AppName\": \"\\uD800\" }")]
+    [InlineData("{ \"\\uDC00\": \"lone surrogate in a member name\" }")]
+    [InlineData("{ \"Extra\": [\"\\uD800\", { \"\\uD800\": 1 }] }")]
+    [InlineData("{ \"AppName\" /* here */ : \"x\" }")]
+    [InlineData("{ \"AppName\": \"x\" // \u2028\n}")]
     public void A_record_reads_as_the_general_serializer_reads_it_or_is_refused_as_it_refuses_it(string json)
     {
         Assert.Equal(Outcome(() => JsonSerializer.Deserialize<AppInfoSO>(json, options)), Outcome(() => AppInfoJson.Read(json)));
@@ -42,7 +49,7 @@ public sealed class AppInfoJsonTests
                     i.IsAdHocApp, i.FacebookAppId ?? "", i.FakeDownloadUrl ?? "", i.HasDonateUI)
                 : "no record";
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or JsonTextException)
         {
             return "refused";
         }

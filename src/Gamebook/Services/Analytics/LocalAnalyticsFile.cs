@@ -1,5 +1,5 @@
+using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using Gamebook.Engine.Platform;
 
 namespace Gamebook.Services.Analytics;
@@ -42,35 +42,49 @@ public sealed class LocalAnalyticsFile : IAnalyticsService
         }
     }
 
-    /// <summary>The JSON line of one event.</summary>
+    /// <summary>
+    /// The JSON line of one event, written by hand in the general JSON writer's compact form and default
+    /// escaping (so that an event needs no JSON library): bools and ints as JSON values, anything else
+    /// as its invariant text.
+    /// </summary>
     public static string Line(AnalyticsEvent analyticsEvent, DateTime utc)
     {
         ArgumentNullException.ThrowIfNull(analyticsEvent);
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        var json = new StringBuilder("{\"time\":");
+        JsonStrings.AppendQuoted(json, utc.ToUniversalTime().ToString("O", CultureInfo.InvariantCulture));
+        Text(json.Append(",\"name\":"), analyticsEvent.Name);
+        json.Append(",\"parameters\":{");
+        var first = true;
+        foreach (var (key, value) in analyticsEvent.Parameters)
         {
-            json.WriteStartObject();
-            json.WriteString("time", utc.ToUniversalTime().ToString("O", System.Globalization.CultureInfo.InvariantCulture));
-            json.WriteString("name", analyticsEvent.Name);
-            json.WriteStartObject("parameters");
-            foreach (var (key, value) in analyticsEvent.Parameters)
+            JsonStrings.AppendQuoted(first ? json : json.Append(','), key).Append(':');
+            first = false;
+            switch (value)
             {
-                switch (value)
-                {
-                    case bool flag:
-                        json.WriteBoolean(key, flag);
-                        break;
-                    case int number:
-                        json.WriteNumber(key, number);
-                        break;
-                    default:
-                        json.WriteString(key, Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture));
-                        break;
-                }
+                case bool flag:
+                    json.Append(flag ? "true" : "false");
+                    break;
+                case int number:
+                    json.Append(number.ToString(CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    Text(json, Convert.ToString(value, CultureInfo.InvariantCulture));
+                    break;
             }
-            json.WriteEndObject();
-            json.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        return json.Append("}}").ToString();
+    }
+
+    // A text, or the JSON null as the writer gives it for a missing one.
+    private static void Text(StringBuilder json, string? text)
+    {
+        if (text is null)
+        {
+            json.Append("null");
+        }
+        else
+        {
+            JsonStrings.AppendQuoted(json, text);
+        }
     }
 }

@@ -12,8 +12,10 @@ public sealed class PreferenceJsonTests
 {
     private static readonly JsonSerializerOptions indented = new() { WriteIndented = true };
 
-    public static TheoryData<string> Files => new()
-    {
+    public static TheoryData<byte[]> Files => new(Texts.Select(Encoding.UTF8.GetBytes).Concat(RawBytes.Select(Encoding.Latin1.GetBytes)));
+
+    private static readonly string[] Texts =
+    [
         "{\n  \"Strings\": {},\n  \"Ints\": {\n    \"rating_open_key\": 1,\n    \"share_open_key\": 1\n  }\n}",
         "{ \"Strings\": { \"b\": \"x\", \"a\": \"citt\\u00E0 \\\"q\\\"\" }, \"Ints\": { \"z\": -2147483648, \"y\": 2147483647 } }",
         "{ \"Ints\": { \"a\": 1, \"a\": 2 }, \"Strings\": { \"a\": \"s\", \"a\": null, \"b\": null } }",
@@ -41,14 +43,27 @@ public sealed class PreferenceJsonTests
         "{ \"Ints\": { \"a\": 1 } } x",
         "{ \"Ints\": { \"a\": 1 }",
         "{ \"Strings\": { \"a\": \"x\" ",
-    };
+        "{ \"Strings\": { \"a\": \"\\uD800\" } }",
+        "{ \"Strings\": { \"\\uDC00\": \"x\" } }",
+        "{ \"Ints\": { \"\\uD800\\u0041\": 1 } }",
+        "{ \"\\uD800\": 1 }",
+        "{ \"a long member name \\uD800\": 1 }",
+        "{ \"Other\": [\"\\uD800\", { \"\\uDC00\": 1 }] }",
+    ];
+
+    // Files whose bytes are not all UTF-8, one character per byte.
+    private static readonly string[] RawBytes =
+    [
+        "{ \"Strings\": { \"a\": \"\xC3\x28\" } }",
+        "{ \"Strings\": { \"\xED\xA0\x80\": \"x\" } }",
+        "{ \"Ints\": { \"\xFF\": 1 } }",
+        "{ \"\xC3\x28\": 1, \"Other\": \"\xC0\xAF\", \"Ints\": { \"\xC3\xA9\": 1 } }",
+    ];
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void A_file_reads_as_the_general_serializer_reads_it_or_is_refused_as_it_refuses_it(string text)
+    public void A_file_reads_as_the_general_serializer_reads_it_or_is_refused_as_it_refuses_it(byte[] bytes)
     {
-        var bytes = Encoding.UTF8.GetBytes(text);
-
         Assert.Equal(Outcome(() => Shown(JsonSerializer.Deserialize<Stored>(bytes))), Outcome(() => Shown(PreferenceJson.Read(bytes))));
     }
 
@@ -84,17 +99,23 @@ public sealed class PreferenceJsonTests
             Encoding.UTF8.GetString(PreferenceJson.Write(new PreferenceData { Strings = null, Ints = null })));
     }
 
-    [Theory]
-    [InlineData("\uD800")]
-    [InlineData("a\uDC00")]
-    [InlineData("\uDC00\uD800")]
-    public void Text_with_a_lone_surrogate_is_written_as_the_general_serializer_writes_it(string text)
+    // Built in code: an attribute's text would carry each lone surrogate as the replacement character.
+    [Fact]
+    public void Text_with_a_lone_surrogate_is_written_as_the_general_serializer_writes_it_and_reads_back()
     {
-        var strings = new Dictionary<string, string>(StringComparer.Ordinal) { ["k"] = text, [text] = "v" };
+        var strings = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var text in new[] { "\uD800", "a\uDC00", "\uDC00\uD800", "\uD800\uD83D\uDE00x" })
+        {
+            strings["k" + text] = text;
+            strings[text] = "v";
+        }
+
+        var written = PreferenceJson.Write(new PreferenceData { Strings = strings });
 
         Assert.Equal(
             JsonSerializer.Serialize(new Stored { Strings = new SortedDictionary<string, string?>(strings!, StringComparer.Ordinal) }, indented),
-            Encoding.UTF8.GetString(PreferenceJson.Write(new PreferenceData { Strings = strings })));
+            Encoding.UTF8.GetString(written));
+        Assert.Equal(Shown(JsonSerializer.Deserialize<Stored>(written)), Shown(PreferenceJson.Read(written)));
     }
 
     // What the store takes from a record: its strings (null values left out) and its ints, in key order.
@@ -114,7 +135,7 @@ public sealed class PreferenceJsonTests
         {
             return read();
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or JsonTextException)
         {
             return "refused";
         }

@@ -79,6 +79,7 @@ public sealed class PreferencesTests : StaticsTestBase
     [InlineData("")]
     [InlineData("null")]
     [InlineData("{ \"Ints\": { \"a\": \"not a number\" } }")]
+    [InlineData("{ \"Strings\": { \"a\": \"\\uD800\" } }")]
     public void A_damaged_file_is_kept_aside_and_logged_before_the_store_starts_empty(string damaged)
     {
         var folder = Path.GetDirectoryName(file)!;
