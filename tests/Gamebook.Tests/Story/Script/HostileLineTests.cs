@@ -28,9 +28,12 @@ public sealed class HostileLineTests : StaticsTestBase
         var pages = ChapterParser.Parse("#1\n" + text + "\n@endOfFile");
         Assert.Equal(text.Trim(), pages["1"].Text);
 
-        var meta = "@title [" + text + "\n@item a 1 [" + text + "\n@image-id a [" + text;
+        var meta = "@title [" + text + "\n@item a 1 [" + text + "\n@image-id a [" + text + "\n@rank [" + text + "\n@badge-id a [" + text
+            + "\n@map-location a b [" + text;
         MetaParser.Parse(meta, null, null, null, null, null, null);
-        CharacterParser.Parse("@character start a\n@bio name " + text + "\n@characteristic " + text, null);
+        var attacks = string.Concat(Enumerable.Repeat("@attack 1d", 16 * 1024));
+        CharacterParser.Parse("@character start a\n@bio name " + text + "\n@characteristic " + text
+            + "\n@combat-standard start\n" + attacks + "\n@combat-standard end", null);
         EnemyParser.Parse("@enemy start a\n@name [" + text, null, null);
     }
 
