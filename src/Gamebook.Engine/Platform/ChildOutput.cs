@@ -11,7 +11,7 @@ namespace Gamebook.Engine.Platform;
 /// started through the C library's posix_spawn: the framework's process class does the same, but loads
 /// several assemblies and starts a signal thread for the few short lookups of the start.
 /// </summary>
-public static partial class ChildOutput
+internal static partial class ChildOutput
 {
     private const int OCloexec = 0x80000;
     private const int ORdonly = 0;
