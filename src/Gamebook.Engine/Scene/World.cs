@@ -351,10 +351,13 @@ public sealed partial class World
         }
         for (; n > 0; n--)
         {
-            Action action;
+            Action? action;
             lock (posted)
             {
-                action = posted.Dequeue();
+                if (!posted.TryDequeue(out action))
+                {
+                    break;
+                }
             }
             Guard.Run(action, "posted action");
         }
