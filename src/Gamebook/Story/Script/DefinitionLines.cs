@@ -109,6 +109,14 @@ internal static class DefinitionLines
     /// <summary>The text of a group, kept once per read when it repeats.</summary>
     public static string Text(string line, Range group) => TextPool.Get(line.AsSpan()[group]);
 
+    /// <summary>The text of the first group that <paramref name="read"/> finds in the line ("" when it refuses the line).</summary>
+    public static string FirstText(string line, Reader read)
+    {
+        Span<Range> groups = stackalloc Range[1];
+        read(line, groups);
+        return Text(line, groups[0]);
+    }
+
     /// <summary>The read's outcome, with the groups cleared when it failed.</summary>
     public static bool Done(bool found, Span<Range> groups)
     {

@@ -27,12 +27,7 @@ public static class EnemyNameParser
 {
     public static bool IsEnemyName(string line) => Read(line, stackalloc Range[1]);
 
-    public static string GetEnemyName(string line)
-    {
-        Span<Range> groups = stackalloc Range[1];
-        Read(line, groups);
-        return DefinitionLines.Text(line, groups[0]);
-    }
+    public static string GetEnemyName(string line) => DefinitionLines.FirstText(line, Read);
 
     /// <summary><c>^\s*@(?:nome|name)\s*\[(.*?)\]</c>: the text up to the first "]" before a line feed.</summary>
     internal static bool Read(string line, Span<Range> groups)
@@ -58,12 +53,7 @@ public static class EnemyPixNameParser
 {
     public static bool IsEnemyPixName(string line) => Read(line, stackalloc Range[1]);
 
-    public static string GetEnemyPixName(string line)
-    {
-        Span<Range> groups = stackalloc Range[1];
-        Read(line, groups);
-        return DefinitionLines.Text(line, groups[0]);
-    }
+    public static string GetEnemyPixName(string line) => DefinitionLines.FirstText(line, Read);
 
     /// <summary><c>^\s*@pix\s*(\w+)</c>.</summary>
     internal static bool Read(string line, Span<Range> groups)

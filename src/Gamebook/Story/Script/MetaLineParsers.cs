@@ -16,12 +16,7 @@ public static class TitleParser
 {
     public static bool IsTitle(string line) => Read(line, stackalloc Range[1]);
 
-    public static string GetTitle(string line)
-    {
-        Span<Range> groups = stackalloc Range[1];
-        Read(line, groups);
-        return DefinitionLines.Text(line, groups[0]);
-    }
+    public static string GetTitle(string line) => DefinitionLines.FirstText(line, Read);
 
     /// <summary><c>^\s*@(?:titolo|title)\s+\[(.*)\]</c>.</summary>
     internal static bool Read(string line, Span<Range> groups) => DefinitionLines.Bracket(line, groups, "titolo", "title");
@@ -32,12 +27,7 @@ public static class AuthorParser
 {
     public static bool IsAuthor(string line) => Read(line, stackalloc Range[1]);
 
-    public static string GetAuthor(string line)
-    {
-        Span<Range> groups = stackalloc Range[1];
-        Read(line, groups);
-        return DefinitionLines.Text(line, groups[0]);
-    }
+    public static string GetAuthor(string line) => DefinitionLines.FirstText(line, Read);
 
     /// <summary><c>^\s*@(?:autore|author)\s+\[(.*)\]</c>.</summary>
     internal static bool Read(string line, Span<Range> groups) => DefinitionLines.Bracket(line, groups, "autore", "author");
@@ -64,12 +54,7 @@ public static class GraphicCreditsParser
 {
     public static bool IsGraphicCredits(string line) => Read(line, stackalloc Range[1]);
 
-    public static string GetGraphicCredits(string line)
-    {
-        Span<Range> groups = stackalloc Range[1];
-        Read(line, groups);
-        return DefinitionLines.Text(line, groups[0]);
-    }
+    public static string GetGraphicCredits(string line) => DefinitionLines.FirstText(line, Read);
 
     /// <summary>
     /// <c>^\s*@(?:illustratore|illustrator)\s+\[(.*)\]</c>; the longer word first, as the pattern
@@ -83,12 +68,7 @@ public static class MusicCreditsParser
 {
     public static bool IsMusicCredits(string line) => Read(line, stackalloc Range[1]);
 
-    public static string GetMusicCredits(string line)
-    {
-        Span<Range> groups = stackalloc Range[1];
-        Read(line, groups);
-        return DefinitionLines.Text(line, groups[0]);
-    }
+    public static string GetMusicCredits(string line) => DefinitionLines.FirstText(line, Read);
 
     /// <summary><c>^\s*@(?:musica|music)\s+\[(.*)\]</c>.</summary>
     internal static bool Read(string line, Span<Range> groups) => DefinitionLines.Bracket(line, groups, "musica", "music");
@@ -184,12 +164,7 @@ public static class BlackboardParser
 {
     public static bool IsBlackboardKey(string line) => Read(line, stackalloc Range[1]);
 
-    public static string GetBlackboardKey(string line)
-    {
-        Span<Range> groups = stackalloc Range[1];
-        Read(line, groups);
-        return DefinitionLines.Text(line, groups[0]);
-    }
+    public static string GetBlackboardKey(string line) => DefinitionLines.FirstText(line, Read);
 
     /// <summary>
     /// <c>^\s*@(?:blackboard-chiave|blackboard-id)\s+(\w+)$</c>: the key takes all word
@@ -209,21 +184,11 @@ public static class WhiteboardParser
 {
     public static bool IsWhiteboardKey(string line) => ReadKey(line, stackalloc Range[1]);
 
-    public static string GetWhiteboardKey(string line)
-    {
-        Span<Range> groups = stackalloc Range[1];
-        ReadKey(line, groups);
-        return DefinitionLines.Text(line, groups[0]);
-    }
+    public static string GetWhiteboardKey(string line) => DefinitionLines.FirstText(line, ReadKey);
 
     public static bool IsWhiteboardLabel(string line) => ReadLabel(line, stackalloc Range[1]);
 
-    public static string GetWhiteboardLabel(string line)
-    {
-        Span<Range> groups = stackalloc Range[1];
-        ReadLabel(line, groups);
-        return DefinitionLines.Text(line, groups[0]);
-    }
+    public static string GetWhiteboardLabel(string line) => DefinitionLines.FirstText(line, ReadLabel);
 
     /// <summary><c>^\s*@(?:whiteboard-chiave|whiteboard-id)\s+(\w+)</c>.</summary>
     internal static bool ReadKey(string line, Span<Range> groups) => DefinitionLines.Word(line, groups, "whiteboard-chiave", "whiteboard-id");
@@ -401,12 +366,7 @@ public static class MetaMapParser
 {
     public static bool IsMap(string line) => ReadMap(line, stackalloc Range[1]);
 
-    public static string GetMap(string line)
-    {
-        Span<Range> groups = stackalloc Range[1];
-        ReadMap(line, groups);
-        return DefinitionLines.Text(line, groups[0]);
-    }
+    public static string GetMap(string line) => DefinitionLines.FirstText(line, ReadMap);
 
     public static Sprite? GetSprite(string? mapDir, string id) =>
         MetaPixParser.GetSprite(mapDir, id, "<b>[MAP]</b> " + id + " not found in Map folder, a placeholder will be used.");
