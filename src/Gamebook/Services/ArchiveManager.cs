@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Gamebook.Engine;
 using Gamebook.Engine.Platform;
@@ -102,8 +100,9 @@ public partial class ArchiveManager : Component
             Done(new OnDoneResponse(false, request.Error, null));
             yield break;
         }
-        if (!TryReadReply(request.Text, out var response))
+        if (!ServiceJson.TryRead<ArchiveResponse>(request.Text, out var response, out var unreadable))
         {
+            Log.Error(LogPrefix + "The reply of the update check cannot be read: " + unreadable);
             yield break;
         }
         if (response is null)
@@ -118,23 +117,6 @@ public partial class ArchiveManager : Component
         }
         Log.Info(LogPrefix + "Received " + LogText.Address(response.archiveUrl));
         StartRoutine(GetArchiveAndSave(response.archiveUrl));
-    }
-
-    // Apart from the routine, whose first step would otherwise load the JSON library even with no service to ask.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static bool TryReadReply(string text, out ArchiveResponse? response)
-    {
-        try
-        {
-            response = ServiceJson.Read<ArchiveResponse>(text);
-            return true;
-        }
-        catch (JsonException e)
-        {
-            Log.Error(LogPrefix + "The reply of the update check cannot be read: " + e.Message);
-            response = null;
-            return false;
-        }
     }
 
     /// <summary>The download routine: GETs the zip at <paramref name="url"/> and installs it.</summary>

@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Gamebook.Engine.Platform;
 using Gamebook.Engine.Scene;
@@ -76,8 +74,9 @@ public sealed class ServerBanner : Component
         }
         // The body comes from outside: its length and a short escaped start are enough to tell what came.
         Log.Info("<b>Banner</b>:" + LogText.Answer(request.Text));
-        if (!TryReadReply(request.Text, out var reply))
+        if (!ServiceJson.TryRead<BannerInfoLocal>(request.Text, out var reply, out var unreadable))
         {
+            Log.Error(LogPrefix + "The banner reply cannot be read: " + unreadable);
             yield break;
         }
         if (reply is null)
@@ -92,23 +91,6 @@ public sealed class ServerBanner : Component
             BannerInfo.Title = reply.title;
         }
         BannerInfo.EmitOnBannerInfoReady();
-    }
-
-    // Apart from the routine, whose first step would otherwise load the JSON library even with no service to ask.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static bool TryReadReply(string text, out BannerInfoLocal? reply)
-    {
-        try
-        {
-            reply = ServiceJson.Read<BannerInfoLocal>(text);
-            return true;
-        }
-        catch (JsonException e)
-        {
-            Log.Error(LogPrefix + "The banner reply cannot be read: " + e.Message);
-            reply = null;
-            return false;
-        }
     }
 
     /// <summary>The reply of the banner request.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Gamebook.Services.Http;
@@ -15,5 +16,26 @@ public static class ServiceJson
     {
         ArgumentNullException.ThrowIfNull(body);
         return JsonSerializer.Deserialize<T>(body, options);
+    }
+
+    /// <summary>
+    /// As <see cref="Read{T}"/>, with a body that cannot be read given as false and the reason in
+    /// <paramref name="error"/>. A caller that goes through here names no type of the JSON library, so
+    /// it does not load the library before a reply has come.
+    /// </summary>
+    public static bool TryRead<T>(string body, out T? value, [NotNullWhen(false)] out string? error) where T : class
+    {
+        try
+        {
+            value = Read<T>(body);
+            error = null;
+            return true;
+        }
+        catch (JsonException e)
+        {
+            value = null;
+            error = e.Message;
+            return false;
+        }
     }
 }
